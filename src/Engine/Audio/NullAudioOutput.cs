@@ -1,0 +1,7 @@
+namespace Engine.Audio;
+
+/// <summary>Sound output that goes nowhere.</summary>
+public sealed class NullAudioOutput : IAudioOutput
+{
+    public static readonly NullAudioOutput Instance = new();
+}

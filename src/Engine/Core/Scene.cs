@@ -1,0 +1,235 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Drawing;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Routines;
+using Engine.Tweens;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The one scene of a run: its objects and the services they share. <see cref="Step"/> runs one frame
+/// in a fixed order: input, Start of newly active components, physics steps with their trigger
+/// reports, Update, tweens, routines, sound bookkeeping, and finally the destruction of what was
+/// marked for it during the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBuffer = new();
+    private readonly List<SceneObject> _toDestroy = new();
+    private readonly List<(SceneObject Target, float At)> _timedDestroy = new();
+
+    public Scene(SceneServices services)
+    {
+        Log = services.Log;
+        Random = services.Random;
+        App = services.App;
+        Time = new GameTime();
+        Input = new InputState();
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(this, services.AudioOutput);
+        Screen = new ScreenInfo();
+    }
+
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
+    public RandomSource Random { get; }
+    public ILog Log { get; }
+    public IApplication App { get; }
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The camera the game draws with and converts taps through.</summary>
+    public Camera? MainCamera { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Every live component, in creation order (for drawing and look-ups).</summary>
+    public IReadOnlyList<Component> AllComponents => _components;
+
+    // ---- creation and destruction ----
+
+    public SceneObject CreateEmpty(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _objects.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform);
+        return obj;
+    }
+
+    /// <summary>Creates an object from a template at the template's own placement.</summary>
+    public SceneObject Create(ObjectTemplate template, SceneObject? parent = null) =>
+        Create(template, template.Position, template.Rotation, parent);
+
+    /// <summary>Creates an object from a template; the position and rotation are world values.</summary>
+    public SceneObject Create(ObjectTemplate template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
+    {
+        var obj = CreateEmpty(template.Name, parent);
+        obj.Building = true;
+        template.Build(obj);
+        obj.Building = false;
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        AwakenSubtree(obj);
+        return obj;
+    }
+
+    private void AwakenSubtree(SceneObject obj)
+    {
+        obj.Building = false;
+        // Index loops: Awake may add components or children.
+        for (var i = 0; i < obj.Components.Count; i++) Awaken(obj.Components[i]);
+        for (var i = 0; i < obj.Transform.Children.Count; i++) AwakenSubtree(obj.Transform.Children[i].Owner);
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _pendingStart.Add(component);
+    }
+
+    internal void Awaken(Component component)
+    {
+        if (component.Awoken) return;
+        component.Awoken = true;
+        component.Awake();
+    }
+
+    internal void QueueStartsInSubtree(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (!c.Started) _pendingStart.Add(c);
+        foreach (var child in obj.Transform.Children) QueueStartsInSubtree(child.Owner);
+    }
+
+    /// <summary>Marks the object (and so its children) for removal at the end of this frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        _toDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys the object after the given seconds of scaled time, shown or hidden.</summary>
+    public void Destroy(SceneObject obj, float afterSeconds) => _timedDestroy.Add((obj, Time.Time + afterSeconds));
+
+    // ---- look-ups ----
+
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
+    }
+
+    public SceneObject[] FindObjectsWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        FindObjectsWithTag(tag, list);
+        return list.ToArray();
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.GameObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.GameObject.ActiveInHierarchy) results.Add(t);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Input.BeginFrame();
+        RunPendingStarts();
+        Physics.Advance(Time.DeltaTime);
+        for (int i = 0, n = _components.Count; i < n; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+        Tweens.Update(Time.DeltaTime);
+        Routines.ResumeAll();
+        Audio.Update(Time.UnscaledDeltaTime);
+        RunTimedDestroys();
+        FlushDestroyed();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBuffer.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startBuffer)
+        {
+            if (c.Started || c.GameObject.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                // Hidden or disabled: it starts when it is shown.
+                if (!c.GameObject.ActiveInHierarchy) continue;
+                _pendingStart.Add(c);
+                continue;
+            }
+            c.Started = true;
+            c.Start();
+        }
+        _startBuffer.Clear();
+    }
+
+    private void RunTimedDestroys()
+    {
+        for (var i = _timedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _timedDestroy[i];
+            if (target.IsDestroyed) { _timedDestroy.RemoveAt(i); continue; }
+            if (Time.Time + 1e-6f < at) continue;
+            _timedDestroy.RemoveAt(i);
+            Destroy(target);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_toDestroy.Count == 0) return;
+        // OnDestroy handlers may destroy more; the loop picks those up as well.
+        for (var i = 0; i < _toDestroy.Count; i++) DestroySubtree(_toDestroy[i]);
+        _toDestroy.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+    }
+
+    private void DestroySubtree(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        Routines.StopAllInSubtree(obj);
+        foreach (var c in obj.Components) c.OnDestroy();
+        for (var i = 0; i < obj.Transform.Children.Count; i++) DestroySubtree(obj.Transform.Children[i].Owner);
+        if (obj.Parent is { IsDestroyed: false } parent && ReferenceEquals(obj.Transform.Parent, parent.Transform))
+            obj.Transform.SetParent(null);
+    }
+}

@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Engine.Drawing;
+
+/// <summary>Draws every renderer below its object as one unit at the group's order.</summary>
+public sealed class SortingGroup : Component
+{
+    public int SortingOrder { get; set; }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Drawing;
+
+/// <summary>Draws a sprite at its object's transform.</summary>
+public sealed class SpriteRenderer : Component
+{
+    private Vector2? _size;
+
+    public Sprite? Sprite { get; set; }
+    public int SortingOrder { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+
+    /// <summary>Drawn size in world units before the transform's scale; the sprite's own size unless set.</summary>
+    public Vector2 Size
+    {
+        get => _size ?? Sprite?.Size ?? Vector2.Zero;
+        set => _size = value;
+    }
+
+    /// <summary>The sorting group this renderer draws under, if any ancestor has one.</summary>
+    public SortingGroup? FindSortingGroup()
+    {
+        for (var o = GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<SortingGroup>() is { } g) return g;
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// What the player does in this frame. A host writes the next frame's input with the Set/Add calls;
+/// the scene makes it current at the start of its frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _nextTouches = new();
+    private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _nextKeys = new();
+    private readonly HashSet<Key> _keysDown = new();
+    private bool _mouseHeld, _nextMouseHeld, _mouseDown, _mouseUp;
+    private Vector2 _nextMousePosition;
+    private float _nextScroll;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel movement in this frame, in notches (positive away from the player).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>True in the frame the primary button went down.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && _mouseDown;
+    public bool GetMouseButtonUp(int button) => button == 0 && _mouseUp;
+    public bool GetMouseButton(int button) => button == 0 && _mouseHeld;
+
+    public bool GetKey(Key key) => _keys.Contains(key);
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    // ---- written by hosts ----
+
+    public void SetMouse(Vector2 position, bool primaryHeld)
+    {
+        _nextMousePosition = position;
+        _nextMouseHeld = primaryHeld;
+    }
+
+    public void AddTouch(Touch touch) => _nextTouches.Add(touch);
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held) _nextKeys.Add(key); else _nextKeys.Remove(key);
+    }
+
+    public void AddScroll(float notches) => _nextScroll += notches;
+
+    internal void BeginFrame()
+    {
+        _touches.Clear();
+        _touches.AddRange(_nextTouches);
+        _nextTouches.Clear();
+
+        _mouseDown = _nextMouseHeld && !_mouseHeld;
+        _mouseUp = !_nextMouseHeld && _mouseHeld;
+        _mouseHeld = _nextMouseHeld;
+        MousePosition = _nextMousePosition;
+
+        _keysDown.Clear();
+        foreach (var k in _nextKeys)
+            if (!_keys.Contains(k)) _keysDown.Add(k);
+        _keys.Clear();
+        _keys.UnionWith(_nextKeys);
+
+        ScrollDelta = _nextScroll;
+        _nextScroll = 0;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Input;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    F12,
+}

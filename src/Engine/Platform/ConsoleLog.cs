@@ -1,0 +1,6 @@
+namespace Engine.Platform;
+
+public sealed class ConsoleLog : ILog
+{
+    public void Info(string message) => Console.Error.WriteLine($"[blorbs] {message}");
+}

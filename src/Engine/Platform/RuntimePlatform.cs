@@ -1,0 +1,10 @@
+namespace Engine.Platform;
+
+public enum RuntimePlatform
+{
+    WindowsDesktop,
+    LinuxDesktop,
+    MacDesktop,
+    Android,
+    Headless,
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Routines;
+
+/// <summary>Keeps the running routines and resumes them once per frame, after Update.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Scene _scene;
+    private readonly List<Routine> _routines = new();
+
+    internal RoutineScheduler(Scene scene) => _scene = scene;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy || owner.GameObject.IsDestroyed)
+        {
+            // A hidden object runs no routines, just as hiding it would end them.
+            routine.Stop();
+            return routine;
+        }
+        routine.LastResumedFrame = _scene.Time.FrameCount;
+        routine.Resume(_scene.Time.Time);
+        if (routine.IsRunning) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void ResumeAll()
+    {
+        var now = _scene.Time.Time;
+        var frame = _scene.Time.FrameCount;
+        // Routines started during this pass were already run to their first wait.
+        for (int i = 0, n = _routines.Count; i < n; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || r.LastResumedFrame == frame) continue;
+            if (!r.Owner.GameObject.ActiveInHierarchy || r.Owner.GameObject.IsDestroyed) { r.Stop(); continue; }
+            if (!r.IsReady(now)) continue;
+            r.LastResumedFrame = frame;
+            r.Resume(now);
+        }
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    internal void StopAllOwnedBy(Component owner)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+    }
+
+    internal void StopAllInSubtree(SceneObject root)
+    {
+        foreach (var r in _routines)
+        {
+            for (var o = r.Owner.GameObject; o is not null; o = o.Parent)
+            {
+                if (!ReferenceEquals(o, root)) continue;
+                r.Stop();
+                break;
+            }
+        }
+    }
+}
