@@ -1,0 +1,36 @@
+namespace Engine.Tests.Core;
+
+// The game relies on plain multicast delegates for its events; these pin down the behaviour it uses.
+public class EventSemanticsTests
+{
+    private event Action? Happened;
+
+    [Fact]
+    public void A_handler_that_removes_itself_does_not_keep_later_handlers_from_running()
+    {
+        var calls = new List<string>();
+        Action? first = null;
+        first = () => { calls.Add("first"); Happened -= first; };
+        Happened += first;
+        Happened += () => calls.Add("second");
+
+        Happened?.Invoke();
+        Happened?.Invoke();
+
+        Assert.Equal(new[] { "first", "second", "second" }, calls);
+    }
+
+    [Fact]
+    public void A_handler_added_twice_runs_twice_and_is_removed_once()
+    {
+        var count = 0;
+        void Handler() => count++;
+        Happened += Handler;
+        Happened += Handler;
+        Happened -= Handler;
+
+        Happened?.Invoke();
+
+        Assert.Equal(1, count);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private sealed class Host : Component { }
+
+    private static (Scene Scene, Host Host) Setup()
+    {
+        var scene = TestScene.Create();
+        var host = scene.CreateEmpty("host").AddComponent<Host>();
+        return (scene, host);
+    }
+
+    private static IEnumerator Steps(List<string> log, float wait)
+    {
+        log.Add("begun");
+        yield return new WaitForSeconds(wait);
+        log.Add("woke");
+    }
+
+    [Fact]
+    public void A_started_routine_runs_at_once_to_its_first_wait()
+    {
+        var (_, host) = Setup();
+        var log = new List<string>();
+
+        var handle = host.StartRoutine(Steps(log, 1f));
+
+        Assert.Equal(new[] { "begun" }, log);
+        Assert.True(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Stopping_a_running_an_ended_or_an_empty_handle_is_safe()
+    {
+        var (scene, host) = Setup();
+        var log = new List<string>();
+        var ended = host.StartRoutine(Steps(log, 0f));
+        scene.Run(2);
+        Assert.False(ended.IsRunning);
+
+        var running = host.StartRoutine(Steps(log, 5f));
+        host.StopRoutine(running);
+        host.StopRoutine(ended);
+        host.StopRoutine(null);
+        scene.Run(400);
+
+        Assert.Equal(new[] { "begun", "woke", "begun" }, log);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 2f)]
+    public void A_scaled_wait_follows_the_time_scale(float timeScale, float expectedRealSeconds)
+    {
+        var (scene, host) = Setup();
+        var log = new List<string>();
+        scene.Time.TimeScale = timeScale;
+        host.StartRoutine(Steps(log, 1f));
+
+        var frames = 0;
+        while (log.Count < 2 && frames < 1000) { scene.Step(0.01f); frames++; }
+
+        Assert.Equal(expectedRealSeconds, frames * 0.01f, 2);
+    }
+
+    [Fact]
+    public void A_scaled_wait_stands_still_at_time_scale_zero()
+    {
+        var (scene, host) = Setup();
+        var log = new List<string>();
+        host.StartRoutine(Steps(log, 0.5f));
+        scene.Time.TimeScale = 0;
+        scene.Run(300);
+        Assert.Single(log);
+
+        scene.Time.TimeScale = 1;
+        scene.Run(40);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void A_routine_ends_when_its_object_is_hidden_and_a_frame_wait_takes_one_frame()
+    {
+        var (scene, host) = Setup();
+        var ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        host.StartRoutine(Tick());
+        scene.Run(3);
+        Assert.Equal(4, ticks);
+
+        host.GameObject.SetActive(false);
+        scene.Run(3);
+        host.GameObject.SetActive(true);
+        scene.Run(3);
+        Assert.Equal(4, ticks);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_an_operation_and_for_a_condition()
+    {
+        var (scene, host) = Setup();
+        var op = new FlagOperation();
+        var gate = false;
+        var log = new List<string>();
+        IEnumerator Body()
+        {
+            yield return op;
+            log.Add("op");
+            yield return new WaitUntil(() => gate);
+            log.Add("gate");
+        }
+        host.StartRoutine(Body());
+        scene.Run(5);
+        Assert.Empty(log);
+
+        op.IsDone = true;
+        scene.Run(1);
+        Assert.Equal(new[] { "op" }, log);
+
+        gate = true;
+        scene.Run(1);
+        Assert.Equal(new[] { "op", "gate" }, log);
+    }
+
+    private sealed class FlagOperation : IWaitable
+    {
+        public bool IsDone { get; set; }
+    }
+}
