@@ -1,10 +1,43 @@
+using Engine.Hosts.Demo;
+using Engine.Hosts;
+using Engine.Hosts.Desktop;
+using Engine.Platform;
+
 namespace Blorbs;
 
 public static class Program
 {
+    public const string DataFolderVariable = "BLORBS_DATA_DIR";
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        StartOptions options;
+        try
+        {
+            options = StartOptions.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(StartOptions.Usage);
+            return 64;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(StartOptions.Usage);
+            return 0;
+        }
+
+        var log = new ConsoleLog();
+        var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
+        var trace = options.Trace ? Console.Out : null;
+        return DesktopHost.Run(new HostOptions
+        {
+            Title = "Blorbs",
+            DataFolder = dataFolder,
+            Trace = trace,
+            Seed = options.Seed,
+            Compose = scene => DemoScene.Compose(scene, trace),
+        }, log);
     }
 }

@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Drawing;
+using SkiaSharp;
+
+namespace Engine.Capture;
+
+/// <summary>
+/// Draws the scene through a camera into an off-screen image with SkiaSharp. Needs no GPU, so it
+/// works in the headless host as well as on the desktop (screenshots, tests that look at a frame).
+/// </summary>
+public sealed class SkiaSceneRenderer
+{
+    private readonly FrameBuilder _builder;
+    private readonly List<DrawItem> _items = new();
+
+    public SkiaSceneRenderer(FrameBuilder builder) => _builder = builder;
+
+    public SKBitmap Render(Scene scene, Camera camera, int width, int height)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        var bg = camera.Background;
+        canvas.Clear(new SKColor(To255(bg.R), To255(bg.G), To255(bg.B), 255));
+        _builder.Build(scene, camera, new TargetRect(0, 0, width, height), _items);
+        using var paint = new SKPaint { IsAntialias = true };
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        foreach (var item in _items) Draw(canvas, paint, sampling, item);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    public byte[] RenderPng(Scene scene, Camera camera, int width, int height)
+    {
+        using var bitmap = Render(scene, camera, width, height);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static void Draw(SKCanvas canvas, SKPaint paint, SKSamplingOptions sampling, in DrawItem item)
+    {
+        var source = item.Sprite?.Bitmap ?? item.Bitmap;
+        if (source is null || item.Color.A <= 0) return;
+        canvas.Save();
+        if (item.Clipped) canvas.ClipRect(item.Clip);
+        canvas.Translate(item.Position.X, item.Position.Y);
+        canvas.RotateRadians(item.Rotation);
+        canvas.Scale(item.Size.X / source.Width, item.Size.Y / source.Height);
+        canvas.Translate(-item.Origin.X * source.Width, -item.Origin.Y * source.Height);
+        var c = item.Color;
+        // Multiply the picture by the tint, as the window renderer does.
+        using var filter = SKColorFilter.CreateColorMatrix(new float[]
+        {
+            c.R, 0, 0, 0, 0,
+            0, c.G, 0, 0, 0,
+            0, 0, c.B, 0, 0,
+            0, 0, 0, c.A, 0,
+        });
+        paint.ColorFilter = filter;
+        using var image = SKImage.FromBitmap(source);
+        canvas.DrawImage(image, 0, 0, sampling, paint);
+        paint.ColorFilter = null;
+        canvas.Restore();
+    }
+
+    private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Turns the scene into an ordered list of pictures for one target. Shared by the window renderer
+/// and the off-screen capture so both draw the same thing. Order: sorting group or sorting order
+/// first, then the renderer's own order inside its group, then depth (larger z further back).
+/// </summary>
+public sealed class FrameBuilder
+{
+    private readonly List<Entry> _entries = new();
+    private readonly EntryComparer _comparer = new();
+    private readonly List<IDrawSource> _sources = new();
+
+    private struct Entry
+    {
+        public int Group, Order, Sequence;
+        public float Z;
+        public DrawItem Item;
+    }
+
+    /// <summary>Extra things to draw above the world (the interface canvas), in the order added.</summary>
+    public void AddOverlaySource(IDrawSource source) => _sources.Add(source);
+
+    public void Build(Scene scene, Camera camera, TargetRect target, List<DrawItem> output)
+    {
+        output.Clear();
+        _entries.Clear();
+        var seq = 0;
+        var components = scene.AllComponents;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SpriteRenderer r when r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy:
+                    AddRenderer(r, camera, target, seq++);
+                    break;
+                case IWorldDrawSource s when ((Component)s).IsActiveAndEnabled:
+                    s.CollectWorldItems(camera, target, this);
+                    break;
+            }
+        }
+        _entries.Sort(_comparer);
+        foreach (var e in _entries) output.Add(e.Item);
+        foreach (var source in _sources) source.CollectDrawItems(scene, target, output);
+    }
+
+    /// <summary>Adds a world picture with its own sort keys (particles use this).</summary>
+    public void AddWorldItem(in DrawItem item, int group, int order, float z) =>
+        _entries.Add(new Entry { Group = group, Order = order, Z = z, Sequence = _entries.Count, Item = item });
+
+    private void AddRenderer(SpriteRenderer r, Camera camera, TargetRect target, int seq)
+    {
+        var t = r.Transform;
+        var group = r.FindSortingGroup();
+        var sprite = r.Sprite!;
+        var pos = t.Position;
+        var scale = t.LossyScale;
+        var size = r.Size;
+        var item = new DrawItem
+        {
+            Sprite = sprite,
+            Position = WorldToTarget(camera, target, pos),
+            Origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y),
+            Size = new Vector2(size.X * scale.X * (r.FlipX ? -1 : 1), size.Y * scale.Y) * target.PixelsPerUnit(camera),
+            Rotation = -t.Rotation * (MathF.PI / 180f),
+            Color = r.Color,
+        };
+        _entries.Add(new Entry
+        {
+            Group = group?.SortingOrder ?? r.SortingOrder,
+            Order = group is null ? 0 : r.SortingOrder,
+            Z = pos.Z,
+            Sequence = seq,
+            Item = item,
+        });
+    }
+
+    public static Vector2 WorldToTarget(Camera camera, TargetRect target, Vector3 world)
+    {
+        var c = camera.Transform.Position;
+        var ppu = target.PixelsPerUnit(camera);
+        return new Vector2(
+            target.X + target.Width / 2f + (world.X - c.X) * ppu,
+            target.Y + target.Height / 2f - (world.Y - c.Y) * ppu);
+    }
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Group != b.Group) return a.Group.CompareTo(b.Group);
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}
+
+/// <summary>The rectangle of the target the view is drawn into, in target pixels.</summary>
+public readonly record struct TargetRect(float X, float Y, float Width, float Height)
+{
+    public float PixelsPerUnit(Camera camera) => Height / (2f * camera.OrthographicSize);
+}
+
+/// <summary>Draws on top of the world in target pixels (the interface canvas).</summary>
+public interface IDrawSource
+{
+    void CollectDrawItems(Scene scene, TargetRect target, List<DrawItem> output);
+}
+
+/// <summary>A component that draws world pictures of its own (particle bursts).</summary>
+public interface IWorldDrawSource
+{
+    void CollectWorldItems(Camera camera, TargetRect target, FrameBuilder builder);
+}

@@ -1,0 +1,175 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Input;
+using Engine.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using MgKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Engine.Hosts.Desktop;
+
+/// <summary>
+/// The desktop host: a resizable portrait window, real time, mouse, touch and keys, drawing and
+/// sound. The scene's view keeps its 9:16 shape with bars at the sides or top.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly HostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ILog _log;
+    private readonly FrameBuilder _frameBuilder = new();
+    private MonoGameRenderer? _renderer;
+    private Scene? _scene;
+    private bool _reportedReady;
+
+    private DesktopHost(HostOptions options, ILog log)
+    {
+        _options = options;
+        _log = log;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.ClientSizeChanged += (_, _) => OnResize();
+    }
+
+    public FrameBuilder FrameBuilder => _frameBuilder;
+
+    /// <summary>
+    /// Opens the window and runs until it closes. Returns the process exit code; when the display
+    /// cannot be opened it says so in one sentence instead of a stack trace.
+    /// </summary>
+    public static int Run(HostOptions options, ILog? log = null)
+    {
+        log ??= new ConsoleLog();
+        try
+        {
+            using var host = new DesktopHost(options, log);
+            host.Run();
+            return 0;
+        }
+        catch (Exception ex) when (IsDisplayFailure(ex))
+        {
+            Console.Error.WriteLine($"Blorbs could not open a window: no usable display was found ({FirstLine(ex.Message)}).");
+            return 2;
+        }
+    }
+
+    private static bool IsDisplayFailure(Exception ex)
+    {
+        for (var e = ex; e is not null; e = e.InnerException)
+        {
+            var name = e.GetType().Name;
+            var msg = e.Message;
+            if (name.Contains("NoSuitableGraphicsDevice", StringComparison.Ordinal)
+                || msg.Contains("SDL", StringComparison.OrdinalIgnoreCase)
+                || msg.Contains("display", StringComparison.OrdinalIgnoreCase)
+                || msg.Contains("video", StringComparison.OrdinalIgnoreCase)
+                || msg.Contains("OpenGL", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    private static string FirstLine(string message) => message.Split('\n')[0].Trim().TrimEnd('.');
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        TouchPanel.EnableMouseTouchPoint = false;
+        TouchPanel.EnableMouseGestures = false;
+        var audio = CreateAudioOutput();
+        var app = new DesktopApplication(_options.DataFolder, Exit);
+        _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio));
+        _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _renderer = new MonoGameRenderer(GraphicsDevice, _frameBuilder);
+        _options.Compose(_scene);
+    }
+
+    private IAudioOutput CreateAudioOutput() => DesktopAudio.Create(_log);
+
+    private void OnResize()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        _scene?.Screen.Resize(b.Width, b.Height);
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (_scene is null) return;
+        FeedInput(_scene.Input);
+        _scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    private int _lastWheel;
+
+    private void FeedInput(InputState input)
+    {
+        var touchBegan = false;
+        foreach (var t in TouchPanel.GetState())
+        {
+            var phase = t.State switch
+            {
+                TouchLocationState.Pressed => TouchPhase.Began,
+                TouchLocationState.Moved => TouchPhase.Moved,
+                TouchLocationState.Released => TouchPhase.Ended,
+                _ => TouchPhase.Canceled,
+            };
+            if (phase == TouchPhase.Began) touchBegan = true;
+            input.AddTouch(new Touch(t.Id, new System.Numerics.Vector2(t.Position.X, t.Position.Y), phase));
+        }
+
+        var mouse = Mouse.GetState(Window);
+        var inside = IsActive && new Rectangle(0, 0, Window.ClientBounds.Width, Window.ClientBounds.Height).Contains(mouse.Position);
+        // A finger on a touch screen also arrives as a synthetic mouse press; count the touch only.
+        var held = mouse.LeftButton == ButtonState.Pressed && (inside || input.GetMouseButton(0)) && !touchBegan && TouchPanel.GetState().Count == 0;
+        input.SetMouse(new System.Numerics.Vector2(mouse.X, mouse.Y), held);
+        if (mouse.ScrollWheelValue != _lastWheel)
+        {
+            input.AddScroll((mouse.ScrollWheelValue - _lastWheel) / 120f);
+            _lastWheel = mouse.ScrollWheelValue;
+        }
+
+        var keys = Keyboard.GetState();
+        input.SetKey(Key.Escape, keys.IsKeyDown(MgKeys.Escape));
+        input.SetKey(Key.Space, keys.IsKeyDown(MgKeys.Space));
+        input.SetKey(Key.Enter, keys.IsKeyDown(MgKeys.Enter));
+        input.SetKey(Key.F12, keys.IsKeyDown(MgKeys.F12));
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (_scene is not null) _renderer?.Draw(_scene);
+        base.Draw(gameTime);
+        if (!_reportedReady && _options.Trace is { } trace)
+        {
+            _reportedReady = true;
+            trace.WriteLine($"ready {Window.ClientBounds.Width} {Window.ClientBounds.Height}");
+            trace.Flush();
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _renderer?.Dispose();
+        base.Dispose(disposing);
+    }
+}

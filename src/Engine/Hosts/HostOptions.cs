@@ -1,0 +1,20 @@
+using Engine.Core;
+
+namespace Engine.Hosts;
+
+/// <summary>What a host needs from the program: a title, the data folder and the scene's composition.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; init; } = "Game";
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public required string DataFolder { get; init; }
+
+    /// <summary>Fills the fresh scene with its objects; runs once, before the first frame.</summary>
+    public required Action<Scene> Compose { get; init; }
+
+    /// <summary>Machine-readable lines for tests that drive the real window (off when null).</summary>
+    public TextWriter? Trace { get; init; }
+
+    public int? Seed { get; init; }
+}
