@@ -52,6 +52,12 @@ public sealed class DesktopHost : Game
     public static int Run(HostOptions options, ILog? log = null)
     {
         log ??= new ConsoleLog();
+        if (NoDisplayConfigured())
+        {
+            Console.Error.WriteLine("Blorbs could not open a window: no display is set (DISPLAY or WAYLAND_DISPLAY); start it from a desktop session.");
+            return 2;
+        }
+        PreferX11WhenOnlyX11IsSet();
         try
         {
             using var host = new DesktopHost(options, log);
@@ -63,6 +69,23 @@ public sealed class DesktopHost : Game
             Console.Error.WriteLine($"Blorbs could not open a window: no usable display was found ({FirstLine(ex.Message)}).");
             return 2;
         }
+    }
+
+    // Without a display SDL may pick a headless video driver and run invisibly; say so instead.
+    private static bool NoDisplayConfigured() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
+    // With only DISPLAY set, a dead X server makes SDL wander on to other video drivers and hang;
+    // pinning it to X11 turns that into a clean failure we can report.
+    private static void PreferX11WhenOnlyX11IsSet()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
     }
 
     private static bool IsDisplayFailure(Exception ex)
