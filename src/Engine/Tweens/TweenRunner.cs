@@ -16,7 +16,16 @@ public sealed class TweenRunner
     internal TweenRunner(Scene scene) => _scene = scene;
 
     /// <summary>Tweens and sequences the runner plays on their own (not those inside sequences).</summary>
-    public int Count => _playing.Count;
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _playing)
+                if (tween.Parent is null && tween.IsActive) count++;
+            return count;
+        }
+    }
 
     public Tween To(Func<float> get, Action<float> set, float to, float duration) =>
         Add(new Tween(this, new FloatTarget(get, set, to), duration));

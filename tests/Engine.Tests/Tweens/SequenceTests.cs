@@ -48,7 +48,7 @@ public class SequenceTests
     public void CompletedSequenceLeavesTheRunner()
     {
         var f = new Fixture();
-        Assert.Equal(4, f.Scene.Tweens.Count);
+        Assert.Equal(1, f.Scene.Tweens.Count);
 
         f.RunSeconds(3f);
 
