@@ -6,6 +6,8 @@ public sealed class SpriteAnimation
     public SpriteAnimation(string name, IReadOnlyList<Drawing.Sprite> frames, float framesPerSecond, bool loop)
     {
         if (frames.Count == 0) throw new ArgumentException("An animation needs at least one frame.", nameof(frames));
+        if (!(framesPerSecond > 0f) || float.IsInfinity(framesPerSecond))
+            throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "An animation needs a positive frame rate.");
         Name = name;
         Frames = frames;
         FramesPerSecond = framesPerSecond;
