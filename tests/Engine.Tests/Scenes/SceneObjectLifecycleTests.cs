@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Scenes;
 
 public class SceneObjectLifecycleTests
 {

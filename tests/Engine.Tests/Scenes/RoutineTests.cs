@@ -2,7 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Engine.Routines;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Scenes;
 
 public class RoutineTests
 {

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Scenes;
 
 // The game relies on plain multicast delegates for its events; these pin down the behaviour it uses.
 public class EventSemanticsTests
