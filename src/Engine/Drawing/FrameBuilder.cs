@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Effects;
 
 namespace Engine.Drawing;
 
@@ -37,8 +38,8 @@ public sealed class FrameBuilder
                 case SpriteRenderer r when r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy:
                     AddRenderer(r, camera, target, seq++);
                     break;
-                case IWorldDrawSource s when ((Component)s).IsActiveAndEnabled:
-                    s.CollectWorldItems(camera, target, this);
+                case ParticleBurst p when p.AliveCount > 0 && p.GameObject.ActiveInHierarchy:
+                    AddParticles(p, camera, target);
                     break;
             }
         }
@@ -47,9 +48,27 @@ public sealed class FrameBuilder
         foreach (var source in _sources) source.CollectDrawItems(scene, target, output);
     }
 
-    /// <summary>Adds a world picture with its own sort keys (particles use this).</summary>
-    public void AddWorldItem(in DrawItem item, int group, int order, float z) =>
-        _entries.Add(new Entry { Group = group, Order = order, Z = z, Sequence = _entries.Count, Item = item });
+    private void AddParticles(ParticleBurst burst, Camera camera, TargetRect target)
+    {
+        var ppu = target.PixelsPerUnit(camera);
+        var z = burst.Transform.Position.Z;
+        foreach (ref readonly var p in burst.Particles)
+        {
+            // A burst without pictures shows nothing rather than guessing one.
+            if (p.Sprite is null) continue;
+            var item = new DrawItem
+            {
+                Sprite = p.Sprite,
+                Position = WorldToTarget(camera, target, new Vector3(p.Position, z)),
+                Origin = new Vector2(0.5f, 0.5f),
+                Size = new Vector2(p.Size * p.Sprite.PixelWidth / Math.Max(p.Sprite.PixelWidth, p.Sprite.PixelHeight),
+                    p.Size * p.Sprite.PixelHeight / Math.Max(p.Sprite.PixelWidth, p.Sprite.PixelHeight)) * ppu,
+                Rotation = -p.Rotation * (MathF.PI / 180f),
+                Color = p.Color,
+            };
+            _entries.Add(new Entry { Group = burst.SortingOrder, Order = 0, Z = z, Sequence = _entries.Count, Item = item });
+        }
+    }
 
     private void AddRenderer(SpriteRenderer r, Camera camera, TargetRect target, int seq)
     {
@@ -109,10 +128,4 @@ public readonly record struct TargetRect(float X, float Y, float Width, float He
 public interface IDrawSource
 {
     void CollectDrawItems(Scene scene, TargetRect target, List<DrawItem> output);
-}
-
-/// <summary>A component that draws world pictures of its own (particle bursts).</summary>
-public interface IWorldDrawSource
-{
-    void CollectWorldItems(Camera camera, TargetRect target, FrameBuilder builder);
 }
