@@ -9,7 +9,8 @@ namespace Engine.Physics;
 /// <summary>
 /// A shape that the point query and the trigger zones see. It hangs on the Rigidbody2D of its own
 /// object; on an object without one it is static. The shape is built for the object's current
-/// scale and rebuilt when the scale changes.
+/// scale and rebuilt when the scale changes. A disabled collider has no shape and no mass, and is
+/// found by nothing.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -32,10 +33,12 @@ public abstract class Collider2D : Component
     /// <summary>Creation order, to settle ties in the point query deterministically.</summary>
     internal int Serial { get; private set; }
 
-    internal bool HasShape => _fixtures.Count > 0;
+    /// <summary>Whether the fixtures were built for an enabled collider; a disabled one has none.</summary>
+    internal bool BuiltEnabled { get; private set; }
 
     /// <summary>Only shown, living, enabled colliders answer queries.</summary>
-    internal bool IsQueryable => Enabled && GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+    internal bool IsQueryable =>
+        Enabled && GameObject is { IsDestroyed: false, ActiveInHierarchy: true } && (_body?.Rigidbody?.Simulated ?? true);
 
     protected internal override void Awake()
     {
@@ -75,6 +78,8 @@ public abstract class Collider2D : Component
 
     internal void BuildFixtures(Body body, Vector2 scale)
     {
+        BuiltEnabled = Enabled;
+        if (!Enabled) return;
         _shapeBuffer.Clear();
         CreateShapes(scale, _shapeBuffer);
         foreach (var shape in _shapeBuffer)
@@ -92,6 +97,13 @@ public abstract class Collider2D : Component
     {
         foreach (var fixture in _fixtures) body.Remove(fixture);
         _fixtures.Clear();
+    }
+
+    internal bool Contains(ref nkast.Aether.Physics2D.Common.Vector2 point)
+    {
+        foreach (var fixture in _fixtures)
+            if (fixture.TestPoint(ref point)) return true;
+        return false;
     }
 
     internal float Area()

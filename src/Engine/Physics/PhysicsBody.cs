@@ -38,6 +38,7 @@ internal sealed class PhysicsBody
 
     public Body Body { get; }
     public Transform Transform => _transform;
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
     public Rigidbody2D? Rigidbody { get; }
 
     public void Add(Collider2D collider)
@@ -69,6 +70,8 @@ internal sealed class PhysicsBody
     public void FollowTransform(bool active)
     {
         if (Body.Enabled != active) Body.Enabled = active;
+        for (var i = 0; i < _colliders.Count && !_shapesChanged; i++)
+            if (_colliders[i].Enabled != _colliders[i].BuiltEnabled) _shapesChanged = true;
 
         var version = HierarchyVersion(_transform);
         var parent = _transform.Parent;
@@ -100,7 +103,7 @@ internal sealed class PhysicsBody
         var any = false;
         Body.GetTransform(out var placement);
         foreach (var collider in _colliders)
-            if (collider.Enabled) collider.AddBounds(ref placement, ref bounds, ref any);
+            collider.AddBounds(ref placement, ref bounds, ref any);
         return any;
     }
 

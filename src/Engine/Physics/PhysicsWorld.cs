@@ -1,5 +1,4 @@
 using Engine.Core;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -18,27 +17,25 @@ public sealed class PhysicsWorld
 
     public const float StepSeconds = GameTime.FixedDelta;
 
-    // Frame times are sums of floats; without some slack 0.02 + 0.02 + 0.01 would miss a step.
+    // Frame times are floats: without some slack a frame of 0.05 and then one of 0.01 would give two steps, not three.
     private const float StepSlack = 1e-5f;
-    private const float QueryHalfSize = 1e-4f;
 
-    private readonly Scene _scene;
+    // Gravity is applied per body (each has its own scale), so the library's stays zero.
     private readonly World _world = new(AetherVector2.Zero);
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly List<TriggerZone> _zones = new();
     private readonly List<Collider2D> _hits = new();
-    private readonly QueryReportFixtureDelegate _collectHit;
     private readonly FrontMostFirst _frontMostFirst = new();
-    private AetherVector2 _queryPoint;
+    private readonly Comparison<Collider2D> _frontMostFirstComparison;
     private float _accumulator;
     private int _serial;
 
+    /// <summary>The scene makes its one world; nothing else does.</summary>
     internal PhysicsWorld(Scene scene)
     {
-        _scene = scene;
-        // Gravity is applied per body (each has its own scale), so the library's stays zero.
-        _collectHit = CollectHit;
+        ArgumentNullException.ThrowIfNull(scene);
+        _frontMostFirstComparison = _frontMostFirst.Compare;
     }
 
     /// <summary>Physics steps taken since the scene began.</summary>
@@ -59,7 +56,7 @@ public sealed class PhysicsWorld
     public void OverlapPointAll(Vector2 point, List<Collider2D> results)
     {
         CollectHits(point);
-        _hits.Sort(_frontMostFirst);
+        _hits.Sort(_frontMostFirstComparison);
         results.AddRange(_hits);
         _hits.Clear();
     }
@@ -161,22 +158,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A scene holds a few dozen bodies at most, so testing each one directly is cheaper than the
+    /// library's tree query and allocates nothing.
+    /// </summary>
     private void CollectHits(Vector2 point)
     {
         _hits.Clear();
         // Game code may have moved or scaled something since the last step.
         FollowTransforms();
-        _queryPoint = point.ToAether();
-        var box = new AABB(
-            new AetherVector2(point.X - QueryHalfSize, point.Y - QueryHalfSize),
-            new AetherVector2(point.X + QueryHalfSize, point.Y + QueryHalfSize));
-        _world.QueryAABB(_collectHit, ref box);
-    }
-
-    private bool CollectHit(Fixture fixture)
-    {
-        if (fixture.Tag is Collider2D collider && collider.IsQueryable && !_hits.Contains(collider) && fixture.TestPoint(ref _queryPoint))
-            _hits.Add(collider);
-        return true;
+        var probe = point.ToAether();
+        foreach (var body in _bodies)
+        {
+            var colliders = body.Colliders;
+            for (var i = 0; i < colliders.Count; i++)
+                if (colliders[i].IsQueryable && colliders[i].Contains(ref probe)) _hits.Add(colliders[i]);
+        }
     }
 }

@@ -17,8 +17,10 @@ public sealed class Rigidbody2D : Component
     private float _angularVelocity;
     private Vector2 _pendingForce;
     private float _pendingTorque;
+    private float _drag;
+    private float _angularDrag;
 
-    /// <summary>Mass in the units forces are given in; a value that is not positive is refused with a log line.</summary>
+    /// <summary>Mass in the units forces are given in; one that is not a positive number is logged and taken as 1.</summary>
     public float Mass
     {
         get => _mass;
@@ -31,6 +33,20 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>How strongly gravity (9.81 units/s² downward) pulls this body; 0 floats.</summary>
     public float GravityScale { get; set; } = 1f;
+
+    /// <summary>Linear damping: the share of velocity lost per second, roughly; 0 keeps it all.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = value; if (Body is not null) Body.Body.LinearDamping = value; }
+    }
+
+    /// <summary>Angular damping, as <see cref="Drag"/> for spin.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = value; if (Body is not null) Body.Body.AngularDamping = value; }
+    }
 
     /// <summary>An unsimulated body stands still, and neither queries nor trigger zones see it.</summary>
     public bool Simulated { get; set; } = true;
@@ -85,6 +101,8 @@ public sealed class Rigidbody2D : Component
         ApplyMass();
         foreach (var component in GameObject.Components)
             if (component is Collider2D collider) Body.Add(collider);
+        Body.Body.LinearDamping = _drag;
+        Body.Body.AngularDamping = _angularDrag;
         Body.Body.LinearVelocity = _velocity.ToAether();
         Body.Body.AngularVelocity = _angularVelocity / RadiansToDegrees;
     }

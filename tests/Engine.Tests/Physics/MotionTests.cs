@@ -117,6 +117,7 @@ public class MotionTests
 
         scene.Run(10, Step);
         Assert.Equal(Vector3.Zero, body.Transform.Position);
+        Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
 
         if (hide) body.GameObject.SetActive(true); else body.Simulated = true;
         scene.Run(1, Step);

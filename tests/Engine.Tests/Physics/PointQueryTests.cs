@@ -78,8 +78,9 @@ public class PointQueryTests
             var scene = TestScene.Create();
             var obj = scene.Create(new ObjectTemplate("shape", o =>
             {
-                if (moving) o.AddComponent<Rigidbody2D>().GravityScale = 0f;
+                // The collider comes first here: the body gathers it when it wakes.
                 o.AddComponent<PolygonCollider2D>().Points = outline;
+                if (moving) o.AddComponent<Rigidbody2D>().GravityScale = 0f;
                 if (!scaleLater) o.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
             }));
             if (scaleLater) obj.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
@@ -103,6 +104,33 @@ public class PointQueryTests
         Assert.NotNull(scene.Physics.OverlapPoint(new Vector2(0.9f, 0f)));
         scene.Run(1, PhysicsWorld.StepSeconds);
         Assert.Equal(inertia * 1.44f, body.Inertia, 4);
+    }
+
+    [Fact]
+    public void SwitchingCollidersSwitchesShapeAndMass()
+    {
+        var scene = TestScene.Create();
+        BoxCollider2D wide = null!, small = null!;
+        var body = Bodies.Box(scene, Vector3.Zero, mass: 2f, extra: o =>
+        {
+            wide = o.GetComponent<BoxCollider2D>()!;
+            wide.Size = new Vector2(4f, 1f);
+            small = o.AddComponent<BoxCollider2D>();
+            small.Offset = new Vector2(0f, 3f);
+            small.Enabled = false;
+        });
+        scene.Run(1, PhysicsWorld.StepSeconds);
+        Assert.NotNull(scene.Physics.OverlapPoint(new Vector2(1.5f, 0f)));
+        Assert.Null(scene.Physics.OverlapPoint(new Vector2(0f, 3f)));
+        Assert.Equal(2f * 17f / 12f, body.Inertia, 4);
+
+        wide.Enabled = false;
+        small.Enabled = true;
+
+        Assert.Null(scene.Physics.OverlapPoint(new Vector2(1.5f, 0f)));
+        Assert.NotNull(scene.Physics.OverlapPoint(new Vector2(0f, 3f)));
+        scene.Run(1, PhysicsWorld.StepSeconds);
+        Assert.Equal(2f * 2f / 12f, body.Inertia, 4);
     }
 
     [Fact]
