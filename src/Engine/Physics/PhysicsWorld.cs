@@ -1,11 +1,178 @@
 using Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
 
-/// <summary>The 2D physics of the scene. (Placeholder until the physics layer lands.)</summary>
+/// <summary>
+/// The scene's 2D physics: fixed steps of 0.02 s of scaled time, gravity per body, bodies that
+/// overlap without ever pushing each other, trigger reports after each step and the point query
+/// that finds the front-most collider under a tap.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Scene _scene;
-    internal PhysicsWorld(Scene scene) => _scene = scene;
-    internal void Advance(float scaledDelta) { _ = _scene; _ = scaledDelta; }
+    /// <summary>Downward, in world units per second squared.</summary>
+    public const float Gravity = 9.81f;
+
+    public const float StepSeconds = GameTime.FixedDelta;
+
+    // Frame times are floats: without some slack a frame of 0.05 and then one of 0.01 would give two steps, not three.
+    private const float StepSlack = 1e-5f;
+
+    // Gravity is applied per body (each has its own scale), so the library's stays zero.
+    private readonly World _world = new(AetherVector2.Zero);
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Rigidbody2D> _rigidbodies = new();
+    private readonly List<TriggerZone> _zones = new();
+    private readonly List<Collider2D> _hits = new();
+    private readonly FrontMostFirst _frontMostFirst = new();
+    private readonly Comparison<Collider2D> _frontMostFirstComparison;
+    private float _accumulator;
+    private int _serial;
+
+    /// <summary>The scene makes its one world; nothing else does.</summary>
+    internal PhysicsWorld(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        _frontMostFirstComparison = _frontMostFirst.Compare;
+    }
+
+    /// <summary>Physics steps taken since the scene began.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The collider under the point that is drawn front-most, or none.</summary>
+    public Collider2D? OverlapPoint(Vector2 point)
+    {
+        CollectHits(point);
+        Collider2D? best = null;
+        foreach (var hit in _hits)
+            if (best is null || _frontMostFirst.Compare(hit, best) < 0) best = hit;
+        _hits.Clear();
+        return best;
+    }
+
+    /// <summary>Adds every collider under the point to <paramref name="results"/>, front-most first.</summary>
+    public void OverlapPointAll(Vector2 point, List<Collider2D> results)
+    {
+        CollectHits(point);
+        _hits.Sort(_frontMostFirstComparison);
+        results.AddRange(_hits);
+        _hits.Clear();
+    }
+
+    internal void Advance(float scaledDelta)
+    {
+        if (scaledDelta <= 0f) return;
+        _accumulator += scaledDelta;
+        while (_accumulator >= StepSeconds - StepSlack)
+        {
+            _accumulator -= StepSeconds;
+            Step();
+        }
+        if (_accumulator < 0f) _accumulator = 0f;
+    }
+
+    internal int NextSerial() => ++_serial;
+
+    internal PhysicsBody CreateDynamicBody(Rigidbody2D rigidbody)
+    {
+        var body = CreateBody(rigidbody.Transform, BodyType.Dynamic, rigidbody);
+        _rigidbodies.Add(rigidbody);
+        return body;
+    }
+
+    internal PhysicsBody CreateStaticBody(Core.Transform transform) => CreateBody(transform, BodyType.Static, null);
+
+    internal void RemoveBody(PhysicsBody body)
+    {
+        if (!_bodies.Remove(body)) return;
+        if (body.Rigidbody is not null) _rigidbodies.Remove(body.Rigidbody);
+        _world.Remove(body.Body);
+    }
+
+    internal void AddZone(TriggerZone zone) => _zones.Add(zone);
+
+    internal void RemoveZone(TriggerZone zone)
+    {
+        if (!_zones.Remove(zone)) return;
+        // A zone that is gone reports nothing more, not even a last exit.
+        foreach (var rigidbody in _rigidbodies) rigidbody.ForgetZone(zone);
+    }
+
+    private PhysicsBody CreateBody(Core.Transform transform, BodyType type, Rigidbody2D? rigidbody)
+    {
+        var position = transform.Position;
+        var body = _world.CreateBody(new AetherVector2(position.X, position.Y), transform.Rotation * (MathF.PI / 180f), type);
+        var physicsBody = new PhysicsBody(this, body, transform, rigidbody);
+        _bodies.Add(physicsBody);
+        return physicsBody;
+    }
+
+    private void Step()
+    {
+        FollowTransforms();
+        foreach (var rigidbody in _rigidbodies)
+            if (rigidbody.IsSimulatedNow) rigidbody.ApplyForces(Gravity);
+
+        _world.Step(StepSeconds);
+        StepCount++;
+
+        foreach (var rigidbody in _rigidbodies)
+            if (rigidbody.IsSimulatedNow) rigidbody.Body!.WriteToTransform();
+        ReportTriggers();
+    }
+
+    /// <summary>Bodies take over where game code has moved, scaled, hidden or shown their objects.</summary>
+    private void FollowTransforms()
+    {
+        foreach (var body in _bodies)
+        {
+            var owner = body.Transform.Owner;
+            var active = body.Rigidbody?.IsSimulatedNow ?? (!owner.IsDestroyed && owner.ActiveInHierarchy);
+            body.FollowTransform(active);
+        }
+    }
+
+    private void ReportTriggers()
+    {
+        // Reports may create bodies and zones; those take part from the next step on.
+        var bodyCount = _rigidbodies.Count;
+        var zoneCount = _zones.Count;
+        for (var i = 0; i < bodyCount && i < _rigidbodies.Count; i++)
+        {
+            var rigidbody = _rigidbodies[i];
+            if (!rigidbody.IsSimulatedNow) continue;
+            var hasBounds = rigidbody.Body!.TryGetBounds(out var bounds);
+            for (var j = 0; j < zoneCount && j < _zones.Count; j++)
+            {
+                var zone = _zones[j];
+                // A hidden zone is frozen: it neither sees bodies come nor go.
+                if (!zone.IsActiveAndEnabled || ReferenceEquals(zone.GameObject, rigidbody.GameObject)) continue;
+                var overlaps = hasBounds && zone.Overlaps(bounds);
+                var inside = rigidbody.IsInside(zone);
+                if (overlaps && !inside) rigidbody.ReportEnter(zone);
+                else if (!overlaps && inside) rigidbody.ReportExit(zone);
+                if (rigidbody.GameObject.IsDestroyed) break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A scene holds a few dozen bodies at most, so testing each one directly is cheaper than the
+    /// library's tree query and allocates nothing.
+    /// </summary>
+    private void CollectHits(Vector2 point)
+    {
+        _hits.Clear();
+        // Game code may have moved or scaled something since the last step.
+        FollowTransforms();
+        var probe = point.ToAether();
+        foreach (var body in _bodies)
+        {
+            var colliders = body.Colliders;
+            for (var i = 0; i < colliders.Count; i++)
+                if (colliders[i].IsQueryable && colliders[i].Contains(ref probe)) _hits.Add(colliders[i]);
+        }
+    }
 }

@@ -1,8 +1,36 @@
 using Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
 
-/// <summary>A sensor area that reports bodies entering and leaving it. (Placeholder.)</summary>
+/// <summary>
+/// An axis-aligned box in world units (its object's scale and rotation do not apply) that reports
+/// bodies coming in and going out, through OnTriggerEnter and OnTriggerExit on the body's object.
+/// The point query never finds a zone.
+/// </summary>
 public sealed class TriggerZone : Component
 {
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Centre of the box relative to the object's world position.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The zone's object's tag: what the bodies tell zones apart by.</summary>
+    public string Tag => GameObject.Tag;
+
+    protected internal override void Awake() => Scene.Physics.AddZone(this);
+
+    protected internal override void OnDestroy() => Scene.Physics.RemoveZone(this);
+
+    internal bool Overlaps(in AABB box)
+    {
+        var position = Transform.Position;
+        var centreX = position.X + Offset.X;
+        var centreY = position.Y + Offset.Y;
+        var halfX = Size.X / 2f;
+        var halfY = Size.Y / 2f;
+        return box.LowerBound.X < centreX + halfX && box.UpperBound.X > centreX - halfX
+            && box.LowerBound.Y < centreY + halfY && box.UpperBound.Y > centreY - halfY;
+    }
 }

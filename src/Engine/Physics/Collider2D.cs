@@ -1,0 +1,138 @@
+using Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A shape that the point query and the trigger zones see. It hangs on the Rigidbody2D of its own
+/// object; on an object without one it is static. The shape is built for the object's current
+/// scale and rebuilt when the scale changes. A disabled collider has no shape and no mass, and is
+/// found by nothing.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private readonly List<Fixture> _fixtures = new();
+    private readonly List<Shape> _shapeBuffer = new();
+    private PhysicsBody? _body;
+    private PhysicsBody? _ownStaticBody;
+    private Vector2 _offset;
+
+    /// <summary>Centre of the shape in the object's local units, before the object's scale.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeChanged(); }
+    }
+
+    /// <summary>The body this collider moves with; none while it is static.</summary>
+    public Rigidbody2D? AttachedRigidbody => _body?.Rigidbody;
+
+    /// <summary>Creation order, to settle ties in the point query deterministically.</summary>
+    internal int Serial { get; private set; }
+
+    /// <summary>Whether the fixtures were built for an enabled collider; a disabled one has none.</summary>
+    internal bool BuiltEnabled { get; private set; }
+
+    /// <summary>Only shown, living, enabled colliders answer queries.</summary>
+    internal bool IsQueryable =>
+        Enabled && GameObject is { IsDestroyed: false, ActiveInHierarchy: true } && (_body?.Rigidbody?.Simulated ?? true);
+
+    protected internal override void Awake()
+    {
+        if (_body is not null) return;
+        var rigidbody = GetComponent<Rigidbody2D>();
+        // A body that has not woken yet gathers its colliders in its own Awake.
+        if (rigidbody is not null)
+        {
+            rigidbody.Body?.Add(this);
+            return;
+        }
+        _ownStaticBody = Scene.Physics.CreateStaticBody(Transform);
+        _ownStaticBody.Add(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_ownStaticBody is not null) Scene.Physics.RemoveBody(_ownStaticBody);
+        _ownStaticBody = null;
+    }
+
+    /// <summary>Adds the shapes for the given lossy scale; adds nothing when the shape has no area.</summary>
+    internal abstract void CreateShapes(Vector2 scale, List<Shape> shapes);
+
+    internal void AttachTo(PhysicsBody body, int serial)
+    {
+        if (_ownStaticBody is not null && !ReferenceEquals(_ownStaticBody, body))
+        {
+            // A Rigidbody2D added later takes over a collider that was static until then.
+            _ownStaticBody.Remove(this);
+            Scene.Physics.RemoveBody(_ownStaticBody);
+            _ownStaticBody = null;
+        }
+        _body = body;
+        if (Serial == 0) Serial = serial;
+    }
+
+    internal void BuildFixtures(Body body, Vector2 scale)
+    {
+        BuiltEnabled = Enabled;
+        if (!Enabled) return;
+        _shapeBuffer.Clear();
+        CreateShapes(scale, _shapeBuffer);
+        foreach (var shape in _shapeBuffer)
+        {
+            var fixture = body.CreateFixture(shape);
+            fixture.Tag = this;
+            // Characters only overlap; nothing ever pushes anything.
+            fixture.CollidesWith = Category.None;
+            _fixtures.Add(fixture);
+        }
+        _shapeBuffer.Clear();
+    }
+
+    internal void RemoveFixtures(Body body)
+    {
+        foreach (var fixture in _fixtures) body.Remove(fixture);
+        _fixtures.Clear();
+    }
+
+    internal bool Contains(ref nkast.Aether.Physics2D.Common.Vector2 point)
+    {
+        foreach (var fixture in _fixtures)
+            if (fixture.TestPoint(ref point)) return true;
+        return false;
+    }
+
+    internal float Area()
+    {
+        var area = 0f;
+        foreach (var fixture in _fixtures) area += fixture.Shape.MassData.Area;
+        return area;
+    }
+
+    internal void SetDensity(float density)
+    {
+        foreach (var fixture in _fixtures) fixture.Shape.Density = density;
+    }
+
+    /// <summary>Grows <paramref name="bounds"/> by this collider's shapes placed at <paramref name="transform"/>.</summary>
+    internal void AddBounds(ref nkast.Aether.Physics2D.Common.Transform transform, ref AABB bounds, ref bool any)
+    {
+        foreach (var fixture in _fixtures)
+        {
+            var shape = fixture.Shape;
+            for (var child = 0; child < shape.ChildCount; child++)
+            {
+                shape.ComputeAABB(out var box, ref transform, child);
+                if (any) bounds.Combine(ref box);
+                else { bounds = box; any = true; }
+            }
+        }
+    }
+
+    /// <summary>Setters call this so that the next physics step builds the new shape.</summary>
+    protected void ShapeChanged() => _body?.MarkShapesChanged();
+}

@@ -1,0 +1,150 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using Transform = Engine.Core.Transform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One library body and the colliders on it, tied to a scene transform: the body follows the
+/// transform when game code moves it, the transform follows the body after each step, and the
+/// shapes are rebuilt when the object's scale is no longer the one they were built for.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private const float DegreesToRadians = MathF.PI / 180f;
+    private const float RadiansToDegrees = 180f / MathF.PI;
+
+    private readonly PhysicsWorld _world;
+    private readonly Transform _transform;
+    private readonly List<Collider2D> _colliders = new();
+    private long _syncedVersion = -1;
+    private Transform? _syncedParent;
+    private Vector2 _builtScale;
+    private bool _shapesChanged;
+    private float _mass;
+
+    public PhysicsBody(PhysicsWorld world, Body body, Transform transform, Rigidbody2D? rigidbody)
+    {
+        _world = world;
+        Body = body;
+        _transform = transform;
+        Rigidbody = rigidbody;
+        _builtScale = LossyScale2D(transform);
+        // Nothing here ever rests for long, and gravity is ours: the library must not put bodies to sleep.
+        body.SleepingAllowed = false;
+    }
+
+    public Body Body { get; }
+    public Transform Transform => _transform;
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
+    public Rigidbody2D? Rigidbody { get; }
+
+    public void Add(Collider2D collider)
+    {
+        if (_colliders.Contains(collider)) return;
+        collider.AttachTo(this, _world.NextSerial());
+        _colliders.Add(collider);
+        collider.BuildFixtures(Body, _builtScale);
+        DistributeMass();
+    }
+
+    public void Remove(Collider2D collider)
+    {
+        if (!_colliders.Remove(collider)) return;
+        collider.RemoveFixtures(Body);
+        DistributeMass();
+    }
+
+    public void MarkShapesChanged() => _shapesChanged = true;
+
+    /// <summary>The mass the shapes share; zero keeps the library's own (static bodies).</summary>
+    public void SetMass(float mass)
+    {
+        _mass = mass;
+        DistributeMass();
+    }
+
+    /// <summary>Takes over what game code did to the transform since the last look, and shows or hides the body.</summary>
+    public void FollowTransform(bool active)
+    {
+        if (Body.Enabled != active) Body.Enabled = active;
+        for (var i = 0; i < _colliders.Count && !_shapesChanged; i++)
+            if (_colliders[i].Enabled != _colliders[i].BuiltEnabled) _shapesChanged = true;
+
+        var version = HierarchyVersion(_transform);
+        var parent = _transform.Parent;
+        if (version == _syncedVersion && ReferenceEquals(parent, _syncedParent) && !_shapesChanged) return;
+
+        var scale = LossyScale2D(_transform);
+        if (_shapesChanged || scale != _builtScale) Rebuild(scale);
+
+        var position = _transform.Position;
+        Body.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(position.X, position.Y), _transform.Rotation * DegreesToRadians);
+        _syncedVersion = version;
+        _syncedParent = parent;
+    }
+
+    /// <summary>Writes the body's place back into the transform; depth is the transform's own.</summary>
+    public void WriteToTransform()
+    {
+        var position = Body.Position;
+        _transform.Position = new Vector3(position.X, position.Y, _transform.Position.Z);
+        _transform.Rotation = Body.Rotation * RadiansToDegrees;
+        _syncedVersion = HierarchyVersion(_transform);
+        _syncedParent = _transform.Parent;
+    }
+
+    /// <summary>The box around the enabled colliders' shapes; false when there is none.</summary>
+    public bool TryGetBounds(out AABB bounds)
+    {
+        bounds = default;
+        var any = false;
+        Body.GetTransform(out var placement);
+        foreach (var collider in _colliders)
+            collider.AddBounds(ref placement, ref bounds, ref any);
+        return any;
+    }
+
+    private void Rebuild(Vector2 scale)
+    {
+        foreach (var collider in _colliders) collider.RemoveFixtures(Body);
+        foreach (var collider in _colliders) collider.BuildFixtures(Body, scale);
+        _builtScale = scale;
+        _shapesChanged = false;
+        DistributeMass();
+    }
+
+    /// <summary>
+    /// The library derives mass and inertia from shape density; choosing the density that makes the
+    /// shapes weigh the body's mass keeps the inertia true to the shapes' size.
+    /// </summary>
+    private void DistributeMass()
+    {
+        if (_mass <= 0f || Body.BodyType != BodyType.Dynamic) return;
+        var area = 0f;
+        foreach (var collider in _colliders) area += collider.Area();
+        if (area > 0f)
+        {
+            var density = _mass / area;
+            foreach (var collider in _colliders) collider.SetDensity(density);
+            Body.ResetMassData();
+        }
+        Body.Mass = _mass;
+    }
+
+    /// <summary>Versions only grow, so their sum up the hierarchy changes whenever any of them does.</summary>
+    private static long HierarchyVersion(Transform transform)
+    {
+        long sum = 0;
+        for (var t = transform; t is not null; t = t.Parent) sum += t.Version;
+        return sum;
+    }
+
+    private static Vector2 LossyScale2D(Transform transform)
+    {
+        var scale = transform.LossyScale;
+        return new Vector2(scale.X, scale.Y);
+    }
+}

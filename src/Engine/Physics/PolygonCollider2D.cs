@@ -1,0 +1,38 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// An outline in the object's local units. Any simple outline works: concave or long ones are split
+/// into convex pieces, and one that crosses itself is replaced by its convex hull. Assign a new
+/// array to change the outline; editing the array in place goes unnoticed.
+/// </summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private readonly List<Vertices> _pieces = new();
+    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    private bool _reportedEmpty;
+
+    public Vector2[] Points
+    {
+        get => _points;
+        set { _points = value ?? []; _reportedEmpty = false; ShapeChanged(); }
+    }
+
+    internal override void CreateShapes(Vector2 scale, List<Shape> shapes)
+    {
+        _pieces.Clear();
+        ConvexPieces.Build(_points, Offset, scale, _pieces);
+        foreach (var piece in _pieces) shapes.Add(new PolygonShape(piece, 1f));
+        _pieces.Clear();
+
+        // A zero scale is a deliberate vanishing act; an outline without area is a content mistake.
+        if (shapes.Count == 0 && scale.X != 0f && scale.Y != 0f && !_reportedEmpty)
+        {
+            _reportedEmpty = true;
+            Scene.Log.Info($"PolygonCollider2D on '{GameObject.Name}': its {_points.Length} points enclose no area, so nothing can touch it.");
+        }
+    }
+}
