@@ -12,7 +12,8 @@ namespace Engine.Drawing;
 public sealed class FrameBuilder
 {
     private readonly List<Entry> _entries = new();
-    private readonly EntryComparer _comparer = new();
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Entry> Order = CompareEntries;
     private readonly List<IDrawSource> _sources = new();
 
     private struct Entry
@@ -29,21 +30,20 @@ public sealed class FrameBuilder
     {
         output.Clear();
         _entries.Clear();
-        var seq = 0;
         var components = scene.AllComponents;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case SpriteRenderer r when r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy:
-                    AddRenderer(r, camera, target, seq++);
+                    AddRenderer(r, camera, target, _entries.Count);
                     break;
                 case ParticleBurst p when p.AliveCount > 0 && p.GameObject.ActiveInHierarchy:
                     AddParticles(p, camera, target);
                     break;
             }
         }
-        _entries.Sort(_comparer);
+        _entries.Sort(Order);
         foreach (var e in _entries) output.Add(e.Item);
         foreach (var source in _sources) source.CollectDrawItems(scene, target, output);
     }
@@ -106,15 +106,12 @@ public sealed class FrameBuilder
             target.Y + target.Height / 2f - (world.Y - c.Y) * ppu);
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int CompareEntries(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Group != b.Group) return a.Group.CompareTo(b.Group);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Group != b.Group) return a.Group.CompareTo(b.Group);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }
 

@@ -66,7 +66,8 @@ public sealed class InputState
         foreach (var k in _nextKeys)
             if (!_keys.Contains(k)) _keysDown.Add(k);
         _keys.Clear();
-        _keys.UnionWith(_nextKeys);
+        // Element by element: UnionWith would box the enumerator every frame.
+        foreach (var k in _nextKeys) _keys.Add(k);
 
         ScrollDelta = _nextScroll;
         _nextScroll = 0;
