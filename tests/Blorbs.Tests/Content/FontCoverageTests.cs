@@ -10,7 +10,7 @@ namespace Blorbs.Tests.Content;
 public sealed class FontCoverageTests : IDisposable
 {
     // What subset.sh reads as string tables; keep the two lists alike.
-    private static readonly string[] StringTableKinds = [".json", ".csv", ".tsv", ".txt", ".xml", ".resx", ".yaml", ".yml", ".po"];
+    private static readonly string[] StringTableKinds = [".json", ".csv", ".tsv", ".txt", ".xml", ".resx", ".yaml", ".yml", ".po", ".strings", ".lang", ".properties"];
 
     private readonly Dictionary<FontWeight, IReadOnlyList<SKTypeface>> _chains = new();
 

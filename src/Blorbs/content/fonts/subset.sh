@@ -52,7 +52,8 @@ trap 'rm -f "$text"' EXIT
 grep -v '^#' "$here/cjk-characters.txt" > "$text"
 find "$content" -type f -not -path "$here/*" \
     \( -name '*.json' -o -name '*.csv' -o -name '*.tsv' -o -name '*.txt' -o -name '*.xml' \
-       -o -name '*.resx' -o -name '*.yaml' -o -name '*.yml' -o -name '*.po' \) \
+       -o -name '*.resx' -o -name '*.yaml' -o -name '*.yml' -o -name '*.po' -o -name '*.strings' \
+       -o -name '*.lang' -o -name '*.properties' \) \
     -print0 | sort -z | xargs -0 -r cat >> "$text"
 
 # No hinting: the text is drawn large and antialiased, and hints are a good part of the file size.

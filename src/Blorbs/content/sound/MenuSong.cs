@@ -24,15 +24,17 @@ internal static class MenuSong
     public static float[] Make()
     {
         var chords = ReadChords();
+        var saw = new Wavetable(Synth.SoftSaw);
+        var square = new Wavetable(Synth.SoftSquare);
         var mix = new float[SampleCount];
         var lead = new float[SampleCount];
-        RenderLead(lead);
+        RenderLead(lead, saw);
         Synth.LowPass(lead, 4500);
         for (int i = 0; i < mix.Length; i++) mix[i] = 0.3f * lead[i];
         for (int bar = 0; bar < Bars; bar++)
         {
             RenderBass(mix, bar, chords[bar]);
-            if (bar >= 4) RenderArpeggio(mix, bar, chords[bar]);
+            if (bar >= 4) RenderArpeggio(mix, bar, chords[bar], square);
             RenderDrums(mix, bar);
         }
         Synth.Normalize(mix, 0.7f);
@@ -49,7 +51,7 @@ internal static class MenuSong
         return chords;
     }
 
-    private static void RenderLead(float[] buffer)
+    private static void RenderLead(float[] buffer, Wavetable saw)
     {
         var notes = NoteLine.Parse(Melody, out int length);
         if (length != Bars * StepsPerBar)
@@ -65,7 +67,7 @@ internal static class MenuSong
                 double t = i / (double)Synth.SampleRate;
                 double vibrato = 1 + 0.005 * Math.Sin(Synth.Tau * 5.5 * t) * Synth.SmoothStep((t - 0.15) / 0.2);
                 double phase = hz * vibrato * t;
-                double s = Synth.SoftSaw(phase) + 0.6 * Synth.SoftSaw(phase * 1.004 + 0.25);
+                double s = saw.At(phase) + 0.6 * saw.At(phase * 1.004 + 0.25);
                 AddWrapped(buffer, from + i, s * Synth.Gate(t, 0.012, gate, 0.055));
             }
         }
@@ -89,7 +91,7 @@ internal static class MenuSong
         }
     }
 
-    private static void RenderArpeggio(float[] buffer, int bar, (int Root, bool Minor) chord)
+    private static void RenderArpeggio(float[] buffer, int bar, (int Root, bool Minor) chord, Wavetable square)
     {
         int third = chord.Minor ? 3 : 4;
         Span<int> pattern = [0, third, 7, 12, 12 + third, 12, 7, third];
@@ -104,7 +106,7 @@ internal static class MenuSong
             {
                 double t = i / (double)Synth.SampleRate;
                 double env = Synth.Gate(t, 0.003, 0.06, 0.028) * Math.Exp(-t / 0.06);
-                AddWrapped(buffer, from + i, 0.085 * Synth.SoftSquare(hz * t) * env);
+                AddWrapped(buffer, from + i, 0.085 * square.At(hz * t) * env);
             }
         }
     }
