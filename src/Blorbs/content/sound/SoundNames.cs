@@ -1,0 +1,20 @@
+namespace Blorbs.Content;
+
+/// <summary>The stable names of the game's clips (also the file names of the exported WAVs).</summary>
+public static class SoundNames
+{
+    public const string Pop1 = "pop1";
+    public const string Pop2 = "pop2";
+    public const string Pop3 = "pop3";
+    public const string MetalHit = "metal_hit";
+    public const string Miss = "miss";
+    public const string ImpostorLurk = "impostor_lurk";
+    public const string ImpostorSting = "impostor_sting";
+    public const string ImpostorWhisper = "impostor_whisper";
+    public const string Purchase = "purchase";
+    public const string Refusal = "refusal";
+    public const string Notification = "notification";
+    public const string Combo = "combo";
+    public const string Bonus = "bonus";
+    public const string MenuSong = "menu_song";
+}
