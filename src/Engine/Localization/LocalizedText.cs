@@ -50,7 +50,7 @@ public sealed class LocalizedText : Component
     /// <summary>Writes the current string into the text target; nothing before the component starts.</summary>
     public void Refresh()
     {
-        if (!Started || _localization is null || GameObject.IsDestroyed) return;
+        if (!Started || _localization is null) return;
         var target = GetComponent<ITextTarget>();
         if (target is not null) target.Text = _localization.GetString(_key, _arguments);
     }
