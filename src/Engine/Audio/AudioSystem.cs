@@ -2,11 +2,89 @@ using Engine.Core;
 
 namespace Engine.Audio;
 
-/// <summary>The scene's sound: the mixer and the playing sources. (Placeholder.)</summary>
+/// <summary>
+/// The scene's sound: the mixer and the playing sources. It starts voices on the output, pushes
+/// gain changes (source volume × group gains) to them, and ends them on unscaled time.
+/// </summary>
 public sealed class AudioSystem
 {
+    // A clip counts as finished this close to its end, so float frame times do not add a frame.
+    private const double EndTolerance = 1e-4;
+
     private readonly Scene _scene;
-    internal AudioSystem(Scene scene, IAudioOutput output) { _scene = scene; Output = output; }
+    private readonly List<AudioSource> _playing = new();
+
+    internal AudioSystem(Scene scene, IAudioOutput output)
+    {
+        _scene = scene;
+        Output = output;
+        Mixer = new AudioMixer();
+        Mixer.Changed += PushAllGains;
+        output.AttachClock(() => _scene.Time.UnscaledTime);
+    }
+
+    public AudioMixer Mixer { get; }
     public IAudioOutput Output { get; }
-    internal void Update(float unscaledDelta) { _ = _scene; _ = unscaledDelta; }
+
+    /// <summary>How many sources are playing now.</summary>
+    public int PlayingCount => _playing.Count;
+
+    internal void Play(AudioSource source)
+    {
+        if (source.Voice is not null) Stop(source);
+        var clip = source.Clip;
+        // Like a disabled source in any engine: nothing to play, or not allowed to be heard.
+        if (clip is null || !source.IsActiveAndEnabled) return;
+        var gain = GainOf(source);
+        source.Voice = Output.Play(clip, gain, source.Loop);
+        source.PushedGain = gain;
+        source.Elapsed = 0;
+        source.StartFrame = _scene.Time.FrameCount;
+        source.PlayingLoop = source.Loop;
+        _playing.Add(source);
+    }
+
+    internal void Stop(AudioSource source)
+    {
+        source.Voice?.Stop();
+        source.Voice = null;
+        source.Elapsed = 0;
+        _playing.Remove(source);
+    }
+
+    internal void PushGain(AudioSource source)
+    {
+        if (source.Voice is null) return;
+        var gain = GainOf(source);
+        if (gain == source.PushedGain) return;
+        source.PushedGain = gain;
+        source.Voice.SetGain(gain);
+    }
+
+    private void PushAllGains()
+    {
+        for (var i = 0; i < _playing.Count; i++) PushGain(_playing[i]);
+    }
+
+    private float GainOf(AudioSource source) => source.Volume * (source.OutputGroup ?? Mixer.Effects).EffectiveGain;
+
+    /// <summary>End of frame: advance the playing clips by real time and end those that are done.</summary>
+    internal void Update(float unscaledDelta)
+    {
+        var frame = _scene.Time.FrameCount;
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            var source = _playing[i];
+            // A sound started during this frame started at this frame's time.
+            if (source.StartFrame != frame) source.Elapsed += unscaledDelta;
+            if (!source.IsActiveAndEnabled || IsFinished(source)) Stop(source);
+        }
+    }
+
+    private static bool IsFinished(AudioSource source)
+    {
+        var clip = source.Clip!;
+        if (clip.Length <= 0f) return true;
+        return !source.PlayingLoop && source.Elapsed + EndTolerance >= clip.Length;
+    }
 }

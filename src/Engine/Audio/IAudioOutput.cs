@@ -1,6 +1,14 @@
 namespace Engine.Audio;
 
-/// <summary>Where sound goes: the sound device on the desktop, a recorder in the headless host. (Placeholder.)</summary>
+/// <summary>Where sound goes: the sound device on the desktop, a recorder in the headless host.</summary>
 public interface IAudioOutput
 {
+    /// <summary>Starts the clip from its beginning at the given linear gain.</summary>
+    IVoice Play(AudioClip clip, float gain, bool loop);
+
+    /// <summary>
+    /// The scene hands over its unscaled clock when it is built, so that an output that keeps a
+    /// record can stamp what it hears with scene time. Device outputs ignore it.
+    /// </summary>
+    void AttachClock(Func<double> unscaledNow) { }
 }

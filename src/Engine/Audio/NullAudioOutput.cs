@@ -4,4 +4,6 @@ namespace Engine.Audio;
 public sealed class NullAudioOutput : IAudioOutput
 {
     public static readonly NullAudioOutput Instance = new();
+
+    public IVoice Play(AudioClip clip, float gain, bool loop) => SilentVoice.Instance;
 }

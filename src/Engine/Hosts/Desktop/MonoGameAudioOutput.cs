@@ -1,0 +1,101 @@
+using System.Buffers.Binary;
+using Engine.Audio;
+using Engine.Platform;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Hosts.Desktop;
+
+/// <summary>
+/// Plays clips through MonoGame's OpenAL sound: each clip becomes one 16-bit PCM sound effect (made
+/// on its first play and kept), each play one sound effect instance. Use <see cref="Create"/>: on a
+/// machine without a sound device it hands back a silent output instead.
+/// </summary>
+public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+{
+    public const string NoDeviceMessage = "No sound device: the game runs silent.";
+
+    private readonly Dictionary<AudioClip, SoundEffect> _effects = new();
+
+    private MonoGameAudioOutput() { }
+
+    /// <summary>
+    /// Probes the sound device once. Without one (MonoGame throws when OpenAL cannot open it) the game
+    /// gets a silent output and the log gets one line saying so.
+    /// </summary>
+    public static IAudioOutput Create(ILog log)
+    {
+        try
+        {
+            // The first sound effect made brings OpenAL up; that is where a missing device shows.
+            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+        }
+        catch (Exception e)
+        {
+            log.Info($"{NoDeviceMessage} ({e.GetType().Name}: {OneLine(e.Message)})");
+            return NullAudioOutput.Instance;
+        }
+        return new MonoGameAudioOutput();
+    }
+
+    public IVoice Play(AudioClip clip, float gain, bool loop)
+    {
+        if (clip.SampleCount == 0) return SilentVoice.Instance;
+        var instance = EffectFor(clip).CreateInstance();
+        instance.IsLooped = loop;
+        instance.Volume = ToVolume(gain);
+        try
+        {
+            instance.Play();
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Every OpenAL source is busy: this one sound goes unheard rather than ending the game.
+            instance.Dispose();
+            return SilentVoice.Instance;
+        }
+        return new Voice(instance);
+    }
+
+    public void Dispose()
+    {
+        foreach (var effect in _effects.Values) effect.Dispose();
+        _effects.Clear();
+    }
+
+    private SoundEffect EffectFor(AudioClip clip)
+    {
+        if (_effects.TryGetValue(clip, out var effect)) return effect;
+        var samples = clip.Samples;
+        var pcm = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(2 * i), WavFile.ToPcm16(samples[i]));
+        effect = new SoundEffect(pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+        _effects.Add(clip, effect);
+        return effect;
+    }
+
+    // MonoGame takes 0..1 only; the mixer may ask for more above 0 dB.
+    private static float ToVolume(float gain) => float.IsNaN(gain) ? 0f : Math.Clamp(gain, 0f, 1f);
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+
+    private sealed class Voice : IVoice
+    {
+        private SoundEffectInstance? _instance;
+
+        public Voice(SoundEffectInstance instance) => _instance = instance;
+
+        public void SetGain(float gain)
+        {
+            if (_instance is not null) _instance.Volume = ToVolume(gain);
+        }
+
+        public void Stop()
+        {
+            if (_instance is null) return;
+            _instance.Stop();
+            _instance.Dispose();
+            _instance = null;
+        }
+    }
+}
