@@ -3,12 +3,8 @@ using Engine.Platform;
 
 namespace Engine.Hosts.Desktop;
 
-/// <summary>Picks the desktop's sound output. (Silent until the sound device output lands.)</summary>
+/// <summary>Picks the desktop's sound output: the sound device, or silence with one log line.</summary>
 internal static class DesktopAudio
 {
-    public static IAudioOutput Create(ILog log)
-    {
-        _ = log;
-        return NullAudioOutput.Instance;
-    }
+    public static IAudioOutput Create(ILog log) => MonoGameAudioOutput.Create(log);
 }
