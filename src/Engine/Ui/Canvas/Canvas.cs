@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Ui.Text;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// The root of the on-screen controls: a 1080 × 1920 canvas (units, y down, origin top left) mapped
+/// onto the view's rectangle in the window. Every object below it with a UiRect is laid out inside it;
+/// children draw over their parents, later siblings over earlier ones; hidden objects and disabled
+/// elements neither draw nor take input. In its Update the canvas reads the pointer (mouse button 0
+/// and touches) and runs presses, releases, clicks, drags and the mouse wheel on its controls.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+    public static readonly CanvasRect ReferenceRect = new(0f, 0f, ReferenceWidth, ReferenceHeight);
+
+    private readonly List<UiNode> _nodes = new();
+    private readonly PointerRouter _router;
+
+    public Canvas() => _router = new PointerRouter(this);
+
+    /// <summary>Order among canvases for the renderer: higher draws later, over lower.</summary>
+    public int SortingOrder { get; set; }
+
+    public TextRasterizer TextRasterizer { get; set; } = new();
+
+    /// <summary>The font of labels that have none of their own.</summary>
+    public TextShaper? DefaultFont { get; set; }
+
+    /// <summary>How far (canvas units) a pointer moves before a press becomes a drag of a scroll view.</summary>
+    public float DragThreshold { get; set; } = 24f;
+
+    /// <summary>Window pixels per canvas unit; text is rasterised at this resolution.</summary>
+    public float PixelsPerUnit => Scene.Screen.Viewport.Height / ReferenceHeight;
+
+    public Vector2 WindowToCanvas(Vector2 windowPixel) => CanvasSpace.FromWindow(Scene.Screen, windowPixel);
+
+    public Vector2 CanvasToWindow(Vector2 canvasPoint) => CanvasSpace.ToWindow(Scene.Screen, canvasPoint);
+
+    /// <summary>A canvas rectangle in window pixels: left, top, width, height.</summary>
+    public (float X, float Y, float Width, float Height) CanvasToWindow(CanvasRect rect)
+    {
+        var a = CanvasToWindow(rect.Position);
+        var b = CanvasToWindow(new Vector2(rect.Right, rect.Bottom));
+        return (a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
+    /// <summary>Appends this frame's pictures, back to front. Allocates nothing in steady play.</summary>
+    public void CollectDrawItems(List<UiDrawItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        if (!IsActiveAndEnabled) return;
+        RebuildNodes();
+        for (var i = 0; i < _nodes.Count; i++) _nodes[i].Element.CollectDrawItems(items, _nodes[i].Context);
+    }
+
+    /// <summary>The top-most element that catches the pointer at a canvas point, or null.</summary>
+    public UiElement? RaycastAt(Vector2 canvasPoint)
+    {
+        if (!IsActiveAndEnabled) return null;
+        RebuildNodes();
+        return Raycast(canvasPoint);
+    }
+
+    /// <summary>True when a window pixel is over something on this canvas that catches the pointer.</summary>
+    public bool IsOverControl(Vector2 windowPixel) => RaycastAt(WindowToCanvas(windowPixel)) is not null;
+
+    protected internal override void Update() => _router.Process(Scene.Input);
+
+    internal UiElement? Raycast(Vector2 point)
+    {
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var node = _nodes[i];
+            if (node.Element.IsRaycastTarget && node.Element.Enabled && node.Hits(point)) return node.Element;
+        }
+        return null;
+    }
+
+    internal void RebuildNodes()
+    {
+        _nodes.Clear();
+        var root = UiPlacement.Root;
+        Visit(GameObject, root, 0f, root.Rect.Center, null, PressFeedback.None);
+    }
+
+    private void Visit(SceneObject obj, in UiPlacement placement, float rotation, Vector2 origin, CanvasRect? clip, PressFeedback feedback)
+    {
+        if (obj.GetComponent<UiRect>() is { FeedbackScale: not 1f } own)
+            feedback = feedback.Then(feedback.Map(placement.Rect.Center), own.FeedbackScale);
+
+        var childClip = clip;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is UiElement { Enabled: true } element)
+            {
+                var drawClip = clip is { } k ? feedback.Map(k) : (CanvasRect?)null;
+                var context = new UiDrawContext(this, feedback.Map(placement.Rect), placement.Scale * feedback.Scale, placement.LocalSize, rotation, feedback.Map(origin), drawClip);
+                _nodes.Add(new UiNode(element, context, placement.Rect, clip));
+            }
+            if (c is ScrollView { Enabled: true })
+                childClip = clip is { } outer ? outer.Intersect(placement.Rect) : placement.Rect;
+        }
+
+        var grid = obj.GetComponent<GridLayout>();
+        if (grid is { Enabled: false }) grid = null;
+        var children = obj.Transform.Children;
+        var cell = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
+            var rect = child.GetComponent<UiRect>();
+            if (rect is null)
+            {
+                // An object without a layout rectangle passes its parent's through.
+                Visit(child, placement, rotation, origin, childClip, feedback);
+                continue;
+            }
+            var p = rect.Layout(placement, grid, cell++);
+            Visit(child, p, rotation + child.Transform.LocalRotation, rect.PivotPoint(p.Rect), childClip, feedback);
+        }
+    }
+}

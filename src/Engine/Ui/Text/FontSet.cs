@@ -1,0 +1,88 @@
+using Engine.Platform;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Engine.Ui.Text;
+
+/// <summary>
+/// An ordered list of font faces. Each run of characters is drawn with the first face that has
+/// glyphs for it, so one line can mix Latin digits with Thai, Arabic or Chinese.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    private readonly SKTypeface[] _faces;
+    private readonly SKShaper?[] _shapers;
+
+    /// <summary>A set of the given faces, in order of preference; an empty list gives the system default face.</summary>
+    public FontSet(IEnumerable<SKTypeface> faces)
+    {
+        _faces = faces.ToArray();
+        if (_faces.Length == 0) _faces = new[] { SKTypeface.Default };
+        _shapers = new SKShaper?[_faces.Length];
+    }
+
+    public IReadOnlyList<SKTypeface> Faces => _faces;
+
+    /// <summary>
+    /// Loads the font files in order. A file that is missing or unreadable is left out; when none can
+    /// be read the set falls back to the system default face. Either way one log line says so.
+    /// </summary>
+    public static FontSet FromFiles(ILog log, params string[] paths)
+    {
+        var faces = new List<SKTypeface>();
+        var failed = new List<string>();
+        foreach (var path in paths)
+        {
+            var face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
+            if (face is null) failed.Add(path); else faces.Add(face);
+        }
+        Report(log, faces.Count, failed);
+        return new FontSet(faces);
+    }
+
+    /// <summary>Loads faces from streams (embedded resources, packed content), in order; bad data is skipped and logged once.</summary>
+    public static FontSet FromStreams(ILog log, params (string Name, Stream Data)[] sources)
+    {
+        var faces = new List<SKTypeface>();
+        var failed = new List<string>();
+        foreach (var (name, data) in sources)
+        {
+            SKTypeface? face = null;
+            try { face = SKTypeface.FromStream(data); }
+            catch (IOException) { }
+            if (face is null) failed.Add(name); else faces.Add(face);
+        }
+        Report(log, faces.Count, failed);
+        return new FontSet(faces);
+    }
+
+    private static void Report(ILog log, int loaded, List<string> failed)
+    {
+        if (failed.Count == 0) return;
+        var what = string.Join(", ", failed);
+        log.Info(loaded == 0
+            ? $"Fonts could not be read ({what}); text uses the system default face."
+            : $"Fonts could not be read ({what}); text uses the other faces of its set.");
+    }
+
+    /// <summary>
+    /// The face for a code point: spaces, digits, punctuation and marks stay with the current face when
+    /// it has them; anything else goes to the first face that has it, or the first face when none has.
+    /// </summary>
+    internal int FaceFor(int codePoint, int currentFace)
+    {
+        if (currentFace >= 0 && (CodePoints.IsCommon(codePoint) || CodePoints.IsMark(codePoint)) && _faces[currentFace].ContainsGlyph(codePoint))
+            return currentFace;
+        for (var i = 0; i < _faces.Length; i++)
+            if (_faces[i].ContainsGlyph(codePoint)) return i;
+        return currentFace >= 0 ? currentFace : 0;
+    }
+
+    internal SKShaper ShaperFor(int face) => _shapers[face] ??= new SKShaper(_faces[face]);
+
+    public void Dispose()
+    {
+        foreach (var s in _shapers) s?.Dispose();
+        Array.Clear(_shapers);
+    }
+}

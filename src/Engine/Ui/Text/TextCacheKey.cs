@@ -1,0 +1,3 @@
+namespace Engine.Ui.Text;
+
+internal readonly record struct TextCacheKey(TextShaper Font, string Text, TextStyle Style, float BoxWidth, float BoxHeight);

@@ -1,0 +1,60 @@
+namespace Engine.Ui.Text;
+
+/// <summary>
+/// Lays text out in a box and draws it into bitmaps, keeping the most recently used results. A label
+/// asks again only when its text, style or box changes, so nothing is shaped or drawn per frame.
+/// Evicted bitmaps are left to the collector: a label may still be showing one.
+/// </summary>
+public sealed class TextRasterizer
+{
+    /// <summary>Bitmaps are kept within what a texture may hold; text beyond is cut off.</summary>
+    public const int MaxBitmapSize = 4096;
+
+    private readonly Dictionary<TextCacheKey, LinkedListNode<(TextCacheKey Key, RasterizedText Value)>> _cache = new();
+    private readonly LinkedList<(TextCacheKey Key, RasterizedText Value)> _recent = new();
+    private readonly TextLayouter _layouter = new();
+
+    public TextRasterizer(int capacity = 256)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        Capacity = capacity;
+    }
+
+    public int Capacity { get; }
+    public int CachedCount => _cache.Count;
+
+    /// <summary>
+    /// The text drawn for a box of the given size in pixels (a width of 0 or less means no limit
+    /// across, a height of 0 or less none down). The same request returns the same instance.
+    /// </summary>
+    public RasterizedText Rasterize(TextShaper font, string text, TextStyle style, float boxWidth, float boxHeight)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        text ??= "";
+        var key = new TextCacheKey(font, text, style, boxWidth, boxHeight);
+        if (_cache.TryGetValue(key, out var node))
+        {
+            _recent.Remove(node);
+            _recent.AddFirst(node);
+            return node.Value.Value;
+        }
+
+        var layout = _layouter.Layout(font, text, style, boxWidth, boxHeight);
+        var result = string.IsNullOrWhiteSpace(text) ? new RasterizedText(null, 0, 0, layout) : TextPainter.Draw(layout, style);
+        _cache[key] = _recent.AddFirst((key, result));
+        if (_cache.Count > Capacity)
+        {
+            var last = _recent.Last!;
+            _recent.RemoveLast();
+            _cache.Remove(last.Value.Key);
+        }
+        return result;
+    }
+
+    /// <summary>Breaks and places the text in its box without drawing it.</summary>
+    public TextLayout Layout(TextShaper font, string text, TextStyle style, float boxWidth, float boxHeight)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        return _layouter.Layout(font, text ?? "", style, boxWidth, boxHeight);
+    }
+}

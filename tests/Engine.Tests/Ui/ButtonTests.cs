@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Ui;
+
+namespace Engine.Tests.Ui;
+
+public sealed class ButtonTests
+{
+    private static readonly Vector2 Over = new(300, 250);
+    private static readonly Vector2 Elsewhere = new(800, 1500);
+    private static readonly Vector2 NearTheEdge = new(202, 298);
+
+    private readonly UiScene _ui = new();
+    private readonly Button _button;
+    private int _clicks;
+
+    public ButtonTests()
+    {
+        var obj = _ui.Box("Play", 200, 200, 200, 100);
+        obj.AddComponent<Image>();
+        _button = obj.AddComponent<Button>();
+        _button.Clicked += () => _clicks++;
+        _ui.Step();
+    }
+
+    public enum Case { PressAndReleaseOver, NearTheEdge, ReleaseElsewhere, PressElsewhereReleaseOver, Hidden, HiddenWhileHeld, NotInteractable }
+
+    [Theory]
+    [InlineData(Case.PressAndReleaseOver, 1)]
+    [InlineData(Case.NearTheEdge, 1)] // the button shrinks while held, but only in its drawing
+    [InlineData(Case.ReleaseElsewhere, 0)]
+    [InlineData(Case.PressElsewhereReleaseOver, 0)]
+    [InlineData(Case.Hidden, 0)]
+    [InlineData(Case.HiddenWhileHeld, 0)]
+    [InlineData(Case.NotInteractable, 0)]
+    public void Clicks_once_for_a_press_and_release_over_it(Case which, int clicks)
+    {
+        if (which == Case.Hidden) _button.GameObject.SetActive(false);
+        if (which == Case.NotInteractable) _button.Interactable = false;
+
+        var over = which == Case.NearTheEdge ? NearTheEdge : Over;
+        _ui.Mouse(which == Case.PressElsewhereReleaseOver ? Elsewhere : over, true);
+        if (which == Case.HiddenWhileHeld) _button.GameObject.SetActive(false);
+        _ui.Mouse(which == Case.ReleaseElsewhere ? Elsewhere : over, false);
+        _ui.Mouse(Over, false);
+
+        Assert.Equal(clicks, _clicks);
+    }
+
+    [Fact]
+    public void A_touch_and_the_mouse_click_the_system_makes_of_it_click_once()
+    {
+        _ui.AddTouch(1, Over, TouchPhase.Began);
+        _ui.Mouse(Over, true);
+        _ui.AddTouch(1, Over, TouchPhase.Stationary);
+        _ui.Mouse(Over, true);
+        _ui.AddTouch(1, Over, TouchPhase.Ended);
+        _ui.Mouse(Over, false);
+        _ui.Step();
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void A_touch_alone_clicks()
+    {
+        _ui.AddTouch(7, Over, TouchPhase.Began);
+        _ui.Step();
+        _ui.AddTouch(7, Over, TouchPhase.Ended);
+        _ui.Step();
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void It_is_drawn_smaller_about_its_middle_while_held()
+    {
+        var rest = DrawnRect();
+        _ui.Mouse(Over, true);
+        var held = DrawnRect();
+        _ui.Mouse(Over, false);
+
+        Assert.Equal(rest.Width * 0.95f, held.Width, 0.01f);
+        Assert.Equal(rest.Center, held.Center);
+        Assert.Equal(rest, DrawnRect());
+        Assert.Equal(rest, _button.UiRect.Rect); // layout never moved
+        Assert.False(_button.IsPressed);
+    }
+
+    private CanvasRect DrawnRect()
+    {
+        var items = new List<UiDrawItem>();
+        _ui.Canvas.CollectDrawItems(items);
+        return Assert.Single(items).Destination;
+    }
+
+    [Fact]
+    public void The_top_most_target_takes_the_press_and_pictures_inside_a_button_pass_it_on()
+    {
+        var icon = _ui.Box("Icon", 10, 10, 50, 50, _button.GameObject);
+        icon.AddComponent<Image>();
+        _ui.Box("Caption", 0, 0, 200, 100, _button.GameObject).AddComponent<Label>(); // lets the pointer through
+        var cover = _ui.Box("Cover", 0, 0, 300, 220);
+        var coverButton = cover.AddComponent<Button>();
+        var coverClicks = 0;
+        coverButton.Clicked += () => coverClicks++;
+        _ui.Step();
+
+        _ui.Tap(new Vector2(250, 210)); // inside both: the later sibling is on top
+        cover.SetActive(false);
+        _ui.Tap(new Vector2(230, 230)); // on the icon
+
+        Assert.Equal(1, coverClicks);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void A_control_that_is_not_interactable_swallows_the_press()
+    {
+        var cover = _ui.Box("Cover", 0, 0, 1080, 1920);
+        cover.AddComponent<Button>().Interactable = false;
+        _ui.Step();
+
+        _ui.Tap(Over);
+
+        Assert.Equal(0, _clicks);
+    }
+}

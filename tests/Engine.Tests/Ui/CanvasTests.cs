@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.Ui;
+
+namespace Engine.Tests.Ui;
+
+public sealed class CanvasTests
+{
+    private readonly UiScene _ui = new();
+
+    [Fact]
+    public void Pictures_come_back_to_front_and_hidden_ones_are_left_out()
+    {
+        var panel = _ui.Box("Panel", 0, 0, 1080, 1920);
+        Tinted(panel, 0.1f);
+        var a = _ui.Box("A", 0, 0, 100, 100, panel);
+        Tinted(a, 0.2f);
+        Tinted(_ui.Box("A child", 0, 0, 10, 10, a), 0.3f);
+        var hidden = _ui.Box("Hidden", 0, 0, 100, 100, panel);
+        Tinted(hidden, 0.9f);
+        Tinted(_ui.Box("Under hidden", 0, 0, 10, 10, hidden), 0.9f);
+        hidden.SetActive(false);
+        Tinted(_ui.Box("Disabled", 0, 0, 100, 100, panel), 0.9f).Enabled = false;
+        Tinted(_ui.Box("B", 0, 0, 100, 100, panel), 0.4f);
+
+        var items = new List<UiDrawItem>();
+        _ui.Canvas.CollectDrawItems(items);
+
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f }, items.Select(i => i.Tint.R));
+        Assert.All(items, i => Assert.Null(i.Clip));
+    }
+
+    [Fact]
+    public void A_label_draws_its_text_bitmap_in_its_box_and_redraws_only_when_the_text_changes()
+    {
+        _ui.Canvas.DefaultFont = Fonts.Shaper();
+        var label = _ui.Box("Points", 100, 100, 600, 120).AddComponent<Label>();
+        label.Text = "120";
+        label.FontSize = 80;
+        label.Color = Color.Green;
+
+        var first = Collect();
+        var again = Collect();
+        label.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1); // a pop tween: scaled, not redrawn
+        var scaled = Collect();
+        label.Text = "121";
+        var changed = Collect();
+
+        Assert.NotNull(first.Bitmap);
+        Assert.Null(first.Sprite);
+        Assert.Equal(Color.Green, first.Tint);
+        Assert.Same(first.Bitmap, again.Bitmap);
+        Assert.Same(first.Bitmap, scaled.Bitmap);
+        Assert.Equal(first.Destination.Width * 1.2f, scaled.Destination.Width, 0.01f);
+        Assert.NotSame(first.Bitmap, changed.Bitmap);
+        // Centred in the box, and drawn at window resolution: half a pixel per canvas unit here.
+        Assert.Equal(new Vector2(400, 160), first.Destination.Center, new ApproximateVector(2f));
+        Assert.Equal(first.Bitmap!.Width / 0.5f, first.Destination.Width, 0.01f);
+
+        UiDrawItem Collect()
+        {
+            var items = new List<UiDrawItem>();
+            _ui.Canvas.CollectDrawItems(items);
+            return Assert.Single(items);
+        }
+    }
+
+    [Fact]
+    public void Canvas_units_map_onto_the_letterboxed_view()
+    {
+        _ui.Scene.Screen.Resize(1000, 960); // wider than 9:16: bars at the sides
+
+        Assert.Equal((230f, 0f, 540f, 960f), _ui.Canvas.CanvasToWindow(Canvas.ReferenceRect));
+        Assert.Equal(new Vector2(540, 960), _ui.Canvas.WindowToCanvas(new Vector2(500, 480)));
+        Assert.Equal(0.5f, _ui.Canvas.PixelsPerUnit);
+    }
+
+    [Fact]
+    public void A_button_under_the_bars_is_reached_through_the_letterbox()
+    {
+        _ui.Scene.Screen.Resize(1000, 960);
+        var button = _ui.Box("Corner", 0, 0, 100, 100).AddComponent<Button>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        _ui.Step();
+
+        _ui.Tap(new Vector2(50, 50));
+        _ui.Scene.Input.SetMouse(new Vector2(10, 10), true); // on the bar, outside the view
+        _ui.Step();
+        _ui.Scene.Input.SetMouse(new Vector2(10, 10), false);
+        _ui.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.True(_ui.Canvas.IsOverControl(new Vector2(255, 25)));
+        Assert.False(_ui.Canvas.IsOverControl(new Vector2(10, 10)));
+    }
+
+    private static Image Tinted(Engine.Core.SceneObject obj, float red)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = new Color(red, 0, 0);
+        return image;
+    }
+
+    private sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}

@@ -1,0 +1,118 @@
+using Engine.Drawing;
+using Engine.Ui.Text;
+
+namespace Engine.Tests.Ui;
+
+public sealed class TextRasterizerTests
+{
+    private readonly TextShaper _font = Fonts.Shaper();
+    private readonly TextRasterizer _rasterizer = new();
+
+    [Fact]
+    public void Wrapping_breaks_a_long_line_at_words_within_the_width()
+    {
+        const string text = "Tap the crewmates before they fall back out of sight";
+        var style = new TextStyle { FontSize = 32, Wrap = true };
+        var layout = _rasterizer.Layout(_font, text, style, 300, 0);
+
+        Assert.True(layout.Lines.Count > 2);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 300, $"line {l.Start} is {l.Width} wide"));
+        var words = layout.Lines.SelectMany(l => text.Substring(l.Start, l.Length).Split(' '));
+        Assert.Equal(text.Split(' '), words); // every word once, in order, none cut
+        Assert.All(layout.Lines.Skip(1).Zip(layout.Lines), p => Assert.True(p.First.Top >= p.Second.Bottom - 0.01f));
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_box_breaks_between_letters()
+    {
+        const string text = "Supercalifragilistic";
+        var layout = _rasterizer.Layout(_font, text, new TextStyle { FontSize = 32, Wrap = true }, 100, 0);
+
+        Assert.True(layout.Lines.Count > 1);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 100));
+        Assert.Equal(text, string.Concat(layout.Lines.Select(l => text.Substring(l.Start, l.Length))));
+    }
+
+    [Fact]
+    public void Line_breaks_in_the_text_start_new_lines_without_wrapping()
+    {
+        var layout = _rasterizer.Layout(_font, "Best\r\n120", new TextStyle { FontSize = 32 }, 400, 0);
+
+        Assert.Equal(new[] { (0, 4), (6, 3) }, layout.Lines.Select(l => (l.Start, l.Length)));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Shrink_to_fit_makes_the_text_small_enough_for_its_box(bool shrink, bool wrap)
+    {
+        const string text = "Not enough coins for this skin";
+        var style = new TextStyle { FontSize = 60, ShrinkToFit = shrink, Wrap = wrap };
+        var layout = _rasterizer.Layout(_font, text, style, 300, 80);
+
+        if (!shrink)
+        {
+            Assert.Equal(60, layout.FontSize);
+            Assert.False(layout.Fits);
+            return;
+        }
+        Assert.True(layout.Fits);
+        Assert.InRange(layout.FontSize, 15, 59);
+        Assert.True(layout.Width <= 300.5f && layout.Height <= 80.5f);
+        Assert.Equal(wrap, layout.Lines.Count > 1);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, VerticalAlignment.Top, 0f, 0f)]
+    [InlineData(TextAlignment.Center, VerticalAlignment.Middle, 0.5f, 0.5f)]
+    [InlineData(TextAlignment.Right, VerticalAlignment.Bottom, 1f, 1f)]
+    public void Alignment_places_the_text_in_its_box(TextAlignment across, VerticalAlignment down, float fx, float fy)
+    {
+        var layout = _rasterizer.Layout(_font, "Shop", new TextStyle { FontSize = 40, Alignment = across, VerticalAlignment = down }, 400, 200);
+        var line = Assert.Single(layout.Lines);
+
+        Assert.Equal((400 - line.Width) * fx, line.X, 0.01f);
+        Assert.Equal((200 - layout.Height) * fy, line.Top, 0.01f);
+    }
+
+    [Fact]
+    public void Glyphs_are_white_so_the_tint_colours_them_and_an_outline_stays_dark()
+    {
+        var plain = _rasterizer.Rasterize(_font, "Hi", new TextStyle { FontSize = 48 }, 0, 0).Bitmap!;
+        var outlined = _rasterizer.Rasterize(_font, "Hi", new TextStyle { FontSize = 48, OutlineWidth = 4, OutlineColor = Color.Black }, 0, 0).Bitmap!;
+
+        var inked = Pixels(plain).Where(p => p.Alpha > 0).ToList();
+        Assert.NotEmpty(inked);
+        Assert.All(inked, p => Assert.True(p.Red == p.Alpha && p.Green == p.Alpha && p.Blue == p.Alpha)); // premultiplied white
+        Assert.Contains(Pixels(outlined), p => p.Alpha == 255 && p.Red < 64);
+        Assert.True(outlined.Width > plain.Width);
+    }
+
+    [Fact]
+    public void Results_are_cached_by_request_and_the_cache_stays_bounded()
+    {
+        var rasterizer = new TextRasterizer(capacity: 2);
+        var style = new TextStyle { FontSize = 30 };
+        var first = rasterizer.Rasterize(_font, "10", style, 200, 50);
+
+        Assert.Same(first, rasterizer.Rasterize(_font, "10", style, 200, 50));
+        Assert.NotSame(first, rasterizer.Rasterize(_font, "10", style with { FontSize = 31 }, 200, 50));
+        Assert.NotSame(first, rasterizer.Rasterize(_font, "11", style, 200, 50));
+        Assert.Equal(2, rasterizer.CachedCount);
+        Assert.NotSame(first, rasterizer.Rasterize(_font, "10", style, 200, 50)); // evicted as the oldest
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void Text_without_ink_has_no_bitmap(string text) =>
+        Assert.Null(_rasterizer.Rasterize(_font, text, new TextStyle(), 200, 50).Bitmap);
+
+    private static IEnumerable<SkiaSharp.SKColor> Pixels(SkiaSharp.SKBitmap bitmap)
+    {
+        // Premultiplied RGBA read raw, so that white at partial coverage shows as equal channels.
+        var bytes = bitmap.GetPixelSpan().ToArray();
+        for (var i = 0; i < bytes.Length; i += 4) yield return new SkiaSharp.SKColor(bytes[i], bytes[i + 1], bytes[i + 2], bytes[i + 3]);
+    }
+}
