@@ -2,12 +2,17 @@ using Engine.Hosts.Demo;
 using Engine.Hosts;
 using Engine.Hosts.Desktop;
 using Engine.Platform;
+using Engine.Ui.Text;
+using Blorbs.Content;
 
 namespace Blorbs;
 
 public static class Program
 {
     public const string DataFolderVariable = "BLORBS_DATA_DIR";
+
+    private static TextShaper LoadFont(ILog log) =>
+        new(FontSet.FromFiles(log, new GameFonts().Paths(FontWeight.Bold, log).ToArray()));
 
     public static int Main(string[] args)
     {
@@ -37,7 +42,7 @@ public static class Program
             DataFolder = dataFolder,
             Trace = trace,
             Seed = options.Seed,
-            Compose = scene => DemoScene.Compose(scene, trace),
+            Compose = scene => DemoScene.Compose(scene, LoadFont(log), trace),
         }, log);
     }
 }

@@ -116,6 +116,7 @@ public sealed class DesktopHost : Game
         _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio));
         _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new MonoGameRenderer(GraphicsDevice, _frameBuilder);
+        _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
         _options.Compose(_scene);
     }
 

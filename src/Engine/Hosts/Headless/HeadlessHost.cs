@@ -27,6 +27,7 @@ public sealed class HeadlessHost
         Audio = audio ?? NullAudioOutput.Instance;
         Scene = new Scene(new SceneServices(Log, new RandomSource(seed), App, Audio));
         Scene.Screen.Resize(width, height);
+        FrameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
         compose(Scene);
     }
 
