@@ -32,6 +32,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         try
         {
+            // SQLite would happily take an empty file as a new database, but a save file that was
+            // cut to nothing is damage: keep it aside like any other.
+            if (File.Exists(path) && new FileInfo(path).Length == 0)
+                throw new SqliteException("the file is empty", 26);
             return new SqliteKeyValueStore(Connect(path)) { Path = path };
         }
         catch (SqliteException ex)
@@ -51,7 +55,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection.Open();
             using (var check = connection.CreateCommand())
             {
-                // A zero-byte file opens as an empty database; anything else must pass the check.
                 check.CommandText = "PRAGMA quick_check";
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok") throw new SqliteException($"integrity check said '{result}'", 11);
