@@ -10,7 +10,6 @@ internal static class AccessoryPainter
         switch (a)
         {
             case Accessory.Angel: Wings(c); break;
-            case Accessory.Crown: Cape(c); break;
         }
     }
 
@@ -42,7 +41,10 @@ internal static class AccessoryPainter
             case Accessory.SpaceHelmet: SpaceHelmet(c); break;
             case Accessory.PirateHat: HeadwearPainter.PirateHat(c); break;
             case Accessory.Angel: Halo(c); break;
-            case Accessory.Crown: HeadwearPainter.Crown(c); break;
+            case Accessory.Crown:
+                Collar(c);
+                HeadwearPainter.Crown(c);
+                break;
             case Accessory.Galaxy: GalaxyRing(c); break;
         }
     }
@@ -236,41 +238,37 @@ internal static class AccessoryPainter
 
     private static void Wings(SKCanvas c)
     {
-        // Folded a little so the wing stays inside the character frame.
-        c.Save();
-        c.Translate(-70, 0);
-        c.Scale(0.72f, 1f);
-        c.Translate(70, 0);
+        // One wing rising from the upper back, above the backpack, so it reads from the side.
         using var wing = new SKPath();
-        wing.MoveTo(-70, -20);
-        wing.CubicTo(-110, -80, -170, -90, -178, -58);
-        wing.CubicTo(-166, -50, -164, -42, -172, -30);
-        wing.CubicTo(-156, -22, -154, -14, -160, -2);
-        wing.CubicTo(-140, 4, -120, 8, -96, 24);
-        wing.CubicTo(-82, 14, -74, 0, -70, -20);
+        wing.MoveTo(-62, -52);
+        wing.CubicTo(-80, -100, -112, -128, -136, -132);
+        wing.CubicTo(-128, -116, -128, -104, -134, -92);
+        wing.CubicTo(-124, -86, -122, -76, -128, -64);
+        wing.CubicTo(-118, -58, -114, -50, -118, -38);
+        wing.CubicTo(-100, -36, -84, -30, -70, -14);
         wing.Close();
         Sticker.Solid(c, wing, SKColors.White, new SKColor(0xF2, 0xF0, 0xFF), new SKColor(0xB8, 0xB0, 0xE0), ArtStyle.Ink, 5f);
-        using var feather = Ink.Stroke(new SKColor(0xB8, 0xB0, 0xE0), 3f);
-        c.DrawLine(-100, -30, -158, -56, feather);
-        c.DrawLine(-100, -14, -152, -28, feather);
-        c.DrawLine(-100, 0, -140, -2, feather);
-        c.Restore();
+        using var feather = Ink.Stroke(new SKColor(0xB0, 0xA8, 0xDC), 3f);
+        c.DrawLine(-78, -50, -126, -96, feather);
+        c.DrawLine(-78, -38, -120, -66, feather);
+        c.DrawLine(-80, -26, -110, -40, feather);
     }
 
-    private static void Cape(SKCanvas c)
+    /// <summary>A royal fur collar with dark spots, worn with the crown.</summary>
+    private static void Collar(SKCanvas c)
     {
-        using var cape = new SKPath();
-        cape.MoveTo(-60, -20);
-        cape.CubicTo(-110, 10, -120, 70, -128, 100);
-        cape.LineTo(-20, 98);
-        cape.CubicTo(-40, 60, -40, 20, -30, -10);
-        cape.Close();
-        var red = new SKColor(0xC8, 0x1E, 0x4A);
-        Sticker.Solid(c, cape, Shade.Lighten(red, 0.3f), red, Shade.Darken(red, 0.5f), ArtStyle.Ink, 6f);
-        using var trim = Ink.Stroke(SKColors.White, 9f);
-        c.DrawLine(-124, 95, -26, 93, trim);
-        using var spots = Ink.Fill(ArtStyle.Ink);
-        for (var x = -112f; x < -30f; x += 20f) c.DrawOval(x, 94, 2.5f, 3.5f, spots);
+        using var collar = new SKPath();
+        collar.MoveTo(-84, -6);
+        collar.CubicTo(-40, 14, 40, 14, 84, -8);
+        collar.CubicTo(92, 10, 86, 26, 78, 30);
+        collar.CubicTo(40, 44, -40, 44, -80, 30);
+        collar.CubicTo(-90, 22, -92, 8, -84, -6);
+        collar.Close();
+        Sticker.Solid(c, collar, SKColors.White, new SKColor(0xF6, 0xF2, 0xFF), new SKColor(0xB8, 0xB0, 0xD8), ArtStyle.Ink, 5f);
+        using var spot = Ink.Fill(ArtStyle.Ink);
+        foreach (var (x, y) in new[] { (-60f, 20f), (-24f, 28f), (14f, 29f), (50f, 22f), (-42f, 12f), (32f, 13f) })
+            c.DrawOval(x, y, 3f, 4.5f, spot);
+        HeadwearPainter.Gem(c, 0, 36, 9, new SKColor(0xFF, 0x2E, 0x6A));
     }
 
     private static void Dots(SKCanvas c, SKPath torso)

@@ -20,10 +20,10 @@ internal static class BodyShape
         var p = new SKPath();
         p.MoveTo(0, -100);
         p.CubicTo(50, -100, 80, -68, 80, -18);
-        p.CubicTo(80, 22, 82, 52, 74, 72);
-        p.CubicTo(66, 88, 38, 92, 0, 90);
-        p.CubicTo(-38, 92, -66, 88, -74, 72);
-        p.CubicTo(-82, 52, -80, 22, -80, -18);
+        p.CubicTo(80, 22, 82, 46, 76, 62);
+        p.CubicTo(68, 76, 40, 80, 0, 78);
+        p.CubicTo(-40, 80, -68, 76, -76, 62);
+        p.CubicTo(-82, 46, -80, 22, -80, -18);
         p.CubicTo(-80, -68, -50, -100, 0, -100);
         p.Close();
         return p;
@@ -36,7 +36,7 @@ internal static class BodyShape
         var swing = (front ? phase : -phase) * 9f;
         var cx = (front ? 40f : -38f) + swing;
         var p = new SKPath();
-        p.AddRoundRect(new SKRoundRect(new SKRect(cx - 27, 54 - lift * 12, cx + 27, 100 - lift * 12), 24, 22));
+        p.AddRoundRect(new SKRoundRect(new SKRect(cx - 27, 46 - lift * 12, cx + 27, 100 - lift * 12), 24, 22));
         return p;
     }
 

@@ -11,12 +11,12 @@ namespace Blorbs.Content;
 /// </summary>
 internal static class CharacterFrame
 {
-    // Design-space bounds: x −140..140, y −215..113.
+    // Design-space bounds: x −140..140, y −215..126.
     private const float Left = -140f;
     private const float TopEdge = -215f;
 
     public const int Width = 322;
-    public const int Height = 378;
+    public const int Height = 392;
 
     public static float CentreX => -Left * BodyShape.Scale;
     public static float CentreY => -TopEdge * BodyShape.Scale;

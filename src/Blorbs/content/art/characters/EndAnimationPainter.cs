@@ -22,17 +22,17 @@ internal static class EndAnimationPainter
         new(175, 0, 0.80f, 0.30f, true, EyeLook.Wide, 0.97f, 0),
         new(300, 60, 1.12f, 0.85f, true, EyeLook.Wide, 0.95f, 0),
         new(430, 40, 1.06f, 1.00f, true, EyeLook.Closed, 0.90f, 0),
-        new(520, 0, 0.86f, 0.00f, false, EyeLook.Closed, 1.00f, 1f),
-        new(520, 0, 1.06f, 0.10f, false, EyeLook.Closed, 1.00f, 0.6f),
-        new(520, 0, 0.94f, 0.00f, false, EyeLook.Closed, 1.00f, 0),
-        new(520, 0, 1.00f, 0.00f, false, EyeLook.Closed, 1.00f, 0),
-        new(520, 0, 1.02f, 0.05f, false, EyeLook.Closed, 1.00f, 0),
+        new(480, 0, 0.86f, 0.00f, false, EyeLook.Closed, 1.00f, 1f),
+        new(480, 0, 1.06f, 0.25f, false, EyeLook.Closed, 1.00f, 0.6f),
+        new(480, 0, 0.94f, 0.00f, false, EyeLook.Closed, 1.00f, 0),
+        new(480, 0, 1.00f, 0.20f, false, EyeLook.Closed, 1.00f, 0),
+        new(480, 0, 1.02f, 0.00f, false, EyeLook.Closed, 1.00f, 0),
     };
 
     // Where the victim's bone flies after the bite, frame by frame (x, y, rotation); none before it.
     private static readonly (float X, float Y, float Angle)[] BoneFlight =
     {
-        (600, 200, 0), (630, 130, 60), (650, 110, 140), (660, 200, 250), (664, 352, 350),
+        (620, 190, 0), (640, 120, 60), (655, 100, 140), (662, 200, 250), (664, 352, 350),
     };
 
     public static void KillFrame(SKCanvas c, int frame, BlorbPalette killer, BlorbPalette victim)
@@ -43,11 +43,11 @@ internal static class EndAnimationPainter
             c.Save();
             c.Translate(560, Ground - 100);
             c.Scale(-1, 1);
-            CrewmatePainter.Draw(c, victim, new BlorbPose(beat.VictimSquash, 0, frame >= 2 ? 150f : null, beat.VictimEyes, 0.6f));
+            CrewmatePainter.Draw(c, victim, new BlorbPose(beat.VictimSquash, 0, frame >= 2 ? 20f : null, beat.VictimEyes, 0.6f));
             c.Restore();
         }
 
-        if (beat.Impact > 0) Impact(c, 570, Ground - 110, 120 * beat.Impact, frame == 5);
+        if (beat.Impact > 0) Impact(c, 600, Ground - 120, 130 * beat.Impact, frame == 5);
 
         DrawGroundShadow(c, beat.ImpX, beat.ImpLift);
         c.Save();
@@ -69,7 +69,7 @@ internal static class EndAnimationPainter
         if (frame >= 6)
         {
             c.Save();
-            c.Translate(440, Ground - 30);
+            c.Translate(380, Ground - 20);
             c.RotateDegrees(-30 + frame * 8);
             ParticlePainter.Bone(c, 40, 16);
             c.Restore();
@@ -96,7 +96,7 @@ internal static class EndAnimationPainter
     public static void WaveFrame(SKCanvas c, int frame, BlorbPalette p)
     {
         var t = frame / (float)WaveFrameCount * 2f * MathF.PI;
-        var arm = -115f + MathF.Sin(t * 2f) * 35f;
+        var arm = 35f + MathF.Sin(t * 2f) * 28f;
         var squash = 1f + MathF.Sin(t) * 0.025f;
         var hop = MathF.Max(0, MathF.Sin(t)) * 10f;
         DrawGroundShadow(c, WaveWidth / 2f, hop);

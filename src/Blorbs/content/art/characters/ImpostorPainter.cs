@@ -12,6 +12,7 @@ internal static class ImpostorPainter
     private static readonly SKColor HornMid = new(0x4A, 0x38, 0x5E);
     private static readonly SKColor HornDark = new(0x1E, 0x12, 0x2C);
     private static readonly SKColor EyeGlow = new(0xFF, 0xEE, 0x40);
+    private static readonly SKColor ToothRed = new(0x8A, 0x10, 0x24);
     private static readonly SKColor MouthInside = new(0x3E, 0x04, 0x16);
 
     public static void Draw(SKCanvas c, BlorbPalette p, BlorbPose pose, float mouthOpen = 0f)
@@ -24,11 +25,11 @@ internal static class ImpostorPainter
         using var horns = Horns();
         using var spikes = Spikes();
         using var smooth = BodyShape.Union(torso, frontLeg, backLeg, horns, spikes);
-        using var jagged = Jagged.Teeth(smooth, 10f, 9f);
+        using var jagged = Jagged.Teeth(smooth, 16f, 17f);
 
-        Sticker.Halo(c, jagged, new SKColor(0xFF, 0x40, 0x50), ArtStyle.OutlineWidth);
-        Sticker.Rim(c, jagged, ArtStyle.ImpostorInk, 6f);
-        Sticker.Rim(c, smooth, ArtStyle.ImpostorInk, ArtStyle.ImpostorOutlineWidth);
+        Sticker.Halo(c, jagged, new SKColor(0xFF, 0x30, 0x40), ArtStyle.OutlineWidth * 1.2f);
+        Sticker.Rim(c, jagged, ToothRed, 2.5f, sharp: true);
+        Sticker.Rim(c, smooth, ArtStyle.ImpostorInk, ArtStyle.ImpostorOutlineWidth * 0.8f);
 
         var body = Shade.Mix(p.Base, p.Deep, 0.12f);
         var bodyLight = Shade.Mix(p.Light, p.Base, 0.2f);
@@ -52,11 +53,10 @@ internal static class ImpostorPainter
         using var horns = Horns();
         using var spikes = Spikes();
         using var smooth = BodyShape.Union(torso, frontLeg, backLeg, horns, spikes);
-        using var jagged = Jagged.Teeth(smooth, 10f, 9f);
-        using var glow = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.55f), 34f);
+        using var glow = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.6f), 44f);
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
-        c.DrawPath(jagged, glow);
-        Sticker.Rim(c, jagged, SKColors.White, 12f);
+        c.DrawPath(smooth, glow);
+        Sticker.Rim(c, smooth, SKColors.White, 16f);
     }
 
     public static SKPath Horns()

@@ -101,16 +101,16 @@ internal static class SpecialPainter
         block.LineTo(60, -132);
         block.LineTo(112, -70);
         block.LineTo(118, 40);
-        block.LineTo(92, 108);
-        block.LineTo(-40, 112);
-        block.LineTo(-122, 86);
-        block.LineTo(-130, -20);
+        block.LineTo(92, 100);
+        block.LineTo(-40, 104);
+        block.LineTo(-120, 80);
+        block.LineTo(-124, -20);
         block.LineTo(-98, -106);
         block.Close();
-        using (var glow = Ink.Blurred(Shade.WithAlpha(new SKColor(0xC8, 0xF4, 0xFF), 0.45f), 10f))
+        using (var glow = Ink.Blurred(Shade.WithAlpha(new SKColor(0xC8, 0xF4, 0xFF), 0.45f), 4f))
         {
             glow.Style = SKPaintStyle.Stroke;
-            glow.StrokeWidth = 16f;
+            glow.StrokeWidth = 10f;
             c.DrawPath(block, glow);
         }
         using (var fill = Ink.Linear(new SKPoint(-120, -140), new SKPoint(120, 110),
@@ -125,7 +125,7 @@ internal static class SpecialPainter
             facetPath.MoveTo(-98, -106);
             facetPath.LineTo(-30, -142);
             facetPath.LineTo(-10, -60);
-            facetPath.LineTo(-130, -20);
+            facetPath.LineTo(-124, -20);
             facetPath.Close();
             c.DrawPath(facetPath, facet);
         }
@@ -133,7 +133,7 @@ internal static class SpecialPainter
         {
             c.DrawLine(-10, -60, 60, -132, edge);
             c.DrawLine(-10, -60, 118, 40, edge);
-            c.DrawLine(-10, -60, -40, 112, edge);
+            c.DrawLine(-10, -60, -40, 104, edge);
         }
         c.Restore();
         using (var rim = Ink.Stroke(IceInk, 6f)) c.DrawPath(block, rim);
@@ -143,12 +143,12 @@ internal static class SpecialPainter
             inner.Transform(SKMatrix.CreateScale(0.95f, 0.95f));
             c.DrawPath(inner, rimLight);
         }
-        foreach (var (x, len) in new[] { (-70f, 22f), (-20f, 30f), (40f, 20f) })
+        foreach (var (x, len) in new[] { (-70f, 12f), (-20f, 16f), (40f, 12f) })
         {
             using var icicle = new SKPath();
-            icicle.MoveTo(x - 9, 108);
-            icicle.LineTo(x + 9, 108);
-            icicle.LineTo(x, 108 + len * 0.2f);
+            icicle.MoveTo(x - 8, 101);
+            icicle.LineTo(x + 8, 102);
+            icicle.LineTo(x, 102 + len);
             icicle.Close();
             Sticker.Solid(c, icicle, SKColors.White, new SKColor(0xB4, 0xEE, 0xFF), new SKColor(0x4C, 0x9C, 0xD8), IceInk, 3f);
         }
@@ -183,8 +183,11 @@ internal static class SpecialPainter
 
     public static void RageFlames(SKCanvas c)
     {
+        // Kept a little inside the frame so no tongue is cut off at its edge.
+        c.Save();
+        c.Scale(0.86f);
         using (var heat = Ink.Blurred(Shade.WithAlpha(new SKColor(0xFF, 0x70, 0x20), 0.55f), 18f))
-            c.DrawOval(0, -10, 120, 130, heat);
+            c.DrawOval(0, -20, 100, 105, heat);
         var tongues = new (float X, float Y, float R, float Angle)[]
         {
             (-40, -130, 44, -20), (10, -150, 52, 0), (58, -128, 44, 18), (96, -84, 40, 40),
@@ -198,6 +201,7 @@ internal static class SpecialPainter
             ParticlePainter.Flame(c, r);
             c.Restore();
         }
+        c.Restore();
     }
 
     public static void SuperBody(SKCanvas c)
@@ -238,6 +242,6 @@ internal static class SpecialPainter
         c.RotateDegrees(160);
         ParticlePainter.Flame(c, 26);
         c.Restore();
-        CrewmatePainter.Draw(c, BlorbPalette.Colours[1], new BlorbPose(ArmAngle: -120f, Eyes: EyeLook.Happy, LegPhase: 0.6f));
+        CrewmatePainter.Draw(c, BlorbPalette.Colours[1], new BlorbPose(ArmAngle: 70f, Eyes: EyeLook.Happy, LegPhase: 0.6f));
     }
 }

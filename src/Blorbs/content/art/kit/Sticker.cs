@@ -16,9 +16,10 @@ internal static class Sticker
         c.DrawPath(silhouette, paint);
     }
 
-    public static void Rim(SKCanvas c, SKPath silhouette, SKColor ink, float width)
+    public static void Rim(SKCanvas c, SKPath silhouette, SKColor ink, float width, bool sharp = false)
     {
         using var stroke = Ink.Stroke(ink, width * 2f);
+        if (sharp) stroke.StrokeJoin = SKStrokeJoin.Miter;
         c.DrawPath(silhouette, stroke);
         using var fill = Ink.Fill(ink);
         c.DrawPath(silhouette, fill);
