@@ -11,9 +11,9 @@ internal static class FramePainter
     /// </summary>
     public static void Button(SKCanvas c, float w, float h, SKColor face, bool pressed)
     {
-        var radius = MathF.Min(h * 0.42f, w * 0.5f);
         var inset = 8f;
         var depth = h * 0.09f;
+        var radius = MathF.Min((h - 2 * inset - depth) / 2f, w / 2f - inset);
         var top = inset + (pressed ? depth * 0.7f : 0f);
         var bottom = h - inset - depth;
         var body = new SKRect(inset, top, w - inset, bottom + (pressed ? depth * 0.3f : 0f));

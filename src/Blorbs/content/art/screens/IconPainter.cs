@@ -89,17 +89,26 @@ internal static class IconPainter
                 break;
             }
             case ScreenIcon.Shop:
-                p.AddRoundRect(new SKRoundRect(new SKRect(-r * 0.62f, -r * 0.3f, r * 0.62f, r * 0.72f), r * 0.14f, r * 0.14f));
-                using (var handle = new SKPath())
-                {
-                    handle.AddArc(new SKRect(-r * 0.34f, -r * 0.75f, r * 0.34f, r * 0.05f), 180, 180);
-                    using var stroker = Ink.Stroke(SKColors.White, r * 0.16f);
-                    using var thick = stroker.GetFillPath(handle);
-                    var joined = BodyShape.Union(p, thick);
-                    p.Dispose();
-                    p = joined;
-                }
+            {
+                // A little cart: basket, handle and two wheels.
+                using var cart = new SKPath();
+                cart.MoveTo(-r * 0.62f, -r * 0.42f);
+                cart.LineTo(r * 0.72f, -r * 0.42f);
+                cart.LineTo(r * 0.5f, r * 0.25f);
+                cart.LineTo(-r * 0.42f, r * 0.25f);
+                cart.Close();
+                using var handle = new SKPath();
+                handle.MoveTo(-r * 0.62f, -r * 0.42f);
+                handle.LineTo(-r * 0.72f, -r * 0.66f);
+                handle.LineTo(-r * 0.92f, -r * 0.66f);
+                using var stroker = Ink.Stroke(SKColors.White, r * 0.16f);
+                using var thick = stroker.GetFillPath(handle);
+                using var wheels = new SKPath();
+                wheels.AddCircle(-r * 0.3f, r * 0.58f, r * 0.16f);
+                wheels.AddCircle(r * 0.38f, r * 0.58f, r * 0.16f);
+                p.AddPath(BodyShape.Union(cart, thick, wheels));
                 break;
+            }
             case ScreenIcon.Skins:
                 p.MoveTo(-r * 0.3f, -r * 0.7f);
                 p.LineTo(-r * 0.78f, -r * 0.4f);
