@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Blorbs.Content;
@@ -10,8 +11,8 @@ internal sealed record BlorbPalette(string Name, SKColor Base)
     public SKColor Deep => Shade.Darken(Base, 0.62f);
 
     /// <summary>The colour's eight stable names; they are store keys, so never rename one.</summary>
-    public static IReadOnlyList<BlorbPalette> Colours { get; } = new BlorbPalette[]
-    {
+    public static ImmutableArray<BlorbPalette> Colours { get; } =
+    [
         new("Red", new SKColor(0xEE, 0x3E, 0x3E)),
         new("Blue", new SKColor(0x3A, 0x72, 0xF0)),
         new("Green", new SKColor(0x3C, 0xC4, 0x4E)),
@@ -20,7 +21,7 @@ internal sealed record BlorbPalette(string Name, SKColor Base)
         new("Purple", new SKColor(0x9E, 0x52, 0xE8)),
         new("Cyan", new SKColor(0x2E, 0xD6, 0xE0)),
         new("Pink", new SKColor(0xFF, 0x7E, 0xC6)),
-    };
+    ];
 
     public static BlorbPalette Named(string name)
     {

@@ -14,11 +14,11 @@ internal static class CharacterArtBuilder
     {
         var result = new List<BlorbArt>();
         var palettes = BlorbPalette.Colours;
-        for (var i = 0; i < palettes.Count; i++)
+        for (var i = 0; i < palettes.Length; i++)
         {
             var p = palettes[i];
             // The victim is the colour across the wheel, so it always contrasts with the killer.
-            var victim = palettes[(i + palettes.Count / 2) % palettes.Count];
+            var victim = palettes[(i + palettes.Length / 2) % palettes.Length];
             var prefix = "blorb/" + p.Name + "/";
             var crewmate = registry.Add(CharacterFrame.Make(prefix + "crewmate", c => CrewmatePainter.Draw(c, p, BlorbPose.Standing)));
             var impostor = registry.Add(CharacterFrame.Make(prefix + "impostor", c => ImpostorPainter.Draw(c, p, BlorbPose.Standing)));

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Blorbs.Content;
@@ -15,8 +16,8 @@ internal static class EndAnimationPainter
 
     private readonly record struct KillBeat(float ImpX, float ImpLift, float ImpSquash, float Mouth, bool VictimShown, EyeLook VictimEyes, float VictimSquash, float Impact);
 
-    private static readonly KillBeat[] Beats =
-    {
+    private static readonly ImmutableArray<KillBeat> Beats =
+    [
         new(170, 0, 1.00f, 0.00f, true, EyeLook.Open, 1.00f, 0),
         new(170, 0, 0.90f, 0.15f, true, EyeLook.Wide, 1.00f, 0),
         new(175, 0, 0.80f, 0.30f, true, EyeLook.Wide, 0.97f, 0),
@@ -27,13 +28,13 @@ internal static class EndAnimationPainter
         new(480, 0, 0.94f, 0.00f, false, EyeLook.Closed, 1.00f, 0),
         new(480, 0, 1.00f, 0.20f, false, EyeLook.Closed, 1.00f, 0),
         new(480, 0, 1.02f, 0.00f, false, EyeLook.Closed, 1.00f, 0),
-    };
+    ];
 
     // Where the victim's bone flies after the bite, frame by frame (x, y, rotation); none before it.
-    private static readonly (float X, float Y, float Angle)[] BoneFlight =
-    {
+    private static readonly ImmutableArray<(float X, float Y, float Angle)> BoneFlight =
+    [
         (620, 190, 0), (640, 120, 60), (655, 100, 140), (662, 200, 250), (664, 352, 350),
-    };
+    ];
 
     public static void KillFrame(SKCanvas c, int frame, BlorbPalette killer, BlorbPalette victim)
     {
@@ -47,7 +48,7 @@ internal static class EndAnimationPainter
             c.Restore();
         }
 
-        if (beat.Impact > 0) Impact(c, 600, Ground - 120, 130 * beat.Impact, frame == 5);
+        if (beat.Impact > 0) Impact(c, 592, Ground - 120, 110 * beat.Impact, frame == 5);
 
         DrawGroundShadow(c, beat.ImpX, beat.ImpLift);
         c.Save();

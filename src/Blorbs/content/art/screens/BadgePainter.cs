@@ -58,6 +58,8 @@ internal static class BadgePainter
         Sticker.Rim(c, ribbon, ArtStyle.Ink, 4f);
         using var fill = Ink.Linear(new SKPoint(0, -h * 0.2f), new SKPoint(0, h * 0.17f), new[] { new SKColor(0x3A, 0x2C, 0x6C), new SKColor(0x1A, 0x12, 0x36) });
         c.DrawPath(ribbon, fill);
+        using var accent = Ink.Stroke(Shade.WithAlpha(ComboOfAccent, 0.85f), 3f);
+        c.DrawPath(ribbon, accent);
     }
 
     private static void Burst(SKCanvas c, float r, int points, float inner, SKColor accent, float rotation)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine.Drawing;
 using SkiaSharp;
@@ -9,14 +10,14 @@ internal static class ScreenArtBuilder
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    private static readonly (string Name, SKColor Face)[] ButtonColours =
-    {
+    private static readonly ImmutableArray<(string Name, SKColor Face)> ButtonColours =
+    [
         ("Green", new SKColor(0x3C, 0xD0, 0x58)),
         ("Blue", new SKColor(0x3A, 0x86, 0xFF)),
         ("Orange", new SKColor(0xFF, 0x94, 0x22)),
         ("Red", new SKColor(0xF0, 0x40, 0x50)),
         ("Purple", new SKColor(0xA0, 0x5A, 0xF0)),
-    };
+    ];
 
     public static ScreenArt Build(SpriteRegistry registry)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Blorbs.Content;
@@ -10,10 +11,10 @@ internal static class PlanetPainter
 {
     public const float Radius = 230f;
 
-    private static readonly SKColor[] Bands =
-    {
+    private static readonly ImmutableArray<SKColor> Bands =
+    [
         new(0xFF, 0xB0, 0x7A), new(0xF0, 0x7A, 0x8A), new(0xFF, 0xD0, 0x9A), new(0xC8, 0x5A, 0x9A), new(0xFF, 0x9A, 0x70),
-    };
+    ];
 
     public static void Draw(SKCanvas c)
     {

@@ -16,7 +16,7 @@ internal static class ThemeArtBuilder
     {
         var result = new List<ThemeArt>();
         var designs = ThemeDesign.All;
-        for (var i = 0; i < designs.Count; i++)
+        for (var i = 0; i < designs.Length; i++)
         {
             var t = designs[i];
             var prefix = $"theme/{i + 1}-{t.Name.ToLowerInvariant()}/";
