@@ -1,0 +1,247 @@
+using SkiaSharp;
+
+namespace Blorbs.Content;
+
+/// <summary>The special Arcade characters and their layers, in design units.</summary>
+internal static class SpecialPainter
+{
+    private static readonly SKColor IceInk = new(0x16, 0x3A, 0x70);
+
+    public static void MetalArmour(SKCanvas c, bool whole)
+    {
+        using var torso = BodyShape.Torso();
+        using var grown = new SKPath(torso);
+        grown.Transform(SKMatrix.CreateScale(1.07f, 1.05f, 0, 4));
+
+        using var chestBox = new SKPath();
+        chestBox.AddRect(new SKRect(-120, -4, 120, 84));
+        using var chest = grown.Op(chestBox, SKPathOp.Intersect);
+        using var helmetBox = new SKPath();
+        helmetBox.AddRect(new SKRect(-120, -130, 120, -70));
+        using var helmetCap = grown.Op(helmetBox, SKPathOp.Intersect);
+        using var guard = new SKPath();
+        guard.AddRoundRect(new SKRoundRect(new SKRect(-50, -76, 96, -6), 32, 30));
+        using var visorHole = BodyShape.Visor();
+
+        if (whole)
+        {
+            using var helmetFull = BodyShape.Union(helmetCap!, guard);
+            using var helmet = helmetFull.Op(visorHole, SKPathOp.Difference);
+            Plate(c, helmet!);
+            using var crest = new SKPath();
+            crest.AddRoundRect(new SKRoundRect(new SKRect(-12, -124, 12, -80), 10, 10));
+            Plate(c, crest);
+            Plate(c, chest!);
+            Rivets(c, new[] { (-60f, 12f), (-20f, 20f), (20f, 20f), (60f, 12f), (-40f, -92f), (40f, -92f) });
+            using var pad = new SKPath();
+            pad.AddRoundRect(new SKRoundRect(new SKRect(-98, -30, -56, 28), 18, 18));
+            Plate(c, pad);
+            Rivets(c, new[] { (-77f, -1f) });
+        }
+        else
+        {
+            // Dented: the helmet is gone, the chest plate is cracked and missing a corner.
+            using var bite = new SKPath();
+            bite.MoveTo(30, -10);
+            bite.LineTo(54, 26);
+            bite.LineTo(36, 40);
+            bite.LineTo(70, 60);
+            bite.LineTo(120, 60);
+            bite.LineTo(120, -20);
+            bite.Close();
+            using var broken = chest!.Op(bite, SKPathOp.Difference);
+            Plate(c, broken!);
+            using var crack = Ink.Stroke(ArtStyle.Ink, 4f);
+            using var crackPath = new SKPath();
+            crackPath.MoveTo(-30, 0);
+            crackPath.LineTo(-18, 22);
+            crackPath.LineTo(-32, 38);
+            crackPath.LineTo(-16, 60);
+            c.DrawPath(crackPath, crack);
+            Rivets(c, new[] { (-60f, 12f), (10f, 20f) });
+            using var scrap = new SKPath();
+            scrap.MoveTo(-44, -98);
+            scrap.LineTo(20, -104);
+            scrap.LineTo(4, -86);
+            scrap.LineTo(-52, -80);
+            scrap.Close();
+            Plate(c, scrap);
+        }
+    }
+
+    private static void Plate(SKCanvas c, SKPath plate)
+    {
+        Sticker.Rim(c, plate, ArtStyle.Ink, 5f);
+        Sticker.Part(c, plate, ArtStyle.SteelLight, ArtStyle.Steel, ArtStyle.SteelDark, ArtStyle.Ink, 0f, 1.3f);
+        c.Save();
+        c.ClipPath(plate, SKClipOperation.Intersect, true);
+        using var sheen = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.7f), 7f);
+        var b = plate.Bounds;
+        c.DrawLine(b.Left + b.Width * 0.2f, b.Bottom, b.Left + b.Width * 0.45f, b.Top, sheen);
+        c.Restore();
+    }
+
+    private static void Rivets(SKCanvas c, (float X, float Y)[] points)
+    {
+        foreach (var (x, y) in points)
+        {
+            using var rivet = new SKPath();
+            rivet.AddCircle(x, y, 5);
+            Sticker.Solid(c, rivet, SKColors.White, ArtStyle.Steel, ArtStyle.SteelDark, ArtStyle.Ink, 2.5f);
+        }
+    }
+
+    public static void FrozenBody(SKCanvas c) =>
+        CrewmatePainter.Draw(c, BlorbPalette.Frost, new BlorbPose(Eyes: EyeLook.Wide));
+
+    public static void IceShell(SKCanvas c)
+    {
+        using var block = new SKPath();
+        block.MoveTo(-30, -142);
+        block.LineTo(60, -132);
+        block.LineTo(112, -70);
+        block.LineTo(118, 40);
+        block.LineTo(92, 100);
+        block.LineTo(-40, 104);
+        block.LineTo(-120, 80);
+        block.LineTo(-124, -20);
+        block.LineTo(-98, -106);
+        block.Close();
+        using (var glow = Ink.Blurred(Shade.WithAlpha(new SKColor(0xC8, 0xF4, 0xFF), 0.45f), 4f))
+        {
+            glow.Style = SKPaintStyle.Stroke;
+            glow.StrokeWidth = 10f;
+            c.DrawPath(block, glow);
+        }
+        using (var fill = Ink.Linear(new SKPoint(-120, -140), new SKPoint(120, 110),
+                   new[] { Shade.WithAlpha(new SKColor(0xF0, 0xFC, 0xFF), 0.62f), Shade.WithAlpha(new SKColor(0x9C, 0xE2, 0xFF), 0.32f), Shade.WithAlpha(new SKColor(0x5A, 0xB0, 0xF0), 0.5f) },
+                   new[] { 0f, 0.55f, 1f }))
+            c.DrawPath(block, fill);
+        c.Save();
+        c.ClipPath(block, SKClipOperation.Intersect, true);
+        using (var facet = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.35f)))
+        using (var facetPath = new SKPath())
+        {
+            facetPath.MoveTo(-98, -106);
+            facetPath.LineTo(-30, -142);
+            facetPath.LineTo(-10, -60);
+            facetPath.LineTo(-124, -20);
+            facetPath.Close();
+            c.DrawPath(facetPath, facet);
+        }
+        using (var edge = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.8f), 3f))
+        {
+            c.DrawLine(-10, -60, 60, -132, edge);
+            c.DrawLine(-10, -60, 118, 40, edge);
+            c.DrawLine(-10, -60, -40, 104, edge);
+        }
+        c.Restore();
+        using (var rim = Ink.Stroke(IceInk, 6f)) c.DrawPath(block, rim);
+        using (var rimLight = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.9f), 2.5f))
+        using (var inner = new SKPath(block))
+        {
+            inner.Transform(SKMatrix.CreateScale(0.95f, 0.95f));
+            c.DrawPath(inner, rimLight);
+        }
+        foreach (var (x, len) in new[] { (-70f, 12f), (-20f, 16f), (40f, 12f) })
+        {
+            using var icicle = new SKPath();
+            icicle.MoveTo(x - 8, 101);
+            icicle.LineTo(x + 8, 102);
+            icicle.LineTo(x, 102 + len);
+            icicle.Close();
+            Sticker.Solid(c, icicle, SKColors.White, new SKColor(0xB4, 0xEE, 0xFF), new SKColor(0x4C, 0x9C, 0xD8), IceInk, 3f);
+        }
+        StarShapes.Sparkle(c, 80, -100, 14, SKColors.White);
+        StarShapes.Sparkle(c, -104, 50, 10, SKColors.White);
+    }
+
+    public static void RageBody(SKCanvas c)
+    {
+        CrewmatePainter.Draw(c, BlorbPalette.Rage, new BlorbPose(Eyes: EyeLook.Wide, LookX: 0.5f));
+        // Furious brows over the visor and a puff of steam: a bonus, not an enemy, so no teeth.
+        using var brows = new SKPath();
+        brows.MoveTo(2, -66);
+        brows.LineTo(32, -54);
+        brows.LineTo(30, -46);
+        brows.LineTo(0, -58);
+        brows.Close();
+        brows.MoveTo(42, -54);
+        brows.LineTo(72, -68);
+        brows.LineTo(74, -60);
+        brows.LineTo(44, -46);
+        brows.Close();
+        Sticker.Solid(c, brows, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, 2f);
+        using var steam = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.9f));
+        using var steamInk = Ink.Stroke(Shade.WithAlpha(ArtStyle.Ink, 0.7f), 3f);
+        foreach (var (x, y, r) in new[] { (96f, -112f, 12f), (112f, -128f, 9f), (122f, -146f, 6f) })
+        {
+            c.DrawCircle(x, y, r, steamInk);
+            c.DrawCircle(x, y, r, steam);
+        }
+    }
+
+    public static void RageFlames(SKCanvas c)
+    {
+        // Kept a little inside the frame so no tongue is cut off at its edge.
+        c.Save();
+        c.Scale(0.86f);
+        using (var heat = Ink.Blurred(Shade.WithAlpha(new SKColor(0xFF, 0x70, 0x20), 0.55f), 18f))
+            c.DrawOval(0, -20, 100, 105, heat);
+        var tongues = new (float X, float Y, float R, float Angle)[]
+        {
+            (-40, -130, 44, -20), (10, -150, 52, 0), (58, -128, 44, 18), (96, -84, 40, 40),
+            (-92, -84, 40, -40), (-116, -20, 36, -70), (112, -22, 36, 70), (-106, 50, 32, -100), (104, 52, 32, 100),
+        };
+        foreach (var (x, y, r, angle) in tongues)
+        {
+            c.Save();
+            c.Translate(x, y + r * 0.6f);
+            c.RotateDegrees(angle);
+            ParticlePainter.Flame(c, r);
+            c.Restore();
+        }
+        c.Restore();
+    }
+
+    public static void SuperBody(SKCanvas c)
+    {
+        CrewmatePainter.Draw(c, BlorbPalette.Golden, new BlorbPose(Eyes: EyeLook.Happy));
+        using var star = StarShapes.Star(-8, 30, 20);
+        Sticker.Solid(c, star, SKColors.White, ArtStyle.GoldLight, ArtStyle.Gold, ArtStyle.Ink, 4f);
+        StarShapes.Sparkle(c, 70, -92, 14, SKColors.White);
+        StarShapes.Sparkle(c, -94, 70, 10, SKColors.White);
+    }
+
+    /// <summary>A golden sunburst that sits behind a super crewmate.</summary>
+    public static void SuperGlow(SKCanvas c)
+    {
+        using (var halo = Ink.Radial(new SKPoint(0, 0), 150, new[] { Shade.WithAlpha(ArtStyle.GoldLight, 0.95f), Shade.WithAlpha(ArtStyle.Gold, 0.55f), Shade.WithAlpha(ArtStyle.Gold, 0f) }, new[] { 0f, 0.5f, 1f }))
+            c.DrawCircle(0, 0, 150, halo);
+        using var rays = new SKPath();
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i * MathF.PI / 8f;
+            var (s0, c0) = MathF.SinCos(a - 0.08f);
+            var (s1, c1) = MathF.SinCos(a + 0.08f);
+            var outer = i % 2 == 0 ? 150f : 122f;
+            rays.MoveTo(0, 0);
+            rays.LineTo(c0 * outer, s0 * outer);
+            rays.LineTo(c1 * outer, s1 * outer);
+            rays.Close();
+        }
+        using var rayPaint = Ink.Radial(new SKPoint(0, 0), 150, new[] { Shade.WithAlpha(SKColors.White, 0.9f), Shade.WithAlpha(ArtStyle.GoldLight, 0.5f), Shade.WithAlpha(ArtStyle.Gold, 0f) }, new[] { 0.3f, 0.7f, 1f });
+        c.DrawPath(rays, rayPaint);
+    }
+
+    public static void MenuFlyer(SKCanvas c)
+    {
+        // Jet puffs from the backpack sell the flight even while the sprite spins.
+        c.Save();
+        c.Translate(-84, 70);
+        c.RotateDegrees(160);
+        ParticlePainter.Flame(c, 26);
+        c.Restore();
+        CrewmatePainter.Draw(c, BlorbPalette.Colours[1], new BlorbPose(ArmAngle: 70f, Eyes: EyeLook.Happy, LegPhase: 0.6f));
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine.Drawing;
+using SkiaSharp;
+
+namespace Blorbs.Content;
+
+/// <summary>Makes lazily painted sprites: the paint step only runs when the pixels are first needed.</summary>
+internal static class SpriteFactory
+{
+    public static Sprite Make(string name, int width, int height, Vector2 pivot, Action<SKCanvas> draw, float pixelsPerUnit = ArtStyle.PixelsPerUnit) =>
+        new(name, width, height, pixelsPerUnit, pivot, () => Paint(width, height, draw));
+
+    public static Sprite Centred(string name, int width, int height, Action<SKCanvas> draw, float pixelsPerUnit = ArtStyle.PixelsPerUnit) =>
+        Make(name, width, height, new Vector2(0.5f, 0.5f), canvas =>
+        {
+            canvas.Translate(width / 2f, height / 2f);
+            draw(canvas);
+        }, pixelsPerUnit);
+
+    public static SKBitmap Paint(int width, int height, Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        canvas.Flush();
+        return bitmap;
+    }
+}

@@ -1,0 +1,203 @@
+using Blorbs.Content;
+using Blorbs.GameMechanics;
+using Engine.Drawing;
+using SkiaSharp;
+
+namespace Blorbs.Tests.Content;
+
+public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
+{
+    private readonly ArtLibrary _art;
+
+    public ArtLibraryTests(ArtLibraryFixture fixture) => _art = fixture.Art;
+
+    [Fact]
+    public void EverySpritePaintsAVisibleBitmapOfItsDeclaredSize()
+    {
+        var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(_art.AllSprites, sprite =>
+        {
+            if (sprite.PixelWidth <= 0 || sprite.PixelHeight <= 0 || sprite.PixelsPerUnit <= 0)
+                problems.Add($"{sprite.Name}: size {sprite.PixelWidth}x{sprite.PixelHeight} at {sprite.PixelsPerUnit} px/unit");
+            if (sprite.Pivot.X is < 0 or > 1 || sprite.Pivot.Y is < 0 or > 1)
+                problems.Add($"{sprite.Name}: pivot {sprite.Pivot}");
+            try
+            {
+                var bitmap = sprite.Bitmap;
+                if (!HasVisiblePixel(bitmap)) problems.Add($"{sprite.Name}: fully transparent");
+            }
+            catch (InvalidOperationException e)
+            {
+                problems.Add($"{sprite.Name}: {e.Message}");
+            }
+        });
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void EveryAnimationHasSeveralFramesOfOneSize()
+    {
+        Assert.NotEmpty(_art.AllAnimations);
+        foreach (var animation in _art.AllAnimations)
+        {
+            Assert.InRange(animation.Frames.Count, 6, 16);
+            Assert.InRange(animation.FramesPerSecond, 8f, 16f);
+            var first = animation.Frames[0];
+            Assert.All(animation.Frames, f => Assert.Equal((first.PixelWidth, first.PixelHeight, first.Pivot), (f.PixelWidth, f.PixelHeight, f.Pivot)));
+            Assert.Equal(animation.Frames.Count, animation.Frames.Distinct().Count());
+        }
+        Assert.All(_art.Colours, c => Assert.False(c.KillAnimation.Loop));
+    }
+
+    [Fact]
+    public void ColoursHaveStablePlainNamesAndDistinctHues()
+    {
+        var names = _art.Colours.Select(c => c.ColorName).ToArray();
+        Assert.True(names.Length >= 8);
+        Assert.Equal(names.Length, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(names, n => Assert.Matches("^[A-Za-z]+$", n));
+        Assert.Equal(new[] { "Red", "Blue", "Green", "Yellow", "Orange", "Purple", "Cyan", "Pink" }, names.Take(8));
+
+        var hues = _art.Colours.Select(c => Hue(c.Color)).ToArray();
+        for (var i = 0; i < hues.Length; i++)
+            for (var j = i + 1; j < hues.Length; j++)
+            {
+                var d = MathF.Abs(hues[i] - hues[j]);
+                Assert.True(MathF.Min(d, 360 - d) >= 15f, $"{names[i]} and {names[j]} are only {MathF.Min(d, 360 - d):F0}° apart");
+            }
+    }
+
+    /// <summary>
+    /// An impostor must be told from a crewmate by shape alone: compare alpha silhouettes and
+    /// require a real share of pixels to differ (horns, spikes, teeth versus backpack and visor).
+    /// </summary>
+    [Fact]
+    public void ImpostorSilhouetteDiffersFromEveryCrewmatePicture()
+    {
+        foreach (var colour in _art.Colours)
+        {
+            var impostor = Mask(colour.Impostor.Bitmap);
+            var pictures = _art.Skins.Where(s => s.ColorName == colour.ColorName).Select(s => s.Picture).Append(colour.Crewmate);
+            foreach (var picture in pictures)
+            {
+                var share = DifferentShare(impostor, Mask(picture.Bitmap));
+                Assert.True(share > 0.12f, $"{colour.ColorName} impostor vs {picture.Name}: only {share:P0} of the silhouette differs");
+            }
+        }
+    }
+
+    [Fact]
+    public void SilhouetteCheckSeesNoDifferenceBetweenEqualShapes()
+    {
+        // Guards the check itself: two colours of the same figure share one silhouette.
+        var share = DifferentShare(Mask(_art.Colours[0].Crewmate.Bitmap), Mask(_art.Colours[1].Crewmate.Bitmap));
+        Assert.True(share < 0.02f, $"{share:P1}");
+    }
+
+    [Fact]
+    public void SkinsSpanTheRaritiesWithCommonOnesMostPlentiful()
+    {
+        var skins = _art.Skins;
+        Assert.True(skins.Count >= 16);
+        var counts = Enum.GetValues<SkinInfo.RarityClass>().ToDictionary(r => r, r => skins.Count(s => s.Rarity == r));
+        Assert.All(counts.Values, n => Assert.True(n > 0));
+        Assert.True(counts[SkinInfo.RarityClass.Common] > counts[SkinInfo.RarityClass.Legendary]);
+        Assert.All(skins, s => Assert.InRange(s.Particles.Count, 1, 3));
+        Assert.Equal(skins.Count, skins.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
+        foreach (var colour in _art.Colours)
+        {
+            var plain = Assert.Single(skins, s => s.IsDefault && s.ColorName == colour.ColorName);
+            Assert.Same(colour.Crewmate, plain.Picture);
+        }
+    }
+
+    [Fact]
+    public void CharacterLayersShareTheCrewmateFrame()
+    {
+        var crewmate = _art.Colours[0].Crewmate;
+        var s = _art.Specials;
+        var layers = new[] { s.MetalArmour, s.MetalArmourHalf, s.FrozenBody, s.FrozenShell, s.RageBody, s.RageFlames, s.ImpostorOutline, s.MenuFlyer }
+            .Concat(_art.Colours.Select(c => c.Impostor)).Concat(_art.Skins.Select(k => k.Picture));
+        Assert.All(layers, l => Assert.Equal((crewmate.PixelWidth, crewmate.PixelHeight, crewmate.Pivot, crewmate.PixelsPerUnit), (l.PixelWidth, l.PixelHeight, l.Pivot, l.PixelsPerUnit)));
+        Assert.InRange(crewmate.Size.Y * (1f - crewmate.Pivot.Y), 0.5f, 1.4f);
+    }
+
+    [Fact]
+    public void ThemesCoverEveryStarMotionAndFillTheView()
+    {
+        var themes = _art.Themes;
+        Assert.Equal(5, themes.Count);
+        Assert.Equal(Enum.GetValues<StarMotion>().OrderBy(m => m), themes.Select(t => t.Motion).Distinct().OrderBy(m => m));
+        Assert.Equal(new[] { StarMotion.Drift, StarMotion.Warp, StarMotion.Twinkle, StarMotion.Orbit, StarMotion.Drift }, themes.Select(t => t.Motion));
+        Assert.All(themes, t => Assert.True(t.Backdrop.Size.X >= 5.625f && t.Backdrop.Size.Y >= 10f, $"{t.Name}: {t.Backdrop.Size}"));
+        Assert.Equal(new[] { false, false, false, false, true }, themes.Select(t => t.Planet is not null));
+    }
+
+    [Fact]
+    public void TwinklingStarIsWhiteSoTheGameCanTintIt()
+    {
+        var bitmap = _art.Themes.Single(t => t.Motion == StarMotion.Twinkle).Star.Bitmap;
+        var centre = bitmap.GetPixel(bitmap.Width / 2, bitmap.Height / 2);
+        Assert.Equal((255, 255, 255), (centre.Red, centre.Green, centre.Blue));
+    }
+
+    [Fact]
+    public void ContactSheetWritesADecodablePng()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"art-sheet-{Guid.NewGuid():N}.png");
+        try
+        {
+            ContactSheet.Write(path, _art, "ui/cross");
+            using var decoded = SKBitmap.Decode(path);
+            Assert.NotNull(decoded);
+            Assert.True(decoded.Width >= 2 * 200 && decoded.Height >= 200);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static bool HasVisiblePixel(SKBitmap bitmap)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        var bpp = bitmap.BytesPerPixel;
+        var alpha = bitmap.ColorType == SKColorType.Bgra8888 || bitmap.ColorType == SKColorType.Rgba8888 ? 3 : 0;
+        for (var i = alpha; i < pixels.Length; i += bpp)
+            if (pixels[i] > 8) return true;
+        return false;
+    }
+
+    private static bool[] Mask(SKBitmap bitmap)
+    {
+        var mask = new bool[bitmap.Width * bitmap.Height];
+        var pixels = bitmap.GetPixelSpan();
+        for (var i = 0; i < mask.Length; i++) mask[i] = pixels[i * 4 + 3] > 128;
+        return mask;
+    }
+
+    private static float DifferentShare(bool[] a, bool[] b)
+    {
+        int union = 0, different = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] || b[i]) union++;
+            if (a[i] != b[i]) different++;
+        }
+        return union == 0 ? 0 : different / (float)union;
+    }
+
+    private static float Hue(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var d = max - min;
+        if (d <= 0) return 0;
+        float h;
+        if (max == c.R) h = (c.G - c.B) / d % 6f;
+        else if (max == c.G) h = (c.B - c.R) / d + 2f;
+        else h = (c.R - c.G) / d + 4f;
+        h *= 60f;
+        return h < 0 ? h + 360f : h;
+    }
+}
