@@ -34,6 +34,17 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        if (options.ContactSheet is { } sheet)
+        {
+            ContactSheet.Write(sheet);
+            Console.WriteLine($"Wrote {Path.GetFullPath(sheet)}");
+            return 0;
+        }
+        if (options.ExportSounds is { } folder)
+        {
+            foreach (var file in SoundExport.WriteAll(folder)) Console.WriteLine($"Wrote {file}");
+            return 0;
+        }
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         var trace = options.Trace ? Console.Out : null;
         return DesktopHost.Run(new HostOptions
