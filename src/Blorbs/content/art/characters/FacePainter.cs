@@ -41,11 +41,14 @@ internal static class FacePainter
                 }
                 return;
             case EyeLook.Closed:
-                using (var lid = Ink.Stroke(ArtStyle.Ink, 6f))
+                // Squeezed shut: chevrons pointing at the nose.
+                using (var lid = Ink.Stroke(ArtStyle.Ink, 6.5f))
                 using (var path = new SKPath())
                 {
-                    path.MoveTo(x - r * 0.7f, y);
-                    path.QuadTo(x, y + r * 0.6f, x + r * 0.7f, y);
+                    var toNose = x < 0 ? 1f : -1f;
+                    path.MoveTo(x - toNose * r * 0.6f, y - r * 0.55f);
+                    path.LineTo(x + toNose * r * 0.55f, y);
+                    path.LineTo(x - toNose * r * 0.6f, y + r * 0.55f);
                     c.DrawPath(path, lid);
                 }
                 return;
@@ -90,6 +93,18 @@ internal static class FacePainter
                 c.Restore();
                 using var lip = Ink.Stroke(ArtStyle.Ink, 4.5f);
                 c.DrawPath(mouth, lip);
+                break;
+            }
+            case EyeLook.Closed:
+            {
+                // A wobbly, worried mouth to go with squeezed-shut eyes.
+                using var wobble = Ink.Stroke(ArtStyle.Ink, 4.5f);
+                using var path = new SKPath();
+                path.MoveTo(-13, y + 6);
+                path.QuadTo(-8.5f, y, -4.5f, y + 6);
+                path.QuadTo(0, y + 12, 4.5f, y + 6);
+                path.QuadTo(8.5f, y, 13, y + 6);
+                c.DrawPath(path, wobble);
                 break;
             }
             case EyeLook.Wide:

@@ -28,9 +28,9 @@ internal static class SpecialPainter
             using var helmet = BodyShape.Union(helmetCap!, noseGuard);
             Plate(c, helmet);
             using var crest = new SKPath();
-            crest.MoveTo(-10, -100);
-            crest.CubicTo(-14, -128, 10, -140, 30, -134);
-            crest.CubicTo(16, -124, 12, -112, 12, -100);
+            crest.MoveTo(-16, -98);
+            crest.CubicTo(-20, -136, 14, -150, 42, -138);
+            crest.CubicTo(28, -128, 28, -112, 30, -96);
             crest.Close();
             Plate(c, crest);
             Plate(c, chest!);
