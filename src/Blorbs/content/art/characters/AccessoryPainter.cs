@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Blorbs.Content;
 
-/// <summary>Paints what a skin wears, in three layers: behind the body, on its skin, and in front.</summary>
+/// <summary>Paints what a skin wears, in three layers: behind the body, on its skin (body and curl), and in front.</summary>
 internal static class AccessoryPainter
 {
     /// <summary>Whatever sits on the crown of the head replaces the curl there.</summary>
@@ -17,12 +17,12 @@ internal static class AccessoryPainter
         }
     }
 
-    public static void DrawPattern(SKCanvas c, Accessory a, SKPath torso)
+    public static void DrawPattern(SKCanvas c, Accessory a, SKPath body)
     {
         switch (a)
         {
-            case Accessory.PolkaDots: Dots(c, torso); break;
-            case Accessory.Galaxy: Galaxy(c, torso); break;
+            case Accessory.PolkaDots: Dots(c, body); break;
+            case Accessory.Galaxy: Galaxy(c, body); break;
         }
     }
 
@@ -288,6 +288,10 @@ internal static class AccessoryPainter
     {
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
+        // The face stays clear, so the eyes still read among the dots.
+        using var face = new SKPath();
+        face.AddOval(new SKRect(-66, -52, 66, 28));
+        c.ClipPath(face, SKClipOperation.Difference, true);
         using var dot = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.92f));
         using var shadow = Ink.Fill(Shade.WithAlpha(ArtStyle.Ink, 0.25f));
         var row = 0;
@@ -305,7 +309,7 @@ internal static class AccessoryPainter
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
         using (var space = Ink.Radial(new SKPoint(-20, -40), 150, new[] { new SKColor(0x7A, 0x4C, 0xF0), new SKColor(0x30, 0x1A, 0x7A), new SKColor(0x10, 0x08, 0x30) }, new[] { 0f, 0.55f, 1f }))
-            c.DrawRect(-100, -110, 200, 220, space);
+            c.DrawRect(-110, -140, 220, 250, space);
         using (var nebula = Ink.Blurred(Shade.WithAlpha(new SKColor(0xFF, 0x5C, 0xD0), 0.55f), 14f))
         {
             c.DrawOval(30, 40, 50, 22, nebula);

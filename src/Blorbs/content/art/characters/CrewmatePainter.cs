@@ -26,7 +26,7 @@ internal static class CrewmatePainter
         if (curled) Sticker.Part(c, curl, p.Light, p.Base, p.Dark, ArtStyle.Ink, 0f);
         Sticker.Part(c, torso, p.Light, p.Base, p.Dark, ArtStyle.Ink);
         DrawJelly(c, torso, p);
-        AccessoryPainter.DrawPattern(c, accessory, torso);
+        AccessoryPainter.DrawPattern(c, accessory, curled ? silhouette : torso);
 
         FacePainter.Draw(c, pose);
         var gloss = BodyShape.GlossAt;

@@ -17,7 +17,7 @@ internal static class ImpostorPainter
     private static readonly SKColor MouthInside = new(0x3E, 0x04, 0x16);
 
     // The grin's corners and the bend of its upper lip; the lower lip drops as the mouth opens.
-    private const float MouthHalfWidth = 56f;
+    private const float MouthHalfWidth = 60f;
 
     public static void Draw(SKCanvas c, BlorbPalette p, BlorbPose pose, float mouthOpen = 0f)
     {
@@ -147,7 +147,7 @@ internal static class ImpostorPainter
             var a = Quad(left, upper, right, i / (float)top);
             var b = Quad(left, upper, right, (i + 1) / (float)top);
             // The two beside the middle are fangs.
-            var length = i is 1 or 5 ? 20f : 13f;
+            var length = i is 1 or 5 ? 24f : 15f;
             teeth.MoveTo(a.X, a.Y - 3);
             teeth.LineTo(b.X, b.Y - 3);
             teeth.LineTo((a.X + b.X) / 2f, (a.Y + b.Y) / 2f + length);
