@@ -56,5 +56,7 @@ public class ClassicSpawnTests
         Assert.True(finished.Count(s => s.Highest > 0f) > finished.Count / 2, "most throws reach the upper half");
         Assert.Contains(game.Spawns, s => s.Type == IBlorb.BlorbType.Impostor);
         Assert.All(game.Spawns, s => Assert.True(s.Type is IBlorb.BlorbType.Crewmate or IBlorb.BlorbType.Impostor));
+        // Only crewmates cost lives; a missed impostor costs nothing.
+        Assert.Equal(finished.Count(s => s.Type == IBlorb.BlorbType.Crewmate), 10_000 - game.Classic.CurLives);
     }
 }

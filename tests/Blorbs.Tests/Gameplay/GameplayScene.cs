@@ -114,7 +114,7 @@ internal sealed class GameplayScene
         {
             if (!_known.Add(obj)) continue;
             var p = obj.Transform.Position;
-            _spawns.Add(new Spawn(obj, obj.GetComponent<IBlorb>()!, now, p) { Highest = p.Y, Last = p });
+            _spawns.Add(new Spawn(obj, obj.GetComponent<IBlorb>()!, now, p) { Highest = p.Y, Last = p, Countdown = Arcade.CurTimer });
         }
     }
 
@@ -194,5 +194,8 @@ internal sealed class GameplayScene
         public float Highest { get; set; }
         public Vector3 Last { get; set; }
         public float? RemovedAt { get; set; }
+
+        /// <summary>The Arcade countdown as last reported when it was first seen.</summary>
+        public float Countdown { get; set; }
     }
 }
