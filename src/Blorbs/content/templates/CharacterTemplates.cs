@@ -1,0 +1,119 @@
+using System.Numerics;
+using Blorbs.GameMechanics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Physics;
+
+namespace Blorbs.Content;
+
+/// <summary>
+/// The tappable characters. Each has its body renderer, a body of mass 1 under full gravity (the
+/// controller's throw forces are tuned for exactly that), an outline collider, the "Blorb" tag and
+/// one <see cref="IBlorb"/>. Extra layers hang on children so each has its own draw order.
+/// </summary>
+internal static class CharacterTemplates
+{
+    /// <summary>The super crewmate is drawn this much larger than the others: about 2.6 units tall.</summary>
+    public const float SuperScale = 2.2f;
+
+    public static ObjectTemplate Crewmate(BlorbInfo[] colours, ObjectTemplate burst, ObjectTemplate pop) =>
+        new("Crewmate", root =>
+        {
+            Body(root);
+            var crewmate = root.AddComponent<Crewmate>();
+            crewmate.ParticleSystemTemplate = burst;
+            crewmate.BlorbInfos = colours;
+            crewmate.PopSound = pop;
+        });
+
+    public static ObjectTemplate Impostor(BlorbInfo[] colours, SpecialArt art, ObjectTemplate burst, ObjectTemplate pop, ObjectTemplate appearance) =>
+        new("Impostor", root =>
+        {
+            Body(root, outlineGrow: 1.06f);
+            var impostor = root.AddComponent<Impostor>();
+            impostor.ParticleSystemTemplate = burst;
+            impostor.BlorbInfos = colours;
+            impostor.PopSound = pop;
+            impostor.Outline = Layer(root, "Outline", art.ImpostorOutline, 0);
+            impostor.ImposterSound = appearance;
+        });
+
+    public static ObjectTemplate Metal(BlorbInfo[] colours, SpecialArt art, ObjectTemplate burst, ObjectTemplate metalBurst, ObjectTemplate hit) =>
+        new("Metal crewmate", root =>
+        {
+            Body(root);
+            var metal = root.AddComponent<MetalCrewmate>();
+            metal.ParticleSystemTemplate = burst;
+            metal.MetalParticleSystem = metalBurst;
+            metal.BlorbInfos = colours;
+            metal.PopSound = hit;
+            metal.ArmorRenderer = Layer(root, "Armour", art.MetalArmour, 1);
+            metal.HalfArmor = art.MetalArmourHalf;
+        });
+
+    /// <summary>Ice over a pale body, both under one sorting group.</summary>
+    public static ObjectTemplate Frozen(SpecialArt art, ObjectTemplate burst, ObjectTemplate pop) =>
+        new("Frozen crewmate", root =>
+        {
+            Grouped(root, art.FrozenBody, art.FrozenShell);
+            var frozen = root.AddComponent<FrozenCrewmate>();
+            frozen.ParticleSystemTemplate = burst;
+            frozen.PopSound = pop;
+        });
+
+    /// <summary>Flames behind a red body, both under one sorting group.</summary>
+    public static ObjectTemplate Rage(SpecialArt art, ObjectTemplate burst, ObjectTemplate pop) =>
+        new("Rage crewmate", root =>
+        {
+            Grouped(root, art.RageFlames, art.RageBody);
+            var rage = root.AddComponent<RageCrewmate>();
+            rage.ParticleSystemTemplate = burst;
+            rage.PopSound = pop;
+        });
+
+    public static ObjectTemplate Super(BlorbInfo[] colours, SpecialArt art, ObjectTemplate popBurst, ObjectTemplate vanishBurst, ObjectTemplate pop) =>
+        new("Super crewmate", root =>
+        {
+            root.Transform.LocalScale = new Vector3(SuperScale, SuperScale, 1f);
+            Body(root);
+            // A sunburst behind the body; the glow is painted large, so it is drawn at half size.
+            var glow = Layer(root, "Glow", art.SuperGlow, -1);
+            glow.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            var super = root.AddComponent<SuperCrewmate>();
+            super.PopParticleSystemTemplate = popBurst;
+            super.DestroyParticleSystemTemplate = vanishBurst;
+            super.BlorbInfos = colours;
+            super.PopSound = pop;
+        });
+
+    private static void Body(SceneObject root, float outlineGrow = 1f)
+    {
+        root.Tag = GameTags.Blorb;
+        root.AddComponent<SpriteRenderer>();
+        var body = root.AddComponent<Rigidbody2D>();
+        body.Mass = 1f;
+        body.GravityScale = 1f;
+        root.AddComponent<PolygonCollider2D>().Points = BlorbOutline.Points(outlineGrow);
+    }
+
+    private static void Grouped(SceneObject root, Sprite back, Sprite front)
+    {
+        root.Tag = GameTags.Blorb;
+        root.AddComponent<SortingGroup>();
+        Layer(root, "Back", back, 0);
+        Layer(root, "Front", front, 1);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.Mass = 1f;
+        body.GravityScale = 1f;
+        root.AddComponent<PolygonCollider2D>().Points = BlorbOutline.Points();
+    }
+
+    private static SpriteRenderer Layer(SceneObject root, string name, Sprite sprite, int sortingOrder)
+    {
+        var layer = root.Scene.CreateEmpty(name, root);
+        var renderer = layer.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = sortingOrder;
+        return renderer;
+    }
+}

@@ -1,0 +1,80 @@
+using Blorbs.GameMechanics;
+using Engine.Core;
+
+namespace Blorbs.Content;
+
+/// <summary>
+/// Every object template of play, built once from the content: the characters, their bursts and
+/// sounds, and the two end animations. <see cref="ApplyTo"/> hands the controller its templates.
+/// </summary>
+public sealed class GameTemplates
+{
+    public GameTemplates(Catalogs catalogs, GameSounds sounds)
+    {
+        var art = catalogs.Art.Specials;
+        var colours = catalogs.BlorbInfos;
+
+        PopBurst = BurstTemplates.Pop(art);
+        MetalBurst = BurstTemplates.Metal(art);
+        BoneBurst = BurstTemplates.Bone(art);
+        FrozenBurst = BurstTemplates.Frozen(art);
+        RageBurst = BurstTemplates.Rage(art);
+        SuperPopBurst = BurstTemplates.SuperPop(art);
+        SuperVanishBurst = BurstTemplates.SuperVanish(art);
+
+        PopSound = SoundTemplates.OneShot("Pop sound", sounds.Pops);
+        MetalHitSound = SoundTemplates.OneShot("Metal hit sound", [sounds.MetalHit]);
+        ImpostorAppearanceSound = SoundTemplates.OneShot("Impostor appearance sound", sounds.ImpostorAppearances);
+        MissSound = SoundTemplates.Source("Miss sound", sounds.Miss);
+
+        Crewmate = CharacterTemplates.Crewmate(colours, PopBurst, PopSound);
+        Impostor = CharacterTemplates.Impostor(colours, art, BoneBurst, PopSound, ImpostorAppearanceSound);
+        Metal = CharacterTemplates.Metal(colours, art, PopBurst, MetalBurst, MetalHitSound);
+        Frozen = CharacterTemplates.Frozen(art, FrozenBurst, PopSound);
+        Rage = CharacterTemplates.Rage(art, RageBurst, PopSound);
+        SuperCrewmate = CharacterTemplates.Super(colours, art, SuperPopBurst, SuperVanishBurst, PopSound);
+
+        EndGameWalk = EndAnimationTemplates.Walk(art);
+        EndGameAlien = EndAnimationTemplates.Kill(art);
+    }
+
+    public ObjectTemplate Crewmate { get; }
+    public ObjectTemplate Impostor { get; }
+    public ObjectTemplate Metal { get; }
+    public ObjectTemplate Frozen { get; }
+    public ObjectTemplate Rage { get; }
+    public ObjectTemplate SuperCrewmate { get; }
+
+    public ObjectTemplate EndGameWalk { get; }
+
+    /// <summary>Carries an <see cref="EndKillAlien"/>.</summary>
+    public ObjectTemplate EndGameAlien { get; }
+
+    public ObjectTemplate PopBurst { get; }
+    public ObjectTemplate MetalBurst { get; }
+    public ObjectTemplate BoneBurst { get; }
+    public ObjectTemplate FrozenBurst { get; }
+    public ObjectTemplate RageBurst { get; }
+    public ObjectTemplate SuperPopBurst { get; }
+    public ObjectTemplate SuperVanishBurst { get; }
+
+    public ObjectTemplate PopSound { get; }
+    public ObjectTemplate MetalHitSound { get; }
+    public ObjectTemplate ImpostorAppearanceSound { get; }
+
+    /// <summary>An object with the miss sound's source; the scene keeps one and gives its source to the controller.</summary>
+    public ObjectTemplate MissSound { get; }
+
+    /// <summary>Sets every character and end-animation template of the controller.</summary>
+    public void ApplyTo(GameController controller)
+    {
+        controller.CrewmateTemplate = Crewmate;
+        controller.ImpostorTemplate = Impostor;
+        controller.MetalTemplate = Metal;
+        controller.FrozenTemplate = Frozen;
+        controller.RageTemplate = Rage;
+        controller.SuperCrewmateTemplate = SuperCrewmate;
+        controller.EndGameWalkTemplate = EndGameWalk;
+        controller.EndGameAlienTemplate = EndGameAlien;
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Routines;
+
+namespace Blorbs.GameMechanics;
+
+/// <summary>
+/// Plays the games: it listens to both game models, and while a game runs its routines throw
+/// characters up, read taps once a frame, turn taps and misses into model calls, and end, stop and
+/// clean up games. Every running routine's handle is kept so that it can be stopped.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    private ModelManager _modelManager = null!;
+    private ObjectTemplate _endGameAlienTemplate = null!;
+    private ObjectTemplate _endGameWalkTemplate = null!;
+    private ObjectTemplate _crewmateTemplate = null!;
+    private ObjectTemplate _impostorTemplate = null!;
+    private ObjectTemplate _rageTemplate = null!;
+    private ObjectTemplate _frozenTemplate = null!;
+    private ObjectTemplate _metalTemplate = null!;
+    private ObjectTemplate _superCrewmateTemplate = null!;
+    private AudioSource? _missSound;
+    private Camera _cam = null!;
+    private float _height;
+    private float _width;
+    private Routine? _spawnBallsRoutine;
+    private Routine? _inputRoutine;
+    private SceneObject? _endAnimation;
+    private Routine? _comboRoutine;
+    private bool _stopTimer;
+    private float z;
+    private int sortingOrder;
+    private float curTimeScale;
+    private Routine? _rageRoutine;
+    private Routine? _frozenRoutine;
+    private Routine? _endRoutine;
+    private bool comboStarted;
+    private float lastComboHit;
+    private int comboLength;
+    private int comboLevel;
+    private int comboCount;
+    private GameType _curGameType;
+
+    // Reused by the sweeps and the emptiness checks, so that they allocate nothing.
+    private readonly List<SceneObject> _found = new();
+
+    /// <summary>Source of the player and game models; set when the scene is composed.</summary>
+    public ModelManager ModelManager { get => _modelManager; set => _modelManager = value; }
+
+    /// <summary>End animation after an impostor tap in Classic; carries an <see cref="EndKillAlien"/>.</summary>
+    public ObjectTemplate EndGameAlienTemplate { get => _endGameAlienTemplate; set => _endGameAlienTemplate = value; }
+
+    /// <summary>End animation for every other end.</summary>
+    public ObjectTemplate EndGameWalkTemplate { get => _endGameWalkTemplate; set => _endGameWalkTemplate = value; }
+    public ObjectTemplate CrewmateTemplate { get => _crewmateTemplate; set => _crewmateTemplate = value; }
+    public ObjectTemplate ImpostorTemplate { get => _impostorTemplate; set => _impostorTemplate = value; }
+    public ObjectTemplate RageTemplate { get => _rageTemplate; set => _rageTemplate = value; }
+    public ObjectTemplate FrozenTemplate { get => _frozenTemplate; set => _frozenTemplate = value; }
+    public ObjectTemplate MetalTemplate { get => _metalTemplate; set => _metalTemplate = value; }
+    public ObjectTemplate SuperCrewmateTemplate { get => _superCrewmateTemplate; set => _superCrewmateTemplate = value; }
+
+    /// <summary>Played when a character falls out unseen in Classic.</summary>
+    public AudioSource? MissSound { get => _missSound; set => _missSound = value; }
+
+    /// <summary>Mode of the game started last.</summary>
+    public GameType CurGameType => _curGameType;
+
+    /// <summary>The end animation on show, or none.</summary>
+    public SceneObject? EndAnimation => _endAnimation is { IsDestroyed: false } shown ? shown : null;
+
+    /// <summary>True while the frozen bonus holds the Arcade countdown.</summary>
+    public bool IsTimerHeld => _stopTimer;
+
+    public int ComboLength => comboLength;
+    public int ComboLevel => comboLevel;
+    public int ComboCount => comboCount;
+
+    private PlayerModel Player => _modelManager.PlayerModel;
+    private ClassicGameModel Classic => _modelManager.ClassicGameModel;
+    private ArcadeGameModel Arcade => _modelManager.ArcadeGameModel;
+
+    protected override void Start()
+    {
+        _cam = Scene.MainCamera ?? throw new InvalidOperationException("The game controller needs the scene's main camera.");
+        _height = _cam.OrthographicSize;
+        _width = _cam.OrthographicSize * _cam.Aspect * 0.9f;
+
+        var classic = Classic;
+        var arcade = Arcade;
+        classic.StartGame += StartClassic;
+        arcade.StartGame += StartArcade;
+        classic.CloseEndAnimation += CloseEndAnimation;
+        arcade.CloseEndAnimation += CloseEndAnimation;
+        arcade.PauseGame += PauseGame;
+        arcade.UnpauseGame += UnpauseGame;
+        arcade.StopGame += StopGame;
+        classic.PauseGame += PauseGame;
+        classic.UnpauseGame += UnpauseGame;
+        classic.StopGame += StopGame;
+    }
+
+    /// <summary>A crewmate-like character fell out unseen: in Classic that costs a life.</summary>
+    public void MissBall()
+    {
+        if (_curGameType != GameType.Classic) return;
+        _missSound?.Play();
+        if (Classic.OnChangeLives(Classic.CurLives - 1)) ProcessGameEnd();
+    }
+
+    private void PauseGame()
+    {
+        curTimeScale = Scene.Time.TimeScale;
+        Scene.Time.TimeScale = 0f;
+    }
+
+    private void UnpauseGame() => Scene.Time.TimeScale = curTimeScale;
+
+    private void StopGame()
+    {
+        StopRoutine(_spawnBallsRoutine);
+        StopRoutine(_inputRoutine);
+        StopRoutine(_endRoutine);
+        StopRoutine(_comboRoutine);
+        StopAllBonuses();
+        DestroyAllBlorbs();
+    }
+
+    private void StopAllBonuses()
+    {
+        StopRoutine(_rageRoutine);
+        StopRoutine(_frozenRoutine);
+        _stopTimer = false;
+        Scene.Time.TimeScale = 1f;
+    }
+
+    private void CloseEndAnimation()
+    {
+        Scene.Destroy(_endAnimation);
+    }
+
+    /// <summary>Steers a throw toward a random point inside 85 % of the spawn range, at a random height.</summary>
+    private Vector2 CalculateForce(Vector3 startPos)
+    {
+        var targetX = Scene.Random.Range(-_width, _width) * 0.85f;
+        return new Vector2((targetX - startPos.X) * 20f, Scene.Random.Range(450f, 630f));
+    }
+
+    /// <summary>Adds the throw and a random spin to a fresh character's body.</summary>
+    private void Launch(SceneObject character, Vector3 startPos)
+    {
+        var body = character.GetComponent<Rigidbody2D>();
+        var force = CalculateForce(startPos);
+        var torque = Scene.Random.Range(-50f, 50f);
+        body?.AddForce(force);
+        body?.AddTorque(torque);
+    }
+
+    private void DestroyAllBlorbs()
+    {
+        _found.Clear();
+        Scene.FindObjectsWithTag(GameTags.Blorb, _found);
+        foreach (var obj in _found) obj.GetComponent<IBlorb>()?.SafeDestroy();
+        _found.Clear();
+    }
+
+    private bool AnyBlorbLeft()
+    {
+        _found.Clear();
+        Scene.FindObjectsWithTag(GameTags.Blorb, _found);
+        var any = _found.Count > 0;
+        _found.Clear();
+        return any;
+    }
+
+    /// <summary>Looks every 0.2 s until no character is left, then gives the field one more second.</summary>
+    private IEnumerator<object?> WaitForEmptyField()
+    {
+        while (AnyBlorbLeft()) yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(1f);
+    }
+
+    /// <summary>
+    /// Calls the mode's handler for a mouse press and for every touch that began in this frame. The
+    /// mouse counts on every desktop system; the desktop host already drops the press the system
+    /// makes up for a touch, so a touch is counted once.
+    /// </summary>
+    private void HandleTaps(GameType mode)
+    {
+        var input = Scene.Input;
+        if (input.GetMouseButtonDown(0) && ReadsMouse(Scene.App.Platform))
+            HandleTap(mode, input.MousePosition);
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase == Engine.Input.TouchPhase.Began) HandleTap(mode, touch.Position);
+        }
+    }
+
+    private void HandleTap(GameType mode, Vector2 screen)
+    {
+        var world = _cam.ScreenToWorld(new Vector3(screen, 0f));
+        var pos = new Vector2(world.X, world.Y);
+        if (mode == GameType.Classic) ClassicTouchHandler(pos);
+        else ArcadeTouchHandler(pos);
+    }
+
+    private static bool ReadsMouse(RuntimePlatform platform) => platform != RuntimePlatform.Android;
+
+    /// <summary>The character under a world point, when it is one.</summary>
+    private IBlorb? BlorbAt(Vector2 pos)
+    {
+        var hit = Scene.Physics.OverlapPoint(pos);
+        if (hit is null || hit.GameObject.Tag != GameTags.Blorb) return null;
+        return hit.GameObject.GetComponent<IBlorb>();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Tweens;
+
+namespace Blorbs.GameMechanics;
+
+/// <summary>
+/// The character the player must not tap. It announces itself with a sound and an outline that
+/// flashes red; a tap throws bones. A missed impostor costs nothing.
+/// </summary>
+public sealed class Impostor : Component, IBlorb
+{
+    private static readonly Color FlashColor = new(1f, 0f, 0f, 1f);
+
+    private ObjectTemplate _particleSystemTemplate = null!;
+    private BlorbInfo[] _blorbInfos = [];
+    private ObjectTemplate _popSound = null!;
+    private SpriteRenderer _outline = null!;
+    private ObjectTemplate _imposterSound = null!;
+    private GameController? _gameController;
+    private bool _destroyed;
+    private Sequence? _outlineFlashTween;
+    private RandomClipPlayer? _appearClipPlayer;
+
+    public IBlorb.BlorbType Type { get; } = IBlorb.BlorbType.Impostor;
+    public BlorbInfo? Info { get; private set; }
+
+    public ObjectTemplate ParticleSystemTemplate { get => _particleSystemTemplate; set => _particleSystemTemplate = value; }
+    public BlorbInfo[] BlorbInfos { get => _blorbInfos; set => _blorbInfos = value; }
+    public ObjectTemplate PopSound { get => _popSound; set => _popSound = value; }
+
+    /// <summary>Drawn behind the body.</summary>
+    public SpriteRenderer Outline { get => _outline; set => _outline = value; }
+
+    /// <summary>The appearance-sound object; it carries a <see cref="RandomClipPlayer"/>.</summary>
+    public ObjectTemplate ImposterSound { get => _imposterSound; set => _imposterSound = value; }
+
+    /// <summary>The appearance sound this impostor started.</summary>
+    public RandomClipPlayer? AppearClipPlayer => _appearClipPlayer;
+
+    public void SetBlorb(int minSortingOrder, GameController gameController)
+    {
+        _gameController = gameController;
+        Info = _blorbInfos[Scene.Random.Range(0, _blorbInfos.Length)];
+        _appearClipPlayer = Scene.Create(_imposterSound).GetComponent<RandomClipPlayer>();
+        var body = GetComponent<SpriteRenderer>()!;
+        body.Sprite = Info.impostorSprite;
+        _outline.SortingOrder = minSortingOrder;
+        body.SortingOrder = minSortingOrder + 1;
+        BlorbMirror.Apply(Transform, Scene.Random);
+        // Twenty half-second swings: ten times to red and back, ending on its own colour.
+        var outline = _outline;
+        _outlineFlashTween = Scene.Tweens.Sequence()
+            .Append(Scene.Tweens.ToColor(() => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
+    }
+
+    public bool Clicked()
+    {
+        var burst = Scene.Create(_particleSystemTemplate, Transform.Position);
+        burst.GetComponent<ParticleBurst>()?.SetSprite(0, Info!.miniBoneSprite);
+        if (_appearClipPlayer is { GameObject.IsDestroyed: false }) _appearClipPlayer.Stop();
+        Scene.Create(_popSound);
+        SafeDestroy();
+        return true;
+    }
+
+    public void Clicked(Vector3 pos) { }
+
+    public void SafeDestroy()
+    {
+        _outlineFlashTween?.Kill();
+        _destroyed = true;
+        Scene.Destroy(GameObject);
+    }
+
+    protected override void OnTriggerExit(TriggerZone zone)
+    {
+        if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
+        SafeDestroy();
+    }
+}

@@ -1,0 +1,25 @@
+using Blorbs.Content;
+
+namespace Blorbs.Tests.Gameplay;
+
+/// <summary>
+/// The real content, built once for every gameplay test: building it only makes sprite and clip
+/// objects, and a headless scene never paints or synthesises them.
+/// </summary>
+internal sealed class GameplayContent
+{
+    private static readonly Lazy<GameplayContent> Lazy = new(() => new GameplayContent());
+
+    private GameplayContent()
+    {
+        Catalogs = new Catalogs(new ArtLibrary());
+        Sounds = new GameSounds();
+        Templates = new GameTemplates(Catalogs, Sounds);
+    }
+
+    public static GameplayContent Shared => Lazy.Value;
+
+    public Catalogs Catalogs { get; }
+    public GameSounds Sounds { get; }
+    public GameTemplates Templates { get; }
+}
