@@ -24,7 +24,7 @@ public sealed class GameWindow : IDisposable
         _work = Directory.CreateTempSubdirectory("blorbs-window-").FullName;
         WavePath = Path.Combine(_work, "sound.wav");
         var alsoft = Path.Combine(_work, "alsoft.conf");
-        File.WriteAllText(alsoft, $"[general]\ndrivers=wave\n\n[wave]\nfile={WavePath}\n");
+        File.WriteAllText(alsoft, $"[general]\ndrivers=wave\nfrequency=44100\nchannels=mono\n\n[wave]\nfile={WavePath}\n");
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(GameDll());
@@ -55,7 +55,7 @@ public sealed class GameWindow : IDisposable
     public List<string> Errors { get; } = new();
     public IReadOnlyList<string> Seen => _seen;
 
-    private static string GameDll()
+    public static string GameDll()
     {
         var config = typeof(GameWindow).Assembly.GetCustomAttribute<BuildConfigurationAttribute>()!.Configuration;
         var dir = AppContext.BaseDirectory;
@@ -82,6 +82,22 @@ public sealed class GameWindow : IDisposable
             }
         }
         throw new TimeoutException($"No matching trace line; seen: {string.Join(" | ", _seen.TakeLast(10))}; errors: {string.Join('\n', Errors)}");
+    }
+
+    /// <summary>The next trace line not read yet.</summary>
+    public string NextLine(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (_trace.TryTake(out var line, 100))
+            {
+                _seen.Add(line);
+                return line;
+            }
+            if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {string.Join('\n', Errors)}");
+        }
+        throw new TimeoutException("The game said nothing.");
     }
 
     /// <summary>Press, short pause, release at a window pixel: the way a player clicks.</summary>
