@@ -69,7 +69,7 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
 
     /// <summary>
     /// An impostor must be told from a crewmate by shape alone: compare alpha silhouettes and
-    /// require a real share of pixels to differ (horns, spikes, teeth versus backpack and visor).
+    /// require a real share of pixels to differ (horns, flank spikes and a saw-toothed rim versus the curl).
     /// </summary>
     [Fact]
     public void ImpostorSilhouetteDiffersFromEveryCrewmatePicture()
@@ -122,6 +122,51 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
         Assert.InRange(crewmate.Size.Y * (1f - crewmate.Pivot.Y), 0.5f, 1.4f);
     }
 
+    /// <summary>
+    /// Layers are painted apart and stacked by the game, so a body redrawn without its layers would
+    /// leave ice that misses the body or armour hanging in the air.
+    /// </summary>
+    [Theory]
+    [InlineData("special/frozen-shell", "special/frozen-body", true, 0.97f)]
+    [InlineData("special/metal-armour", "blorb/Red/crewmate", false, 0.9f)]
+    [InlineData("special/metal-armour-half", "blorb/Red/crewmate", false, 0.9f)]
+    [InlineData("special/impostor-outline", "blorb/Red/impostor", true, 0.95f)]
+    public void LayersLineUpWithTheBodyTheyDress(string layer, string body, bool layerEnclosesBody, float minShare)
+    {
+        // A low threshold, so that translucent ice still counts as covering.
+        var over = Mask(_art.Sprite(layer).Bitmap, 24);
+        var under = Mask(_art.Sprite(body).Bitmap, 24);
+        // Either the layer covers nearly all of the body, or nearly all of the layer lies on the body.
+        var (inside, outside) = layerEnclosesBody ? (over, under) : (under, over);
+        int shared = 0, total = 0;
+        for (var i = 0; i < outside.Length; i++)
+        {
+            if (!outside[i]) continue;
+            total++;
+            if (inside[i]) shared++;
+        }
+        Assert.True(total > 0, $"{(layerEnclosesBody ? body : layer)} is empty");
+        var share = shared / (float)total;
+        Assert.True(share >= minShare, $"{layer} over {body}: only {share:P1} lines up");
+    }
+
+    /// <summary>What a skin wears must sit on the blorb, not float off it: nearly every opaque pixel is joined to the body.</summary>
+    [Fact]
+    public void SkinAccessoriesStayAttachedToTheBody()
+    {
+        foreach (var skin in _art.Skins.Where(s => !s.IsDefault))
+        {
+            var bitmap = skin.Picture.Bitmap;
+            var mask = Mask(bitmap);
+            var total = mask.Count(m => m);
+            var centreX = (int)(skin.Picture.Pivot.X * bitmap.Width);
+            var centreY = (int)((1f - skin.Picture.Pivot.Y) * bitmap.Height);
+            var joined = ConnectedCount(mask, bitmap.Width, bitmap.Height, centreX, centreY);
+            var share = joined / (float)total;
+            Assert.True(share >= 0.95f, $"{skin.Name}: {1 - share:P0} of the picture floats apart from the body");
+        }
+    }
+
     [Fact]
     public void ThemesCoverEveryStarMotionAndFillTheView()
     {
@@ -168,12 +213,37 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
         return false;
     }
 
-    private static bool[] Mask(SKBitmap bitmap)
+    private static bool[] Mask(SKBitmap bitmap, byte threshold = 128)
     {
         var mask = new bool[bitmap.Width * bitmap.Height];
         var pixels = bitmap.GetPixelSpan();
-        for (var i = 0; i < mask.Length; i++) mask[i] = pixels[i * 4 + 3] > 128;
+        for (var i = 0; i < mask.Length; i++) mask[i] = pixels[i * 4 + 3] > threshold;
         return mask;
+    }
+
+    private static int ConnectedCount(bool[] mask, int width, int height, int x, int y)
+    {
+        if (!mask[y * width + x]) return 0;
+        var seen = new bool[mask.Length];
+        var stack = new Stack<int>();
+        stack.Push(y * width + x);
+        seen[y * width + x] = true;
+        var count = 0;
+        while (stack.Count > 0)
+        {
+            var i = stack.Pop();
+            count++;
+            var (px, py) = (i % width, i / width);
+            foreach (var (nx, ny) in new[] { (px + 1, py), (px - 1, py), (px, py + 1), (px, py - 1) })
+            {
+                if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
+                var n = ny * width + nx;
+                if (seen[n] || !mask[n]) continue;
+                seen[n] = true;
+                stack.Push(n);
+            }
+        }
+        return count;
     }
 
     private static float DifferentShare(bool[] a, bool[] b)

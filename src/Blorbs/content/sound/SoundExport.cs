@@ -1,3 +1,5 @@
+using Engine.Audio;
+
 namespace Blorbs.Content;
 
 /// <summary>Writes every clip of the game to a folder as WAV files, to listen to them outside the game.</summary>
@@ -15,7 +17,7 @@ public static class SoundExport
         {
             string path = Path.Combine(folder, clip.Name + ".wav");
             using (var file = File.Create(path))
-                WavWriter.Write(file, clip.Samples, clip.SampleRate);
+                WavFile.Write(file, clip.Samples, clip.SampleRate);
             written.Add(path);
         }
         return written;

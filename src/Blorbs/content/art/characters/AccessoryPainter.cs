@@ -2,9 +2,13 @@ using SkiaSharp;
 
 namespace Blorbs.Content;
 
-/// <summary>Paints what a skin wears, in three layers: behind the body, on its skin, and in front.</summary>
+/// <summary>Paints what a skin wears, in three layers: behind the body, on its skin (body and curl), and in front.</summary>
 internal static class AccessoryPainter
 {
+    /// <summary>Whatever sits on the crown of the head replaces the curl there.</summary>
+    public static bool HidesCurl(Accessory a) => a is Accessory.PartyHat or Accessory.PropellerCap or Accessory.Sprout
+        or Accessory.TopHat or Accessory.ChefHat or Accessory.CowboyHat or Accessory.WizardHat or Accessory.PirateHat or Accessory.Crown;
+
     public static void DrawBehind(SKCanvas c, Accessory a, BlorbPalette p)
     {
         switch (a)
@@ -13,12 +17,12 @@ internal static class AccessoryPainter
         }
     }
 
-    public static void DrawPattern(SKCanvas c, Accessory a, SKPath torso)
+    public static void DrawPattern(SKCanvas c, Accessory a, SKPath body)
     {
         switch (a)
         {
-            case Accessory.PolkaDots: Dots(c, torso); break;
-            case Accessory.Galaxy: Galaxy(c, torso); break;
+            case Accessory.PolkaDots: Dots(c, body); break;
+            case Accessory.Galaxy: Galaxy(c, body); break;
         }
     }
 
@@ -51,73 +55,75 @@ internal static class AccessoryPainter
 
     private static void Sunglasses(SKCanvas c)
     {
+        const float y = BodyShape.EyeY;
         using var frame = new SKPath();
-        frame.AddRoundRect(new SKRoundRect(new SKRect(-2, -56, 36, -26), 10, 12));
-        frame.AddRoundRect(new SKRoundRect(new SKRect(42, -56, 80, -26), 10, 12));
-        frame.AddRect(new SKRect(30, -48, 48, -42));
-        frame.AddRect(new SKRect(-30, -50, 2, -44));
+        foreach (var x in new[] { -BodyShape.EyeX, BodyShape.EyeX })
+            frame.AddRoundRect(new SKRoundRect(new SKRect(x - 28, y - 22, x + 28, y + 20), 16, 18));
+        frame.AddRect(new SKRect(-8, y - 12, 8, y - 5));
+        frame.AddRect(new SKRect(-74, y - 12, -54, y - 5));
+        frame.AddRect(new SKRect(54, y - 12, 74, y - 5));
         using var lens = new SKPath();
-        lens.AddRoundRect(new SKRoundRect(new SKRect(2, -52, 32, -30), 7, 9));
-        lens.AddRoundRect(new SKRoundRect(new SKRect(46, -52, 76, -30), 7, 9));
+        foreach (var x in new[] { -BodyShape.EyeX, BodyShape.EyeX })
+            lens.AddRoundRect(new SKRoundRect(new SKRect(x - 22, y - 16, x + 22, y + 14), 11, 13));
         var pink = new SKColor(0xFF, 0x4F, 0xA8);
         Sticker.Solid(c, frame, Shade.Lighten(pink, 0.4f), pink, Shade.Darken(pink, 0.4f), ArtStyle.Ink, 3.5f);
-        using (var glass = Ink.Linear(new SKPoint(0, -52), new SKPoint(0, -30), new[] { new SKColor(0x20, 0x10, 0x40), new SKColor(0x7A, 0x3C, 0xC8) }))
+        using (var glass = Ink.Linear(new SKPoint(0, y - 16), new SKPoint(0, y + 14), new[] { new SKColor(0x20, 0x10, 0x40), new SKColor(0x7A, 0x3C, 0xC8) }))
             c.DrawPath(lens, glass);
-        using var shine = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.8f), 3f);
-        c.DrawLine(8, -36, 16, -47, shine);
-        c.DrawLine(52, -36, 60, -47, shine);
+        using var shine = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.8f), 3.5f);
+        foreach (var x in new[] { -BodyShape.EyeX, BodyShape.EyeX })
+            c.DrawLine(x - 12, y + 6, x - 2, y - 10, shine);
     }
 
     private static void Headband(SKCanvas c)
     {
-        using var tails = new SKPath();
-        tails.MoveTo(-74, -84);
-        tails.CubicTo(-100, -90, -112, -70, -124, -80);
-        tails.LineTo(-118, -62);
-        tails.CubicTo(-104, -58, -96, -70, -76, -66);
-        tails.Close();
-        tails.MoveTo(-76, -74);
-        tails.CubicTo(-96, -62, -100, -40, -116, -36);
-        tails.LineTo(-104, -24);
-        tails.CubicTo(-90, -34, -86, -54, -72, -62);
-        tails.Close();
         var red = new SKColor(0xF0, 0x2E, 0x40);
+        using var tails = new SKPath();
+        tails.MoveTo(-62, -70);
+        tails.CubicTo(-88, -78, -104, -60, -122, -70);
+        tails.LineTo(-114, -52);
+        tails.CubicTo(-100, -46, -86, -58, -64, -56);
+        tails.Close();
+        tails.MoveTo(-64, -62);
+        tails.CubicTo(-86, -50, -92, -30, -110, -24);
+        tails.LineTo(-98, -12);
+        tails.CubicTo(-82, -22, -78, -42, -62, -50);
+        tails.Close();
         Sticker.Solid(c, tails, Shade.Lighten(red, 0.4f), red, Shade.Darken(red, 0.4f), ArtStyle.Ink, 4f);
-        using var band = new SKPath();
-        band.MoveTo(-76, -88);
-        band.QuadTo(0, -104, 78, -84);
-        band.LineTo(80, -66);
-        band.QuadTo(0, -86, -80, -70);
-        band.Close();
+        using var band = BodyShape.Band(-74, -54, 1.04f);
         Sticker.Solid(c, band, Shade.Lighten(red, 0.4f), red, Shade.Darken(red, 0.4f), ArtStyle.Ink, 4f);
+        c.Save();
+        c.ClipPath(band, SKClipOperation.Intersect, true);
         using var stripe = Ink.Stroke(SKColors.White, 4f);
-        using var stripePath = new SKPath();
-        stripePath.MoveTo(-74, -79);
-        stripePath.QuadTo(0, -95, 76, -75);
-        c.DrawPath(stripePath, stripe);
+        c.DrawLine(-90, -64, 90, -64, stripe);
+        c.Restore();
     }
 
     private static void Bow(SKCanvas c)
     {
-        var purple = new SKColor(0xFF, 0x5C, 0x9E);
+        // Pinned at the side of the crown, clear of the curl.
+        c.Save();
+        c.Translate(-40, -80);
+        c.RotateDegrees(-24);
+        var pink = new SKColor(0xFF, 0x5C, 0x9E);
         using var loops = new SKPath();
-        loops.MoveTo(-14, -100);
-        loops.CubicTo(-40, -140, -70, -120, -58, -96);
-        loops.CubicTo(-50, -82, -30, -90, -14, -100);
+        loops.MoveTo(0, 0);
+        loops.CubicTo(-26, -40, -56, -20, -44, 4);
+        loops.CubicTo(-36, 18, -16, 10, 0, 0);
         loops.Close();
-        loops.MoveTo(-14, -100);
-        loops.CubicTo(4, -140, 36, -128, 28, -104);
-        loops.CubicTo(22, -88, 0, -92, -14, -100);
+        loops.MoveTo(0, 0);
+        loops.CubicTo(18, -40, 50, -28, 42, -4);
+        loops.CubicTo(36, 12, 14, 8, 0, 0);
         loops.Close();
-        Sticker.Solid(c, loops, Shade.Lighten(purple, 0.45f), purple, Shade.Darken(purple, 0.4f), ArtStyle.Ink, 4.5f);
+        Sticker.Solid(c, loops, Shade.Lighten(pink, 0.45f), pink, Shade.Darken(pink, 0.4f), ArtStyle.Ink, 4.5f);
         using var knot = new SKPath();
-        knot.AddCircle(-14, -100, 11);
-        Sticker.Solid(c, knot, Shade.Lighten(purple, 0.6f), Shade.Lighten(purple, 0.2f), purple, ArtStyle.Ink, 4f);
+        knot.AddCircle(0, 0, 11);
+        Sticker.Solid(c, knot, Shade.Lighten(pink, 0.6f), Shade.Lighten(pink, 0.2f), pink, ArtStyle.Ink, 4f);
         using var dots = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.85f));
-        c.DrawCircle(-46, -112, 3.5f, dots);
-        c.DrawCircle(-34, -102, 3f, dots);
-        c.DrawCircle(12, -118, 3.5f, dots);
-        c.DrawCircle(18, -104, 3f, dots);
+        c.DrawCircle(-32, -12, 3.5f, dots);
+        c.DrawCircle(-20, -2, 3f, dots);
+        c.DrawCircle(26, -18, 3.5f, dots);
+        c.DrawCircle(32, -4, 3f, dots);
+        c.Restore();
     }
 
     private static void Sprout(SKCanvas c)
@@ -147,74 +153,78 @@ internal static class AccessoryPainter
 
     private static void Scarf(SKCanvas c)
     {
-        using var scarf = new SKPath();
-        scarf.MoveTo(-80, -14);
-        scarf.QuadTo(0, 4, 80, -16);
-        scarf.LineTo(81, 10);
-        scarf.QuadTo(0, 30, -81, 12);
-        scarf.Close();
-        scarf.MoveTo(-40, 6);
-        scarf.LineTo(-10, 10);
-        scarf.LineTo(-16, 66);
-        scarf.LineTo(-44, 62);
-        scarf.Close();
+        using var wrap = BodyShape.Band(26, 50, 1.07f);
+        using var tail = new SKPath();
+        tail.MoveTo(30, 40);
+        tail.LineTo(58, 42);
+        tail.LineTo(60, 96);
+        tail.LineTo(32, 94);
+        tail.Close();
+        using var scarf = BodyShape.Union(wrap, tail);
         var red = new SKColor(0xE8, 0x30, 0x4A);
         Sticker.Solid(c, scarf, Shade.Lighten(red, 0.35f), red, Shade.Darken(red, 0.4f), ArtStyle.Ink, 4.5f);
         c.Save();
         c.ClipPath(scarf, SKClipOperation.Intersect, true);
         using var stripe = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.9f), 6f);
-        for (var x = -70f; x < 80f; x += 26f) c.DrawLine(x, -20, x + 4, 30, stripe);
-        c.DrawLine(-50, 36, -5, 40, stripe);
-        c.DrawLine(-52, 52, -6, 56, stripe);
+        for (var x = -84f; x < 96f; x += 26f) c.DrawLine(x, 20, x + 4, 56, stripe);
+        c.DrawLine(30, 66, 60, 68, stripe);
+        c.DrawLine(30, 82, 60, 84, stripe);
         c.Restore();
         using var fringe = Ink.Stroke(ArtStyle.Ink, 3f);
-        for (var i = 0; i < 5; i++) c.DrawLine(-42 + i * 6.5f, 63, -43 + i * 6.5f, 73, fringe);
+        for (var i = 0; i < 5; i++) c.DrawLine(34 + i * 6.2f, 95, 34 + i * 6.2f, 105, fringe);
     }
 
     private static void Headphones(SKCanvas c)
     {
         using var band = new SKPath();
-        band.MoveTo(-58, -52);
-        band.CubicTo(-70, -128, 40, -134, 40, -80);
+        band.MoveTo(-76, -36);
+        band.CubicTo(-76, -134, 76, -134, 76, -36);
         using var bandInk = Ink.Stroke(ArtStyle.Ink, 20f);
         c.DrawPath(band, bandInk);
         using var bandFill = Ink.Stroke(new SKColor(0x48, 0x40, 0x70), 9f);
         c.DrawPath(band, bandFill);
         using var cups = new SKPath();
-        cups.AddRoundRect(new SKRoundRect(new SKRect(-76, -70, -34, -14), 16, 16));
-        cups.AddRoundRect(new SKRoundRect(new SKRect(26, -100, 54, -70), 10, 10));
+        cups.AddRoundRect(new SKRoundRect(new SKRect(-98, -60, -62, -6), 16, 16));
+        cups.AddRoundRect(new SKRoundRect(new SKRect(62, -60, 98, -6), 16, 16));
         var dark = new SKColor(0x3A, 0x32, 0x5E);
         Sticker.Solid(c, cups, Shade.Lighten(dark, 0.35f), dark, Shade.Darken(dark, 0.5f), ArtStyle.Ink, 4.5f);
         using var glow = Ink.Stroke(new SKColor(0x4D, 0xF0, 0xFF), 4.5f);
-        c.DrawRoundRect(new SKRoundRect(new SKRect(-68, -61, -42, -23), 10, 10), glow);
+        c.DrawRoundRect(new SKRoundRect(new SKRect(-91, -51, -69, -15), 9, 9), glow);
+        c.DrawRoundRect(new SKRoundRect(new SKRect(69, -51, 91, -15), 9, 9), glow);
         using var dot = Ink.Fill(new SKColor(0x4D, 0xF0, 0xFF));
-        c.DrawCircle(-55, -42, 5, dot);
+        c.DrawCircle(-80, -33, 4.5f, dot);
+        c.DrawCircle(80, -33, 4.5f, dot);
     }
 
     private static void SpaceHelmet(SKCanvas c)
     {
+        // A round glass bowl over the head, seated on a metal neck ring.
+        const float cy = -42f, r = 92f;
         using var bubble = new SKPath();
-        bubble.AddCircle(2, -34, 112);
-        using (var glass = Ink.Radial(new SKPoint(-30, -80), 150, new[] { Shade.WithAlpha(new SKColor(0xD8, 0xF6, 0xFF), 0.28f), Shade.WithAlpha(new SKColor(0x8F, 0xD8, 0xFF), 0.12f), Shade.WithAlpha(new SKColor(0x8F, 0xD8, 0xFF), 0.38f) }, new[] { 0f, 0.7f, 1f }))
+        bubble.AddCircle(0, cy, r);
+        using (var glass = Ink.Radial(new SKPoint(-30, -90), 140, new[] { Shade.WithAlpha(new SKColor(0xD8, 0xF6, 0xFF), 0.3f), Shade.WithAlpha(new SKColor(0x8F, 0xD8, 0xFF), 0.12f), Shade.WithAlpha(new SKColor(0x8F, 0xD8, 0xFF), 0.4f) }, new[] { 0f, 0.7f, 1f }))
             c.DrawPath(bubble, glass);
         using (var rim = Ink.Stroke(ArtStyle.Ink, 6f)) c.DrawPath(bubble, rim);
-        using (var rimLight = Ink.Stroke(Shade.WithAlpha(new SKColor(0xBF, 0xF0, 0xFF), 0.9f), 2.5f)) c.DrawCircle(2, -34, 108, rimLight);
+        using (var rimLight = Ink.Stroke(Shade.WithAlpha(new SKColor(0xBF, 0xF0, 0xFF), 0.9f), 2.5f)) c.DrawCircle(0, cy, r - 4, rimLight);
         using (var shine = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.85f), 8f))
         using (var arc = new SKPath())
         {
-            arc.AddArc(new SKRect(-92, -128, 96, 60), 200, 50);
+            arc.AddArc(new SKRect(-r + 14, cy - r + 14, r - 14, cy + r - 14), 200, 50);
             c.DrawPath(arc, shine);
         }
-        using (var spot = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.9f))) c.DrawCircle(-50, -118, 6, spot);
+        using (var spot = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.9f))) c.DrawCircle(-40, cy - 70, 6, spot);
+        using var ring = BodyShape.Band(28, 50, 1.08f);
         using var collar = new SKPath();
-        collar.AddRoundRect(new SKRoundRect(new SKRect(-92, 52, 96, 78), 12, 12));
+        collar.AddRoundRect(new SKRoundRect(ring.Bounds, 11, 11));
         Sticker.Solid(c, collar, ArtStyle.SteelLight, ArtStyle.Steel, ArtStyle.SteelDark, ArtStyle.Ink, 4.5f);
         using var bolt = Ink.Fill(new SKColor(0xFF, 0x7A, 0x30));
-        for (var x = -70f; x <= 80f; x += 37f) c.DrawCircle(x, 65, 4.5f, bolt);
-        using var antenna = Ink.Stroke(ArtStyle.Ink, 5f);
-        c.DrawLine(40, -140, 56, -176, antenna);
+        for (var x = -72f; x <= 72f; x += 36f) c.DrawCircle(x, 39, 4.5f, bolt);
+        using var antenna = Ink.Stroke(ArtStyle.Ink, 9f);
+        using var antennaLight = Ink.Stroke(ArtStyle.Steel, 4f);
+        c.DrawLine(46, cy - 78, 60, cy - 112, antenna);
+        c.DrawLine(46, cy - 78, 60, cy - 112, antennaLight);
         using var tip = new SKPath();
-        tip.AddCircle(58, -180, 9);
+        tip.AddCircle(62, cy - 116, 9);
         Sticker.Solid(c, tip, new SKColor(0xFF, 0xB0, 0x9A), new SKColor(0xFF, 0x4A, 0x3A), new SKColor(0x9A, 0x10, 0x20), ArtStyle.Ink, 4f);
     }
 
@@ -238,43 +248,50 @@ internal static class AccessoryPainter
 
     private static void Wings(SKCanvas c)
     {
-        // One wing rising from the upper back, above the backpack, so it reads from the side.
-        using var wing = new SKPath();
-        wing.MoveTo(-62, -52);
-        wing.CubicTo(-80, -100, -112, -128, -136, -132);
-        wing.CubicTo(-128, -116, -128, -104, -134, -92);
-        wing.CubicTo(-124, -86, -122, -76, -128, -64);
-        wing.CubicTo(-118, -58, -114, -50, -118, -38);
-        wing.CubicTo(-100, -36, -84, -30, -70, -14);
-        wing.Close();
-        Sticker.Solid(c, wing, SKColors.White, new SKColor(0xF2, 0xF0, 0xFF), new SKColor(0xB8, 0xB0, 0xE0), ArtStyle.Ink, 5f);
-        using var feather = Ink.Stroke(new SKColor(0xB0, 0xA8, 0xDC), 3f);
-        c.DrawLine(-78, -50, -126, -96, feather);
-        c.DrawLine(-78, -38, -120, -66, feather);
-        c.DrawLine(-80, -26, -110, -40, feather);
+        // A pair rising from behind the shoulders, so they show on both sides of the body.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            c.Save();
+            c.Scale(side, 1);
+            using var wing = new SKPath();
+            wing.MoveTo(-60, -40);
+            wing.CubicTo(-80, -88, -112, -114, -136, -118);
+            wing.CubicTo(-128, -102, -128, -90, -134, -78);
+            wing.CubicTo(-124, -72, -122, -62, -128, -50);
+            wing.CubicTo(-118, -44, -114, -36, -118, -24);
+            wing.CubicTo(-100, -22, -84, -16, -70, 0);
+            wing.Close();
+            Sticker.Solid(c, wing, SKColors.White, new SKColor(0xF2, 0xF0, 0xFF), new SKColor(0xB8, 0xB0, 0xE0), ArtStyle.Ink, 5f);
+            using var feather = Ink.Stroke(new SKColor(0xB0, 0xA8, 0xDC), 3f);
+            c.DrawLine(-84, -36, -126, -82, feather);
+            c.DrawLine(-84, -24, -120, -52, feather);
+            c.DrawLine(-86, -12, -110, -26, feather);
+            c.Restore();
+        }
     }
 
     /// <summary>A royal fur collar with dark spots, worn with the crown.</summary>
     private static void Collar(SKCanvas c)
     {
+        using var band = BodyShape.Band(28, 58, 1.08f);
         using var collar = new SKPath();
-        collar.MoveTo(-84, -6);
-        collar.CubicTo(-40, 14, 40, 14, 84, -8);
-        collar.CubicTo(92, 10, 86, 26, 78, 30);
-        collar.CubicTo(40, 44, -40, 44, -80, 30);
-        collar.CubicTo(-90, 22, -92, 8, -84, -6);
-        collar.Close();
-        Sticker.Solid(c, collar, SKColors.White, new SKColor(0xF6, 0xF2, 0xFF), new SKColor(0xB8, 0xB0, 0xD8), ArtStyle.Ink, 5f);
+        collar.AddRoundRect(new SKRoundRect(band.Bounds, 14, 14));
+        using var fur = collar.Op(band, SKPathOp.Intersect) ?? new SKPath(band);
+        Sticker.Solid(c, fur, SKColors.White, new SKColor(0xF6, 0xF2, 0xFF), new SKColor(0xB8, 0xB0, 0xD8), ArtStyle.Ink, 5f);
         using var spot = Ink.Fill(ArtStyle.Ink);
-        foreach (var (x, y) in new[] { (-60f, 20f), (-24f, 28f), (14f, 29f), (50f, 22f), (-42f, 12f), (32f, 13f) })
+        foreach (var (x, y) in new[] { (-70f, 44f), (-40f, 36f), (-20f, 50f), (20f, 50f), (40f, 36f), (70f, 44f) })
             c.DrawOval(x, y, 3f, 4.5f, spot);
-        HeadwearPainter.Gem(c, 0, 36, 9, new SKColor(0xFF, 0x2E, 0x6A));
+        HeadwearPainter.Gem(c, 0, 42, 10, new SKColor(0xFF, 0x2E, 0x6A));
     }
 
     private static void Dots(SKCanvas c, SKPath torso)
     {
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
+        // The face stays clear, so the eyes still read among the dots.
+        using var face = new SKPath();
+        face.AddOval(new SKRect(-66, -52, 66, 28));
+        c.ClipPath(face, SKClipOperation.Difference, true);
         using var dot = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.92f));
         using var shadow = Ink.Fill(Shade.WithAlpha(ArtStyle.Ink, 0.25f));
         var row = 0;
@@ -292,7 +309,7 @@ internal static class AccessoryPainter
         c.Save();
         c.ClipPath(torso, SKClipOperation.Intersect, true);
         using (var space = Ink.Radial(new SKPoint(-20, -40), 150, new[] { new SKColor(0x7A, 0x4C, 0xF0), new SKColor(0x30, 0x1A, 0x7A), new SKColor(0x10, 0x08, 0x30) }, new[] { 0f, 0.55f, 1f }))
-            c.DrawRect(-100, -110, 200, 220, space);
+            c.DrawRect(-110, -140, 220, 250, space);
         using (var nebula = Ink.Blurred(Shade.WithAlpha(new SKColor(0xFF, 0x5C, 0xD0), 0.55f), 14f))
         {
             c.DrawOval(30, 40, 50, 22, nebula);
@@ -311,7 +328,7 @@ internal static class AccessoryPainter
         StarShapes.Sparkle(c, -30, 30, 11, SKColors.White);
         StarShapes.Sparkle(c, 52, 56, 8, new SKColor(0xFF, 0xF0, 0xA0));
         c.Restore();
-        Sticker.Gloss(c, -40, -64, 20, 11, alpha: 0.55f);
+        Sticker.Gloss(c, BodyShape.GlossAt.X, BodyShape.GlossAt.Y, 17, 10, -55f, 0.55f);
     }
 
     private static void GalaxyRing(SKCanvas c)

@@ -11,7 +11,7 @@ internal enum EyeLook
 
 /// <summary>
 /// A moment of a blorb's body language, for the animations. Squash below 1 flattens the body onto its
-/// feet; leg phase −1..1 swings the legs; an arm angle draws a waving arm.
+/// feet; leg phase −1..1 lifts one foot or the other; an arm angle draws a waving arm.
 /// </summary>
 internal readonly record struct BlorbPose(float Squash = 1f, float LegPhase = 0f, float? ArmAngle = null, EyeLook Eyes = EyeLook.Open, float LookX = 0f)
 {

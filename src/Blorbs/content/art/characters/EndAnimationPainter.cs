@@ -43,8 +43,8 @@ internal static class EndAnimationPainter
         {
             c.Save();
             c.Translate(560, Ground - 100);
-            c.Scale(-1, 1);
-            CrewmatePainter.Draw(c, victim, new BlorbPose(beat.VictimSquash, 0, frame >= 2 ? 20f : null, beat.VictimEyes, 0.6f));
+            // Blorbs face the player, so the victim only turns its eyes toward the threat.
+            CrewmatePainter.Draw(c, victim, new BlorbPose(beat.VictimSquash, 0, frame >= 2 ? 20f : null, beat.VictimEyes, -0.6f));
             c.Restore();
         }
 

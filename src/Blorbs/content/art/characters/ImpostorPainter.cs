@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Blorbs.Content;
 
 /// <summary>
-/// Paints an impostor in design units. It must read as "not a crewmate" without colour: horns, a
-/// spiked back instead of a backpack, a saw-toothed outline and a toothy grin instead of the visor.
+/// Paints an impostor in design units. It must read as "not a crewmate" without colour: big horns
+/// where the curl would be, spikes down both flanks, a saw-toothed outline, slanted glaring eyes and
+/// a wide toothy grin instead of the round eyes and tiny smile.
 /// </summary>
 internal static class ImpostorPainter
 {
@@ -15,16 +16,19 @@ internal static class ImpostorPainter
     private static readonly SKColor ToothRed = new(0x8A, 0x10, 0x24);
     private static readonly SKColor MouthInside = new(0x3E, 0x04, 0x16);
 
+    // The grin's corners and the bend of its upper lip; the lower lip drops as the mouth opens.
+    private const float MouthHalfWidth = 60f;
+
     public static void Draw(SKCanvas c, BlorbPalette p, BlorbPose pose, float mouthOpen = 0f)
     {
         c.Save();
         CrewmatePainter.ApplySquash(c, pose.Squash);
         using var torso = BodyShape.Torso();
-        using var frontLeg = BodyShape.Leg(true, pose.LegPhase);
-        using var backLeg = BodyShape.Leg(false, pose.LegPhase);
+        using var rightFoot = Claw(true, pose.LegPhase);
+        using var leftFoot = Claw(false, pose.LegPhase);
         using var horns = Horns();
         using var spikes = Spikes();
-        using var smooth = BodyShape.Union(torso, frontLeg, backLeg, horns, spikes);
+        using var smooth = BodyShape.Union(torso, rightFoot, leftFoot, horns, spikes);
         using var jagged = Jagged.Teeth(smooth, 16f, 17f);
 
         Sticker.Halo(c, jagged, new SKColor(0xFF, 0x30, 0x40), ArtStyle.OutlineWidth * 1.2f);
@@ -35,12 +39,13 @@ internal static class ImpostorPainter
         var bodyLight = Shade.Mix(p.Light, p.Base, 0.2f);
         Sticker.Part(c, spikes, HornLight, HornMid, HornDark, ArtStyle.ImpostorInk);
         Sticker.Part(c, horns, HornLight, HornMid, HornDark, ArtStyle.ImpostorInk);
-        Sticker.Part(c, backLeg, p.Dark, p.Dark, p.Deep, ArtStyle.ImpostorInk);
-        Sticker.Part(c, frontLeg, body, p.Dark, p.Deep, ArtStyle.ImpostorInk);
+        Sticker.Part(c, leftFoot, body, p.Dark, p.Deep, ArtStyle.ImpostorInk);
+        Sticker.Part(c, rightFoot, body, p.Dark, p.Deep, ArtStyle.ImpostorInk);
         Sticker.Part(c, torso, bodyLight, body, p.Deep, ArtStyle.ImpostorInk, ArtStyle.InnerLineWidth, 1.3f);
 
         DrawFace(c, mouthOpen);
-        Sticker.Gloss(c, -40, -62, 16, 9, alpha: 0.55f);
+        var gloss = BodyShape.GlossAt;
+        Sticker.Gloss(c, gloss.X, gloss.Y - 4, 14, 8, -55f, 0.5f);
         c.Restore();
     }
 
@@ -48,88 +53,110 @@ internal static class ImpostorPainter
     public static void DrawFlashOutline(SKCanvas c)
     {
         using var torso = BodyShape.Torso();
-        using var frontLeg = BodyShape.Leg(true, 0);
-        using var backLeg = BodyShape.Leg(false, 0);
+        using var rightFoot = Claw(true, 0);
+        using var leftFoot = Claw(false, 0);
         using var horns = Horns();
         using var spikes = Spikes();
-        using var smooth = BodyShape.Union(torso, frontLeg, backLeg, horns, spikes);
+        using var smooth = BodyShape.Union(torso, rightFoot, leftFoot, horns, spikes);
         using var glow = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.6f), 44f);
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
         c.DrawPath(smooth, glow);
         Sticker.Rim(c, smooth, SKColors.White, 16f);
     }
 
+    /// <summary>Two tall horns sweeping out and up from the crown.</summary>
     public static SKPath Horns()
     {
         var p = new SKPath();
-        p.MoveTo(-50, -84);
-        p.QuadTo(-70, -118, -66, -152);
-        p.QuadTo(-44, -124, -16, -100);
-        p.Close();
-        p.MoveTo(16, -100);
-        p.QuadTo(52, -120, 64, -150);
-        p.QuadTo(70, -114, 50, -84);
-        p.Close();
-        return p;
-    }
-
-    public static SKPath Spikes()
-    {
-        var p = new SKPath();
-        foreach (var y in new[] { -58f, -22f, 14f, 50f })
+        for (var side = -1; side <= 1; side += 2)
         {
-            p.MoveTo(-74, y - 16);
-            p.LineTo(-114, y - 2);
-            p.LineTo(-74, y + 16);
+            p.MoveTo(side * 14, -98);
+            p.CubicTo(side * 40, -112, side * 66, -130, side * 70, -168);
+            p.CubicTo(side * 92, -128, side * 84, -94, side * 62, -66);
             p.Close();
         }
         return p;
     }
 
+    /// <summary>Three spikes down each flank, longest at the hips.</summary>
+    public static SKPath Spikes()
+    {
+        var p = new SKPath();
+        foreach (var (y, edge, reach) in new[] { (-20f, 68f, 30f), (16f, 80f, 34f), (52f, 86f, 36f) })
+            for (var side = -1; side <= 1; side += 2)
+            {
+                p.MoveTo(side * (edge - 10), y - 17);
+                p.LineTo(side * (edge + reach), y - 4);
+                p.LineTo(side * (edge - 10), y + 15);
+                p.Close();
+            }
+        return p;
+    }
+
+    /// <summary>A foot ending in a pointed toe, so even the feet look mean.</summary>
+    private static SKPath Claw(bool right, float phase)
+    {
+        var foot = BodyShape.Foot(right, phase);
+        var b = foot.Bounds;
+        var side = right ? 1f : -1f;
+        var outer = right ? b.Right : b.Left;
+        using var toe = new SKPath();
+        toe.MoveTo(outer - side * 14, b.Top + 4);
+        toe.LineTo(outer + side * 16, b.Bottom - 2);
+        toe.LineTo(outer - side * 10, b.Bottom);
+        toe.Close();
+        var result = foot.Op(toe, SKPathOp.Union) ?? new SKPath(foot);
+        foot.Dispose();
+        return result;
+    }
+
     private static void DrawFace(SKCanvas c, float mouthOpen)
     {
-        var squint = mouthOpen * 5f;
-        DrawEye(c, 14, -44 + squint, false);
-        DrawEye(c, 56, -46 + squint, true);
+        var squint = mouthOpen * 6f;
+        DrawEye(c, -BodyShape.EyeX, BodyShape.EyeY - 4 + squint, -1);
+        DrawEye(c, BodyShape.EyeX, BodyShape.EyeY - 4 + squint, 1);
 
-        var top = -6f - mouthOpen * 16f;
-        var bottomCtrl = 46f + mouthOpen * 52f;
+        var top = 12f - mouthOpen * 20f;
+        var bottomCtrl = 56f + mouthOpen * 60f;
+        var left = new SKPoint(-MouthHalfWidth, top - 6);
+        var right = new SKPoint(MouthHalfWidth, top - 6);
+        var upper = new SKPoint(0, top + 16);
+        var lower = new SKPoint(0, bottomCtrl);
         using var mouth = new SKPath();
-        mouth.MoveTo(-18, top + 2);
-        mouth.QuadTo(32, top + 18, 84, top - 6);
-        mouth.QuadTo(44, bottomCtrl, -18, top + 2);
+        mouth.MoveTo(left);
+        mouth.QuadTo(upper, right);
+        mouth.QuadTo(lower, left);
         mouth.Close();
         using (var inside = Ink.Fill(MouthInside)) c.DrawPath(mouth, inside);
         c.Save();
         c.ClipPath(mouth, SKClipOperation.Intersect, true);
         using (var tongue = Ink.Fill(new SKColor(0xE8, 0x3A, 0x6A)))
-            c.DrawOval(30, top + 30 + mouthOpen * 36f, 26, 12 + mouthOpen * 10f, tongue);
-        DrawTeeth(c, top, bottomCtrl);
+            c.DrawOval(0, top + 32 + mouthOpen * 40f, 28, 12 + mouthOpen * 10f, tongue);
+        DrawTeeth(c, left, upper, right, lower);
         c.Restore();
         using var lip = Ink.Stroke(ArtStyle.ImpostorInk, 5f);
         c.DrawPath(mouth, lip);
     }
 
-    private static void DrawTeeth(SKCanvas c, float top, float bottomCtrl)
+    private static void DrawTeeth(SKCanvas c, SKPoint left, SKPoint upper, SKPoint right, SKPoint lower)
     {
         using var teeth = new SKPath();
-        for (var i = 0; i < 6; i++)
+        const int top = 7;
+        for (var i = 0; i < top; i++)
         {
-            var t0 = i / 6f;
-            var t1 = (i + 1) / 6f;
-            var a = Quad(new SKPoint(-18, top + 2), new SKPoint(32, top + 18), new SKPoint(84, top - 6), t0);
-            var b = Quad(new SKPoint(-18, top + 2), new SKPoint(32, top + 18), new SKPoint(84, top - 6), t1);
+            var a = Quad(left, upper, right, i / (float)top);
+            var b = Quad(left, upper, right, (i + 1) / (float)top);
+            // The two beside the middle are fangs.
+            var length = i is 1 or 5 ? 24f : 15f;
             teeth.MoveTo(a.X, a.Y - 3);
             teeth.LineTo(b.X, b.Y - 3);
-            teeth.LineTo((a.X + b.X) / 2f, (a.Y + b.Y) / 2f + 15f);
+            teeth.LineTo((a.X + b.X) / 2f, (a.Y + b.Y) / 2f + length);
             teeth.Close();
         }
         for (var i = 1; i < 5; i++)
         {
-            var t0 = i / 6f + 0.04f;
-            var t1 = (i + 1) / 6f - 0.04f;
-            var a = Quad(new SKPoint(84, top - 6), new SKPoint(44, bottomCtrl), new SKPoint(-18, top + 2), t0);
-            var b = Quad(new SKPoint(84, top - 6), new SKPoint(44, bottomCtrl), new SKPoint(-18, top + 2), t1);
+            var a = Quad(right, lower, left, i / 6f + 0.04f);
+            var b = Quad(right, lower, left, (i + 1) / 6f - 0.04f);
             teeth.MoveTo(a.X, a.Y + 3);
             teeth.LineTo(b.X, b.Y + 3);
             teeth.LineTo((a.X + b.X) / 2f, (a.Y + b.Y) / 2f - 12f);
@@ -147,21 +174,24 @@ internal static class ImpostorPainter
         return new SKPoint(u * u * a.X + 2 * u * t * b.X + t * t * d.X, u * u * a.Y + 2 * u * t * b.Y + t * t * d.Y);
     }
 
-    private static void DrawEye(SKCanvas c, float x, float y, bool front)
+    /// <summary>One glaring eye; side −1 is the left one. The inner corner sits low: an angry slant.</summary>
+    private static void DrawEye(SKCanvas c, float x, float y, int side)
     {
-        // The inner corner sits low: an angry glare that reads even at a glance.
         using var eye = new SKPath();
-        var innerDrop = front ? -1f : 1f;
-        eye.MoveTo(x - 15, y - 8 + innerDrop * -6);
-        eye.LineTo(x + 15, y - 8 + innerDrop * 6);
-        eye.QuadTo(x + 14, y + 14, x, y + 12);
-        eye.QuadTo(x - 15, y + 10, x - 15, y - 8 + innerDrop * -6);
+        var inner = -side;
+        eye.MoveTo(x + inner * 17, y + 2);
+        eye.LineTo(x - inner * 17, y - 14);
+        eye.QuadTo(x - inner * 18, y + 14, x, y + 14);
+        eye.QuadTo(x + inner * 14, y + 13, x + inner * 17, y + 2);
         eye.Close();
         using (var glow = Ink.Blurred(Shade.WithAlpha(EyeGlow, 0.7f), 6f)) c.DrawPath(eye, glow);
         using (var ink = Ink.Stroke(ArtStyle.ImpostorInk, 7f)) c.DrawPath(eye, ink);
-        using (var fill = Ink.Linear(new SKPoint(0, y - 12), new SKPoint(0, y + 12), new[] { SKColors.White, EyeGlow, new SKColor(0xFF, 0x9A, 0x20) }))
+        using (var fill = Ink.Linear(new SKPoint(0, y - 14), new SKPoint(0, y + 14), new[] { SKColors.White, EyeGlow, new SKColor(0xFF, 0x9A, 0x20) }))
             c.DrawPath(eye, fill);
         using var slit = Ink.Fill(new SKColor(0xC0, 0x10, 0x20));
-        c.DrawOval(x + 3, y + 3, 3.2f, 8, slit);
+        c.DrawOval(x + inner * 4, y + 4, 3.4f, 8, slit);
+        // A heavy brow over the slant.
+        using var brow = Ink.Stroke(ArtStyle.ImpostorInk, 8f);
+        c.DrawLine(x + inner * 20, y - 2, x - inner * 20, y - 22, brow);
     }
 }

@@ -5,20 +5,37 @@ namespace Blorbs.Content;
 /// <summary>Small particle pictures, drawn in pixels around the origin of a square bitmap.</summary>
 internal static class ParticlePainter
 {
-    /// <summary>A tiny round blorb: a ball of the colour with a visor band, for pop bursts.</summary>
+    /// <summary>A tiny round blorb: a ball of the colour with two bright eyes and a curl, for pop bursts.</summary>
     public static void Mini(SKCanvas c, BlorbPalette p, float r)
     {
         using var ball = new SKPath();
-        ball.AddCircle(0, 0, r);
-        Sticker.Halo(c, ball, p.Light, 3f);
-        Sticker.Solid(c, ball, p.Light, p.Base, p.Dark, ArtStyle.Ink, 3.5f);
-        using var visor = new SKPath();
-        visor.AddRoundRect(new SKRoundRect(new SKRect(-r * 0.25f, -r * 0.55f, r * 0.95f, -r * 0.05f), r * 0.25f, r * 0.25f));
-        using (var glass = Ink.Linear(new SKPoint(0, -r * 0.55f), new SKPoint(0, 0), new[] { ArtStyle.GlassDark, ArtStyle.GlassLight }))
-            c.DrawPath(visor, glass);
-        using (var line = Ink.Stroke(ArtStyle.Ink, 2.5f)) c.DrawPath(visor, line);
-        using (var glint = Ink.Fill(SKColors.White)) c.DrawCircle(r * 0.2f, -r * 0.38f, r * 0.1f, glint);
-        Sticker.Gloss(c, -r * 0.45f, -r * 0.5f, r * 0.22f, r * 0.13f, alpha: 0.8f);
+        ball.AddOval(new SKRect(-r, -r * 0.86f, r, r * 0.94f));
+        using var curlLine = new SKPath();
+        curlLine.MoveTo(0, -r * 0.8f);
+        curlLine.QuadTo(r * 0.05f, -r * 1.2f, r * 0.35f, -r * 1.1f);
+        using var curlPaint = Ink.Stroke(SKColors.Black, r * 0.2f);
+        using var curl = new SKPath();
+        curlPaint.GetFillPath(curlLine, curl);
+        using var blob = BodyShape.Union(ball, curl);
+        Sticker.Halo(c, blob, p.Light, 3f);
+        Sticker.Solid(c, blob, p.Light, p.Base, p.Dark, ArtStyle.Ink, 3.5f);
+        using var white = Ink.Fill(SKColors.White);
+        using var pupil = Ink.Fill(ArtStyle.Ink);
+        foreach (var x in new[] { -r * 0.36f, r * 0.36f })
+        {
+            c.DrawCircle(x, -r * 0.12f, r * 0.27f, pupil);
+            c.DrawCircle(x, -r * 0.12f, r * 0.2f, white);
+            c.DrawCircle(x + r * 0.03f, -r * 0.08f, r * 0.13f, pupil);
+            c.DrawCircle(x - r * 0.05f, -r * 0.16f, r * 0.05f, white);
+        }
+        using (var smile = Ink.Stroke(ArtStyle.Ink, r * 0.09f))
+        using (var mouth = new SKPath())
+        {
+            mouth.MoveTo(-r * 0.14f, r * 0.24f);
+            mouth.QuadTo(0, r * 0.38f, r * 0.14f, r * 0.24f);
+            c.DrawPath(mouth, smile);
+        }
+        Sticker.Gloss(c, -r * 0.5f, -r * 0.48f, r * 0.2f, r * 0.12f, -55f, 0.8f);
     }
 
     public static SKPath BonePath(float length, float knob)

@@ -13,57 +13,62 @@ internal static class SpecialPainter
         using var grown = new SKPath(torso);
         grown.Transform(SKMatrix.CreateScale(1.07f, 1.05f, 0, 4));
 
+        // The helmet stops above the eyes and the breastplate below the mouth, so the face shows.
         using var chestBox = new SKPath();
-        chestBox.AddRect(new SKRect(-120, -4, 120, 84));
+        chestBox.AddRect(new SKRect(-120, 30, 120, 100));
         using var chest = grown.Op(chestBox, SKPathOp.Intersect);
         using var helmetBox = new SKPath();
-        helmetBox.AddRect(new SKRect(-120, -130, 120, -70));
+        helmetBox.AddRect(new SKRect(-120, -130, 120, -50));
         using var helmetCap = grown.Op(helmetBox, SKPathOp.Intersect);
-        using var guard = new SKPath();
-        guard.AddRoundRect(new SKRoundRect(new SKRect(-50, -76, 96, -6), 32, 30));
-        using var visorHole = BodyShape.Visor();
 
         if (whole)
         {
-            using var helmetFull = BodyShape.Union(helmetCap!, guard);
-            using var helmet = helmetFull.Op(visorHole, SKPathOp.Difference);
-            Plate(c, helmet!);
+            using var noseGuard = new SKPath();
+            noseGuard.AddRoundRect(new SKRoundRect(new SKRect(-7, -60, 7, -14), 6, 6));
+            using var helmet = BodyShape.Union(helmetCap!, noseGuard);
+            Plate(c, helmet);
             using var crest = new SKPath();
-            crest.AddRoundRect(new SKRoundRect(new SKRect(-12, -124, 12, -80), 10, 10));
+            crest.MoveTo(-16, -98);
+            crest.CubicTo(-20, -136, 14, -150, 42, -138);
+            crest.CubicTo(28, -128, 28, -112, 30, -96);
+            crest.Close();
             Plate(c, crest);
             Plate(c, chest!);
-            Rivets(c, new[] { (-60f, 12f), (-20f, 20f), (20f, 20f), (60f, 12f), (-40f, -92f), (40f, -92f) });
-            using var pad = new SKPath();
-            pad.AddRoundRect(new SKRoundRect(new SKRect(-98, -30, -56, 28), 18, 18));
-            Plate(c, pad);
-            Rivets(c, new[] { (-77f, -1f) });
+            Rivets(c, new[] { (-56f, 50f), (-20f, 56f), (20f, 56f), (56f, 50f), (-42f, -74f), (42f, -74f) });
+            foreach (var side in new[] { -1f, 1f })
+            {
+                using var pad = new SKPath();
+                pad.AddRoundRect(new SKRoundRect(new SKRect(side * 68 - 20, -8, side * 68 + 20, 40), 18, 18));
+                Plate(c, pad);
+                Rivets(c, new[] { (side * 70f, 16f) });
+            }
         }
         else
         {
-            // Dented: the helmet is gone, the chest plate is cracked and missing a corner.
+            // Dented: the helmet is gone, the breastplate is cracked and missing a corner.
             using var bite = new SKPath();
-            bite.MoveTo(30, -10);
-            bite.LineTo(54, 26);
-            bite.LineTo(36, 40);
-            bite.LineTo(70, 60);
-            bite.LineTo(120, 60);
-            bite.LineTo(120, -20);
+            bite.MoveTo(24, 26);
+            bite.LineTo(46, 50);
+            bite.LineTo(30, 62);
+            bite.LineTo(66, 80);
+            bite.LineTo(120, 80);
+            bite.LineTo(120, 20);
             bite.Close();
             using var broken = chest!.Op(bite, SKPathOp.Difference);
             Plate(c, broken!);
             using var crack = Ink.Stroke(ArtStyle.Ink, 4f);
             using var crackPath = new SKPath();
-            crackPath.MoveTo(-30, 0);
-            crackPath.LineTo(-18, 22);
-            crackPath.LineTo(-32, 38);
-            crackPath.LineTo(-16, 60);
+            crackPath.MoveTo(-30, 34);
+            crackPath.LineTo(-18, 52);
+            crackPath.LineTo(-32, 66);
+            crackPath.LineTo(-16, 86);
             c.DrawPath(crackPath, crack);
-            Rivets(c, new[] { (-60f, 12f), (10f, 20f) });
+            Rivets(c, new[] { (-56f, 50f), (4f, 56f) });
             using var scrap = new SKPath();
-            scrap.MoveTo(-44, -98);
-            scrap.LineTo(20, -104);
-            scrap.LineTo(4, -86);
-            scrap.LineTo(-52, -80);
+            scrap.MoveTo(-54, -88);
+            scrap.LineTo(12, -98);
+            scrap.LineTo(-2, -78);
+            scrap.LineTo(-60, -70);
             scrap.Close();
             Plate(c, scrap);
         }
@@ -158,23 +163,23 @@ internal static class SpecialPainter
 
     public static void RageBody(SKCanvas c)
     {
-        CrewmatePainter.Draw(c, BlorbPalette.Rage, new BlorbPose(Eyes: EyeLook.Wide, LookX: 0.5f));
-        // Furious brows over the visor and a puff of steam: a bonus, not an enemy, so no teeth.
+        CrewmatePainter.Draw(c, BlorbPalette.Rage, new BlorbPose(Eyes: EyeLook.Wide));
+        // Furious brows over the eyes and a puff of steam: a bonus, not an enemy, so no teeth.
         using var brows = new SKPath();
-        brows.MoveTo(2, -66);
-        brows.LineTo(32, -54);
-        brows.LineTo(30, -46);
-        brows.LineTo(0, -58);
-        brows.Close();
-        brows.MoveTo(42, -54);
-        brows.LineTo(72, -68);
-        brows.LineTo(74, -60);
-        brows.LineTo(44, -46);
-        brows.Close();
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * BodyShape.EyeX;
+            var y = BodyShape.EyeY - BodyShape.EyeRadius;
+            brows.MoveTo(x + side * 22, y - 14);
+            brows.LineTo(x - side * 18, y - 2);
+            brows.LineTo(x - side * 16, y + 7);
+            brows.LineTo(x + side * 22, y - 5);
+            brows.Close();
+        }
         Sticker.Solid(c, brows, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, 2f);
         using var steam = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.9f));
         using var steamInk = Ink.Stroke(Shade.WithAlpha(ArtStyle.Ink, 0.7f), 3f);
-        foreach (var (x, y, r) in new[] { (96f, -112f, 12f), (112f, -128f, 9f), (122f, -146f, 6f) })
+        foreach (var (x, y, r) in new[] { (70f, -96f, 12f), (90f, -112f, 9f), (104f, -130f, 6f), (-70f, -96f, 10f), (-88f, -112f, 7f) })
         {
             c.DrawCircle(x, y, r, steamInk);
             c.DrawCircle(x, y, r, steam);
@@ -207,7 +212,7 @@ internal static class SpecialPainter
     public static void SuperBody(SKCanvas c)
     {
         CrewmatePainter.Draw(c, BlorbPalette.Golden, new BlorbPose(Eyes: EyeLook.Happy));
-        using var star = StarShapes.Star(-8, 30, 20);
+        using var star = StarShapes.Star(0, 58, 18);
         Sticker.Solid(c, star, SKColors.White, ArtStyle.GoldLight, ArtStyle.Gold, ArtStyle.Ink, 4f);
         StarShapes.Sparkle(c, 70, -92, 14, SKColors.White);
         StarShapes.Sparkle(c, -94, 70, 10, SKColors.White);
@@ -236,12 +241,17 @@ internal static class SpecialPainter
 
     public static void MenuFlyer(SKCanvas c)
     {
-        // Jet puffs from the backpack sell the flight even while the sprite spins.
-        c.Save();
-        c.Translate(-84, 70);
-        c.RotateDegrees(160);
-        ParticlePainter.Flame(c, 26);
-        c.Restore();
+        // Speed streaks and puffs trailing behind sell the flight even while the sprite spins.
+        using var puff = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.85f));
+        using var puffInk = Ink.Stroke(Shade.WithAlpha(ArtStyle.Ink, 0.55f), 3f);
+        foreach (var (x, y, r) in new[] { (-96f, 84f, 14f), (-118f, 104f, 10f), (-132f, 118f, 6f) })
+        {
+            c.DrawCircle(x, y, r, puffInk);
+            c.DrawCircle(x, y, r, puff);
+        }
+        using var streak = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.75f), 5f);
+        c.DrawLine(-104, 20, -132, 40, streak);
+        c.DrawLine(-100, 50, -136, 76, streak);
         CrewmatePainter.Draw(c, BlorbPalette.Colours[1], new BlorbPose(ArmAngle: 70f, Eyes: EyeLook.Happy, LegPhase: 0.6f));
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Blorbs.GameMechanics;
+using Blorbs.Ui;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Physics;
+using Engine.Storage;
+using Engine.Ui;
+
+namespace Blorbs.Content;
+
+/// <summary>
+/// The game's one scene, wired in one place. Objects are created in the order their start steps
+/// must run: the models first, then the camera and the play area, the scenery (which hands the
+/// catalogs to the player model), the sound, the game controller, and the interface last.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>How far the "DeleteZone" reaches past the edges of the view, in world units.</summary>
+    public const float ZoneMarginSides = 1.2f;
+    public const float ZoneMarginBelow = 0.35f;
+    public const float ZoneMarginAbove = 12f;
+
+    public static GameSceneParts Compose(Scene scene, GameContent content, IKeyValueStore store, GameSceneOptions options)
+    {
+        var models = scene.CreateEmpty("ModelManager").AddComponent(new ModelManager(store));
+
+        var camera = scene.CreateEmpty("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.Background = new Color(0.02f, 0.02f, 0.06f);
+        scene.MainCamera = camera;
+
+        // Encloses the view with a margin: a character thrown from the bottom edge starts inside
+        // and leaves only when it has fallen out of sight below (or far out to a side).
+        var zoneObject = scene.CreateEmpty("DeleteZone");
+        zoneObject.Tag = GameTags.DeleteZone;
+        var zone = zoneObject.AddComponent<TriggerZone>();
+        var halfWidth = camera.OrthographicSize * camera.Aspect;
+        var bottom = -camera.OrthographicSize - ZoneMarginBelow;
+        var top = camera.OrthographicSize + ZoneMarginAbove;
+        zone.Size = new Vector2(2 * (halfWidth + ZoneMarginSides), top - bottom);
+        zone.Offset = new Vector2(0, (top + bottom) / 2f);
+
+        var customization = scene.CreateEmpty("CustomizationManager").AddComponent<CustomizationManager>();
+        customization.modelManager = models;
+        customization.backgroundInfos = content.Catalogs.Backgrounds;
+        customization.skinInfos = content.Catalogs.Skins;
+        customization.blorbInfos = content.Catalogs.BlorbInfos;
+
+        var sound = scene.CreateEmpty("SoundManager").AddComponent<SoundManager>();
+        sound._audioMixer = scene.Audio.Mixer;
+        sound._modelManager = models;
+
+        var templates = new GameTemplates(content.Catalogs, content.Sounds);
+        var missSound = scene.Create(templates.MissSound);
+        var controller = scene.CreateEmpty("GameController").AddComponent<GameController>();
+        controller.ModelManager = models;
+        controller.MissSound = missSound.GetComponent<Engine.Audio.AudioSource>();
+        templates.ApplyTo(controller);
+
+        var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
+        canvas.DefaultFont = content.Font;
+        canvas.GameObject.AddComponent<UiRect>().FillParent();
+        var overlay = UiBuild.Box(canvas.GameObject, "DevPlayOverlay", 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight)
+            .AddComponent(new DevPlayOverlay
+            {
+                Models = models,
+                Trace = options.Trace,
+                ButtonSprite = content.Art.Screens.ButtonWide,
+                StartAtOnce = options.Play,
+            });
+
+        if (options.Trace is { } trace)
+            scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
+
+        return new GameSceneParts(models, controller, customization, overlay);
+    }
+}
+
+/// <summary>How the scene is started: a game at once, and the trace for the window tests.</summary>
+public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null);
+
+/// <summary>The pieces tests and tools reach into.</summary>
+public sealed record GameSceneParts(ModelManager Models, GameController Controller, CustomizationManager Customization, DevPlayOverlay Overlay);

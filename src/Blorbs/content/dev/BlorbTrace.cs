@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Blorbs.Content;
+
+/// <summary>
+/// For the real-window tests: every few frames, one line with every character in play, its kind
+/// (the template's name), its position and velocity in window pixels. Only built with --trace; it
+/// reads the scene and changes nothing.
+/// </summary>
+public sealed class BlorbTrace : Component
+{
+    public TextWriter Trace = null!;
+    public int EveryFrames = 3;
+
+    private readonly List<SceneObject> _found = new();
+    private readonly StringBuilder _line = new();
+    private int _frame;
+
+    protected override void Update()
+    {
+        if (++_frame % EveryFrames != 0) return;
+        var camera = Scene.MainCamera;
+        if (camera is null) return;
+        _found.Clear();
+        Scene.FindObjectsWithTag("Blorb", _found);
+        _line.Clear();
+        _line.Append("blorbs ").Append(Scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
+        var pixelsPerUnit = Scene.Screen.Viewport.Height / (2f * camera.OrthographicSize);
+        foreach (var o in _found)
+        {
+            if (o.IsDestroyed) continue;
+            var screen = camera.WorldToScreen(o.Transform.Position);
+            var v = o.GetComponent<Rigidbody2D>()?.Velocity ?? default;
+            _line.Append(' ').Append(o.Name).Append(':')
+                .Append(screen.X.ToString("0", CultureInfo.InvariantCulture)).Append(':')
+                .Append(screen.Y.ToString("0", CultureInfo.InvariantCulture)).Append(':')
+                .Append((v.X * pixelsPerUnit).ToString("0", CultureInfo.InvariantCulture)).Append(':')
+                .Append((-v.Y * pixelsPerUnit).ToString("0", CultureInfo.InvariantCulture));
+        }
+        Trace.WriteLine(_line);
+        Trace.Flush();
+    }
+}
