@@ -165,6 +165,18 @@ internal sealed class GameplayScene
     }
 
     /// <summary>
+    /// Starts an Arcade game whose spawning is all but stopped (one throw, then a wait of hours) and
+    /// whose first throw is swept away, so that a test can place the characters it taps.
+    /// </summary>
+    public void StartQuietArcade()
+    {
+        Arcade.SpawnInterval = 10_000f;
+        Arcade.OnStartGame();
+        foreach (var b in Live()) b.SafeDestroy();
+        Step();
+    }
+
+    /// <summary>
     /// Puts a character of the template at a world point, set up as a spawn would and floating there
     /// (no gravity), drawn in front of anything thrown.
     /// </summary>

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Blorbs.GameMechanics;
+
+namespace Blorbs.Tests.Gameplay;
+
+public class PauseAndStopTests
+{
+    public enum Mode { Classic, Arcade, ArcadeFrozen }
+
+    private static GameplayScene Playing(Mode mode)
+    {
+        var game = new GameplayScene(seed: 6);
+        if (mode == Mode.Classic)
+        {
+            game.Classic.OnStartGame();
+            game.Classic.CurLives = 10_000;
+        }
+        else
+        {
+            game.Arcade.OnStartGame();
+        }
+        game.Run(3f);
+        if (mode == Mode.ArcadeFrozen)
+        {
+            var frozen = game.Place(game.Content.Templates.Frozen, new(0f, 4f));
+            game.Tap(frozen);
+            game.Step();
+            game.Run(1f);
+        }
+        return game;
+    }
+
+    private static void Pause(GameplayScene game, Mode mode)
+    {
+        if (mode == Mode.Classic) game.Classic.OnPauseGame(); else game.Arcade.OnPauseGame();
+    }
+
+    private static void Unpause(GameplayScene game, Mode mode)
+    {
+        if (mode == Mode.Classic) game.Classic.OnUnpauseGame(); else game.Arcade.OnUnpauseGame();
+    }
+
+    [Theory]
+    [InlineData(Mode.Classic, 1f)]
+    [InlineData(Mode.Arcade, 1f)]
+    [InlineData(Mode.ArcadeFrozen, 0.5f)]
+    public void PauseFreezesPlayAndResumingRestoresTheEarlierTimeScale(Mode mode, float scale)
+    {
+        var game = Playing(mode);
+        Assert.Equal(scale, game.Scene.Time.TimeScale);
+        Pause(game, mode);
+        game.Step();
+        var live = game.Live();
+        Assert.NotEmpty(live);
+        var positions = live.Select(b => ((Engine.Core.Component)b).Transform.Position).ToList();
+        var spawns = game.Spawns.Count;
+        var timer = game.Arcade.CurTimer;
+
+        game.Run(12f);
+
+        Assert.Equal(0f, game.Scene.Time.TimeScale);
+        Assert.Equal(positions, live.Select(b => ((Engine.Core.Component)b).Transform.Position));
+        Assert.Equal(spawns, game.Spawns.Count);
+        Assert.Equal(timer, game.Arcade.CurTimer);
+        Assert.Equal(mode == Mode.ArcadeFrozen, game.Controller.IsTimerHeld);
+
+        Unpause(game, mode);
+        Assert.Equal(scale, game.Scene.Time.TimeScale);
+        game.Run(3f);
+        Assert.NotEqual(positions, live.Select(b => ((Engine.Core.Component)b).Transform.Position));
+        Assert.True(game.Spawns.Count > spawns);
+    }
+
+    [Theory]
+    [InlineData(Mode.Classic)]
+    [InlineData(Mode.Arcade)]
+    [InlineData(Mode.ArcadeFrozen)]
+    public void StoppingSweepsEveryCharacterAndLeavesTheTimeScaleAtOne(Mode mode)
+    {
+        var game = Playing(mode);
+        Assert.NotEmpty(game.Live());
+        var reports = 0;
+        game.Arcade.ChangeTimeEvent += _ => reports++;
+        var ends = 0;
+        game.Classic.EndGameEvent += () => ends++;
+        game.Arcade.EndGameEvent += () => ends++;
+        var lives = game.Classic.CurLives;
+
+        if (mode == Mode.Classic) game.Classic.OnStopGame(); else game.Arcade.OnStopGame();
+        Assert.Empty(game.Live());
+        game.Step();
+        Assert.Empty(game.Scene.FindObjectsWithTag(GameTags.Blorb));
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+        Assert.False(game.Controller.IsTimerHeld);
+
+        var spawns = game.Spawns.Count;
+        game.Host.TouchWorld(Vector2.Zero);
+        game.Run(70f);
+        Assert.Equal(spawns, game.Spawns.Count);
+        Assert.Equal(0, reports);
+        Assert.Equal(0, ends);
+        Assert.Equal(lives, game.Classic.CurLives);
+        Assert.Null(game.Controller.EndAnimation);
+    }
+
+    [Fact]
+    public void TapsDuringAPauseStillCount()
+    {
+        var game = new GameplayScene(seed: 5);
+        game.Classic.OnStartGame();
+        var crewmate = game.WaitForClear(IBlorb.BlorbType.Crewmate);
+        game.Classic.OnPauseGame();
+        game.Tap(crewmate);
+        game.Step();
+        Assert.Equal(1, game.Classic.Points);
+    }
+}
