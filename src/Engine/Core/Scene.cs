@@ -54,6 +54,24 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>
+    /// When set (the desktop host sets it), a component or routine that throws is reported in the log
+    /// and the frame goes on, so one fault never takes the whole game down with it. Tests leave it
+    /// off and see the exception.
+    /// </summary>
+    public bool ContainErrors { get; set; }
+
+    private readonly HashSet<string> _reportedErrors = new();
+
+    /// <summary>Logs a contained error once per kind of fault and place.</summary>
+    public void ReportError(Exception error, Component? where)
+    {
+        var place = where is null ? "the frame" : $"{where.GetType().Name} on '{where.GameObject.Name}'";
+        var key = $"{place}|{error.GetType().FullName}|{error.Message}";
+        if (_reportedErrors.Count < 100 && _reportedErrors.Add(key))
+            Log.Info($"Error in {place}: {error.GetType().Name}: {error.Message}");
+    }
+
     /// <summary>Every live component, in creation order (for drawing and look-ups).</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
@@ -170,7 +188,10 @@ public sealed class Scene
         for (int i = 0, n = _components.Count; i < n; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!ContainErrors) { c.Update(); continue; }
+            try { c.Update(); }
+            catch (Exception ex) { ReportError(ex, c); }
         }
         Tweens.Update(Time.DeltaTime);
         Routines.ResumeAll();
@@ -195,7 +216,9 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            c.Start();
+            if (!ContainErrors) { c.Start(); continue; }
+            try { c.Start(); }
+            catch (Exception ex) { ReportError(ex, c); }
         }
         _startBuffer.Clear();
     }

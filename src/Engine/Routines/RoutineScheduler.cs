@@ -23,7 +23,7 @@ public sealed class RoutineScheduler
             return routine;
         }
         routine.LastResumedFrame = _scene.Time.FrameCount;
-        routine.Resume(_scene.Time.Time);
+        Resume(routine, _scene.Time.Time);
         if (routine.IsRunning) _routines.Add(routine);
         return routine;
     }
@@ -40,9 +40,24 @@ public sealed class RoutineScheduler
             if (!r.Owner.GameObject.ActiveInHierarchy || r.Owner.GameObject.IsDestroyed) { r.Stop(); continue; }
             if (!r.IsReady(now)) continue;
             r.LastResumedFrame = frame;
-            r.Resume(now);
+            Resume(r, now);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Resume(Routine routine, float now)
+    {
+        if (!_scene.ContainErrors) { routine.Resume(now); return; }
+        try
+        {
+            routine.Resume(now);
+        }
+        catch (Exception ex)
+        {
+            // A routine that threw cannot go on from where it was; it ends here.
+            routine.Stop();
+            _scene.ReportError(ex, routine.Owner);
+        }
     }
 
     internal void StopAllOwnedBy(Component owner)

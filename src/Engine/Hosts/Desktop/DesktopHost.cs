@@ -113,7 +113,7 @@ public sealed class DesktopHost : Game
         TouchPanel.EnableMouseGestures = false;
         var audio = CreateAudioOutput();
         var app = new DesktopApplication(_options.DataFolder, Exit);
-        _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio));
+        _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
         _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new MonoGameRenderer(GraphicsDevice, _frameBuilder);
         _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
@@ -139,7 +139,15 @@ public sealed class DesktopHost : Game
     {
         if (_scene is null) return;
         FeedInput(_scene.Input);
-        _scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        try
+        {
+            _scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        catch (Exception ex)
+        {
+            // Faults outside components (physics, tweens, sound) lose one frame, not the game.
+            _scene.ReportError(ex, null);
+        }
         base.Update(gameTime);
     }
 
