@@ -14,6 +14,20 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        try
+        {
+            return Start(args);
+        }
+        catch (Exception ex)
+        {
+            // The last line of defence: one plain sentence rather than a stack trace.
+            Console.Error.WriteLine($"Blorbs stopped unexpectedly: {ex.GetType().Name}: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static int Start(string[] args)
+    {
         StartOptions options;
         try
         {

@@ -1,0 +1,26 @@
+namespace Blorbs.Tests.Startup;
+
+public class StartOptionsTests
+{
+    [Fact]
+    public void Reads_every_option_and_leaves_the_data_folder_to_its_own_lookup()
+    {
+        var o = StartOptions.Parse(["--trace", "--seed", "42", "--play", "Arcade", "--data-dir", "/tmp/x", "--demo"]);
+
+        Assert.True(o.Trace);
+        Assert.True(o.Demo);
+        Assert.Equal(42, o.Seed);
+        Assert.Equal("arcade", o.Play);
+    }
+
+    [Theory]
+    [InlineData("--seed", "many")]
+    [InlineData("--play", "chess")]
+    [InlineData("--seed")]
+    [InlineData("--fullscreen")]
+    public void Rejects_what_it_cannot_use_with_a_clear_message(params string[] args)
+    {
+        var error = Assert.Throws<ArgumentException>(() => StartOptions.Parse(args));
+        Assert.Contains(args[0], error.Message);
+    }
+}

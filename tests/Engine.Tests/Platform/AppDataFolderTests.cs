@@ -1,0 +1,33 @@
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public class AppDataFolderTests
+{
+    private const string Variable = "ENGINE_TESTS_DATA_DIR";
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/tmp/from-option" }, "/tmp/from-env", "/tmp/from-option")]
+    [InlineData(new[] { "--data-dir=/tmp/inline" }, null, "/tmp/inline")]
+    [InlineData(new string[0], "/tmp/from-env", "/tmp/from-env")]
+    public void An_option_wins_over_the_variable(string[] args, string? env, string expected)
+    {
+        Environment.SetEnvironmentVariable(Variable, env);
+        try
+        {
+            Assert.Equal(expected, AppDataFolder.Resolve("Game", Variable, args));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Variable, null);
+        }
+    }
+
+    [Fact]
+    public void Without_either_it_is_the_per_user_data_folder()
+    {
+        var folder = AppDataFolder.Resolve("Game", Variable, []);
+        Assert.EndsWith(Path.Combine("", "Game"), folder);
+        Assert.True(Path.IsPathRooted(folder));
+    }
+}
