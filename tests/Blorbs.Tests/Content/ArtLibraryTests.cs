@@ -115,7 +115,7 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
     public void CharacterLayersShareTheCrewmateFrame()
     {
         var crewmate = _art.Colours[0].Crewmate;
-        var s = _art.Specials;
+        var s = _art.Extras;
         var layers = new[] { s.MetalArmour, s.MetalArmourHalf, s.FrozenBody, s.FrozenShell, s.RageBody, s.RageFlames, s.ImpostorOutline, s.MenuFlyer }
             .Concat(_art.Colours.Select(c => c.Impostor)).Concat(_art.Skins.Select(k => k.Picture));
         Assert.All(layers, l => Assert.Equal((crewmate.PixelWidth, crewmate.PixelHeight, crewmate.Pivot, crewmate.PixelsPerUnit), (l.PixelWidth, l.PixelHeight, l.Pivot, l.PixelsPerUnit)));

@@ -54,7 +54,7 @@ public class ArcadeTapTests
         var game = table.Game;
         var metal = (MetalCrewmate)game.Place(table.T.Metal, new(0.5f, 1f));
         var armour = metal.ArmorRenderer;
-        Assert.Equal(game.Content.Catalogs.Art.Specials.MetalArmour, armour.Sprite);
+        Assert.Equal(game.Content.Catalogs.Art.Extras.MetalArmour, armour.Sprite);
 
         table.TapAndStep(metal);
         Assert.Equal((1, 0, 1), (metal.ClickCount, game.Arcade.Points, Count(game, "Metal burst")));

@@ -15,7 +15,7 @@ public sealed class ArtLibrary
     {
         Colours = CharacterArtBuilder.Colours(_registry);
         Skins = CharacterArtBuilder.Skins(_registry, Colours);
-        Specials = CharacterArtBuilder.Specials(_registry);
+        Extras = CharacterArtBuilder.Extras(_registry);
         Screens = ScreenArtBuilder.Build(_registry);
         Themes = ThemeArtBuilder.Build(_registry);
     }
@@ -26,7 +26,7 @@ public sealed class ArtLibrary
     /// <summary>The default skin of each colour (in colour order), then the skins for sale.</summary>
     public IReadOnlyList<SkinArt> Skins { get; }
 
-    public SpecialArt Specials { get; }
+    public ExtraArt Extras { get; }
     public ScreenArt Screens { get; }
 
     /// <summary>The five starfield themes, in background-id order.</summary>

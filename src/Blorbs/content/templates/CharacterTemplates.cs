@@ -26,7 +26,7 @@ internal static class CharacterTemplates
             crewmate.PopSound = pop;
         });
 
-    public static ObjectTemplate Impostor(BlorbInfo[] colours, SpecialArt art, ObjectTemplate burst, ObjectTemplate pop, ObjectTemplate appearance) =>
+    public static ObjectTemplate Impostor(BlorbInfo[] colours, ExtraArt art, ObjectTemplate burst, ObjectTemplate pop, ObjectTemplate appearance) =>
         new("Impostor", root =>
         {
             Body(root, outlineGrow: 1.06f);
@@ -38,7 +38,7 @@ internal static class CharacterTemplates
             impostor.ImposterSound = appearance;
         });
 
-    public static ObjectTemplate Metal(BlorbInfo[] colours, SpecialArt art, ObjectTemplate burst, ObjectTemplate metalBurst, ObjectTemplate hit) =>
+    public static ObjectTemplate Metal(BlorbInfo[] colours, ExtraArt art, ObjectTemplate burst, ObjectTemplate metalBurst, ObjectTemplate hit) =>
         new("Metal crewmate", root =>
         {
             Body(root);
@@ -52,7 +52,7 @@ internal static class CharacterTemplates
         });
 
     /// <summary>Ice over a pale body, both under one sorting group.</summary>
-    public static ObjectTemplate Frozen(SpecialArt art, ObjectTemplate burst, ObjectTemplate pop) =>
+    public static ObjectTemplate Frozen(ExtraArt art, ObjectTemplate burst, ObjectTemplate pop) =>
         new("Frozen crewmate", root =>
         {
             Grouped(root, art.FrozenBody, art.FrozenShell);
@@ -62,7 +62,7 @@ internal static class CharacterTemplates
         });
 
     /// <summary>Flames behind a red body, both under one sorting group.</summary>
-    public static ObjectTemplate Rage(SpecialArt art, ObjectTemplate burst, ObjectTemplate pop) =>
+    public static ObjectTemplate Rage(ExtraArt art, ObjectTemplate burst, ObjectTemplate pop) =>
         new("Rage crewmate", root =>
         {
             Grouped(root, art.RageFlames, art.RageBody);
@@ -71,7 +71,7 @@ internal static class CharacterTemplates
             rage.PopSound = pop;
         });
 
-    public static ObjectTemplate Super(BlorbInfo[] colours, SpecialArt art, ObjectTemplate popBurst, ObjectTemplate vanishBurst, ObjectTemplate pop) =>
+    public static ObjectTemplate Super(BlorbInfo[] colours, ExtraArt art, ObjectTemplate popBurst, ObjectTemplate vanishBurst, ObjectTemplate pop) =>
         new("Super crewmate", root =>
         {
             root.Transform.LocalScale = new Vector3(SuperScale, SuperScale, 1f);

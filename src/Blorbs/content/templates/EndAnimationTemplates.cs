@@ -12,7 +12,7 @@ internal static class EndAnimationTemplates
     /// <summary>Where the goodbye wave stands: low in the view, under the end screen's panel.</summary>
     public static readonly Vector3 WalkPlacement = new(0f, -2.6f, 0f);
 
-    public static ObjectTemplate Walk(SpecialArt art) =>
+    public static ObjectTemplate Walk(ExtraArt art) =>
         new("End walk", root =>
         {
             root.AddComponent<SpriteRenderer>().SortingOrder = DrawOrders.EndAnimation;
@@ -23,7 +23,7 @@ internal static class EndAnimationTemplates
     /// The kill on a strip across the view. The controller sets the strip's drawn width to half the
     /// view's width; the strip's object is stretched twice, so it spans the whole view.
     /// </summary>
-    public static ObjectTemplate Kill(SpecialArt art) =>
+    public static ObjectTemplate Kill(ExtraArt art) =>
         new("End kill", root =>
         {
             var strip = root.Scene.CreateEmpty("Strip", root);

@@ -11,7 +11,7 @@ public sealed class GameTemplates
 {
     public GameTemplates(Catalogs catalogs, GameSounds sounds)
     {
-        var art = catalogs.Art.Specials;
+        var art = catalogs.Art.Extras;
         var colours = catalogs.BlorbInfos;
 
         PopBurst = BurstTemplates.Pop(art);

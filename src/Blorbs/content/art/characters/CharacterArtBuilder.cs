@@ -65,7 +65,7 @@ internal static class CharacterArtBuilder
         throw new ArgumentException($"No colour named '{name}'.", nameof(name));
     }
 
-    public static SpecialArt Specials(SpriteRegistry registry)
+    public static ExtraArt Extras(SpriteRegistry registry)
     {
         var glowSize = 2 * (int)MathF.Ceiling(160 * BodyShape.Scale);
         var waveFrames = new Sprite[EndAnimationPainter.WaveFrameCount];
@@ -76,22 +76,22 @@ internal static class CharacterArtBuilder
             waveFrames[f] = registry.Add(SpriteFactory.Make($"end/walk/{f:00}", EndAnimationPainter.WaveWidth, EndAnimationPainter.WaveHeight, new Vector2(0.5f, 0.5f),
                 c => EndAnimationPainter.WaveFrame(c, frame, waver)));
         }
-        return new SpecialArt
+        return new ExtraArt
         {
-            MetalArmour = registry.Add(CharacterFrame.Make("special/metal-armour", c => SpecialPainter.MetalArmour(c, true))),
-            MetalArmourHalf = registry.Add(CharacterFrame.Make("special/metal-armour-half", c => SpecialPainter.MetalArmour(c, false))),
-            FrozenBody = registry.Add(CharacterFrame.Make("special/frozen-body", SpecialPainter.FrozenBody)),
-            FrozenShell = registry.Add(CharacterFrame.Make("special/frozen-shell", SpecialPainter.IceShell)),
-            RageBody = registry.Add(CharacterFrame.Make("special/rage-body", SpecialPainter.RageBody)),
-            RageFlames = registry.Add(CharacterFrame.Make("special/rage-flames", SpecialPainter.RageFlames)),
-            SuperCrewmate = registry.Add(CharacterFrame.Make("special/super", SpecialPainter.SuperBody, 2)),
+            MetalArmour = registry.Add(CharacterFrame.Make("special/metal-armour", c => ExtraPainter.MetalArmour(c, true))),
+            MetalArmourHalf = registry.Add(CharacterFrame.Make("special/metal-armour-half", c => ExtraPainter.MetalArmour(c, false))),
+            FrozenBody = registry.Add(CharacterFrame.Make("special/frozen-body", ExtraPainter.FrozenBody)),
+            FrozenShell = registry.Add(CharacterFrame.Make("special/frozen-shell", ExtraPainter.IceShell)),
+            RageBody = registry.Add(CharacterFrame.Make("special/rage-body", ExtraPainter.RageBody)),
+            RageFlames = registry.Add(CharacterFrame.Make("special/rage-flames", ExtraPainter.RageFlames)),
+            SuperCrewmate = registry.Add(CharacterFrame.Make("special/super", ExtraPainter.SuperBody, 2)),
             SuperGlow = registry.Add(SpriteFactory.Centred("special/super-glow", glowSize * 2, glowSize * 2, c =>
             {
                 c.Scale(BodyShape.Scale * 2f);
-                SpecialPainter.SuperGlow(c);
+                ExtraPainter.SuperGlow(c);
             })),
             ImpostorOutline = registry.Add(CharacterFrame.Make("special/impostor-outline", ImpostorPainter.DrawFlashOutline)),
-            MenuFlyer = registry.Add(CharacterFrame.Make("special/menu-flyer", SpecialPainter.MenuFlyer)),
+            MenuFlyer = registry.Add(CharacterFrame.Make("special/menu-flyer", ExtraPainter.MenuFlyer)),
             PopBurst = ParticleArt.Make(registry, "pop", c => ParticlePainter.PopBurst(c, 38)),
             MetalShard = ParticleArt.Make(registry, "metal-shard", c => ParticlePainter.MetalShard(c, 28)),
             Bone = ParticleArt.Make(registry, "bone", c =>

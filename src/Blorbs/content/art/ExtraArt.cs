@@ -7,7 +7,7 @@ namespace Blorbs.Content;
 /// The special characters' layers and the shared particles. Character layers share the crewmate
 /// frame (size and pivot), so stacking them on one object lines them up.
 /// </summary>
-public sealed class SpecialArt
+public sealed class ExtraArt
 {
     public required Sprite MetalArmour { get; init; }
     public required Sprite MetalArmourHalf { get; init; }

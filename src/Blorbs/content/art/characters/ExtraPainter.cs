@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Blorbs.Content;
 
 /// <summary>The special Arcade characters and their layers, in design units.</summary>
-internal static class SpecialPainter
+internal static class ExtraPainter
 {
     private static readonly SKColor IceInk = new(0x16, 0x3A, 0x70);
 
