@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Effects;
 using Engine.Physics;
 
 namespace Blorbs.GameMechanics;
@@ -75,10 +74,7 @@ public sealed class MetalCrewmate : Component, IBlorb
                 _clickCount = 2;
                 return false;
             default:
-                var burst = Scene.Create(_particleSystemTemplate, Transform.Position);
-                var particles = burst.GetComponent<ParticleBurst>();
-                if (particles is not null)
-                    foreach (var sprite in _particleSprites) particles.AddSprite(sprite);
+                PopBurst.Create(Scene, _particleSystemTemplate, Transform, _particleSprites);
                 Scene.Create(_popSound);
                 SafeDestroy();
                 return true;
