@@ -20,15 +20,8 @@ internal sealed class UiScene
     public SceneObject Root => Canvas.GameObject;
 
     /// <summary>An object whose rectangle has its top left at <paramref name="topLeft"/> in its parent.</summary>
-    public SceneObject Box(string name, float x, float y, float width, float height, SceneObject? parent = null)
-    {
-        var obj = Scene.CreateEmpty(name, parent ?? Root);
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return obj;
-    }
+    public SceneObject Box(string name, float x, float y, float width, float height, SceneObject? parent = null) =>
+        UiBuild.Box(parent ?? Root, name, x, y, width, height);
 
     public Vector2 ToWindow(Vector2 canvasPoint) => Canvas.CanvasToWindow(canvasPoint);
 
