@@ -29,8 +29,6 @@ internal static class ArtStyle
     public static readonly SKColor GoldLight = new(0xFF, 0xF1, 0xA8);
     public static readonly SKColor Bone = new(0xF6, 0xEE, 0xDA);
     public static readonly SKColor BoneShade = new(0xC9, 0xB8, 0x9A);
-    public static readonly SKColor GlassDark = new(0x1E, 0x2A, 0x4E);
-    public static readonly SKColor GlassLight = new(0x5E, 0x9C, 0xD8);
     public static readonly SKColor Steel = new(0xB7, 0xC3, 0xD3);
     public static readonly SKColor SteelDark = new(0x5B, 0x67, 0x7C);
     public static readonly SKColor SteelLight = new(0xEE, 0xF3, 0xFA);
