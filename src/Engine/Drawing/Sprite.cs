@@ -52,8 +52,5 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>Set by the atlas: where this sprite sits in its page, in pixels.</summary>
-    internal AtlasSlot? Slot { get; set; }
-
     public override string ToString() => Name;
 }

@@ -19,8 +19,6 @@ internal sealed class TextureAtlas : IDisposable
 
     public TextureAtlas(GraphicsDevice device) => _device = device;
 
-    public int PageCount => _pages.Count;
-
     public (Texture2D Texture, XnaRect Source) Get(Sprite sprite)
     {
         if (_placed.TryGetValue(sprite, out var found)) return found;
@@ -47,7 +45,6 @@ internal sealed class TextureAtlas : IDisposable
             texture.SetData(0, rect, (rgba ?? bitmap).GetPixelSpan().ToArray(), 0, w * h * 4);
         var entry = (texture, rect);
         _placed[sprite] = entry;
-        sprite.Slot = new AtlasSlot(_pages.IndexOf(texture), rect.X, rect.Y, w, h);
         return entry;
     }
 
