@@ -14,7 +14,7 @@ public class BothModesWindowTests
         // Sixty seconds of countdown, the finale's wait for an empty field and the last super crewmate.
         game.WaitFor(l => l.StartsWith("end arcade", StringComparison.Ordinal), TimeSpan.FromSeconds(120));
         Assert.Contains("time 1", game.Seen);
-        var classic = TraceRect.Parse(NextButton(game, "classic"));
+        var classic = TraceRect.Parse(NextButton(game, "start.classic"));
 
         using (var menu = game.Screenshot())
             Assert.True(IsGreenish(menu.GetPixel(classic.CenterX, classic.Y + 8)), "the menu is back with its Classic button");

@@ -46,7 +46,7 @@ public class GameplayWindowTests
                 // Three misses came first: start another game from the menu's button.
                 string next;
                 do next = game.NextLine(TimeSpan.FromSeconds(10));
-                while (!next.StartsWith("button classic", StringComparison.Ordinal));
+                while (!next.StartsWith("button start.classic ", StringComparison.Ordinal));
                 var button = TraceRect.Parse(next["button ".Length..]);
                 game.Click(button.CenterX, button.CenterY);
                 continue;

@@ -58,22 +58,24 @@ public static class GameScene
         controller.MissSound = missSound.GetComponent<Engine.Audio.AudioSource>();
         templates.ApplyTo(controller);
 
+        var localization = GameStrings.CreateService(scene.Log);
+        localization.Initialize();
         var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
-        var overlay = UiBuild.Box(canvas.GameObject, "DevPlayOverlay", 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight)
-            .AddComponent(new DevPlayOverlay
-            {
-                Models = models,
-                Trace = options.Trace,
-                ButtonSprite = content.Art.Screens.ButtonWide,
-                StartAtOnce = options.Play,
-            });
+        controller.Interface = canvas;
+        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models);
 
+        if (options.Play is { } mode)
+            scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
         if (options.Trace is { } trace)
+        {
             scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
+            scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = models });
+            scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = canvas, Windows = screens.All });
+        }
 
-        return new GameSceneParts(models, controller, customization, overlay);
+        return new GameSceneParts(models, controller, customization, localization, screens);
     }
 }
 
@@ -81,4 +83,5 @@ public static class GameScene
 public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null);
 
 /// <summary>The pieces tests and tools reach into.</summary>
-public sealed record GameSceneParts(ModelManager Models, GameController Controller, CustomizationManager Customization, DevPlayOverlay Overlay);
+public sealed record GameSceneParts(ModelManager Models, GameController Controller, CustomizationManager Customization,
+    Engine.Localization.LocalizationService Localization, Screens Screens);

@@ -16,6 +16,7 @@ public sealed class InputState
     private bool _mouseHeld, _nextMouseHeld, _mouseDown, _mouseUp;
     private Vector2 _nextMousePosition;
     private float _nextScroll;
+    private bool _nextFocus = true;
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -34,6 +35,9 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => _touches[index];
 
+    /// <summary>Whether the window has the system's focus in this frame (always true without a window).</summary>
+    public bool HasFocus { get; private set; } = true;
+
     // ---- written by hosts ----
 
     public void SetMouse(Vector2 position, bool primaryHeld)
@@ -50,6 +54,8 @@ public sealed class InputState
     }
 
     public void AddScroll(float notches) => _nextScroll += notches;
+
+    public void SetFocus(bool focused) => _nextFocus = focused;
 
     internal void BeginFrame()
     {
@@ -70,6 +76,7 @@ public sealed class InputState
         foreach (var k in _nextKeys) _keys.Add(k);
 
         ScrollDelta = _nextScroll;
+        HasFocus = _nextFocus;
         _nextScroll = 0;
     }
 }

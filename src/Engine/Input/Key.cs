@@ -7,4 +7,8 @@ public enum Key
     Space,
     Enter,
     F12,
+    P,
+    F11,
+    LeftAlt,
+    RightAlt,
 }

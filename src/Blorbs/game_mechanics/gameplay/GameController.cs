@@ -67,6 +67,9 @@ public sealed partial class GameController : Component
     /// <summary>Played when a character falls out unseen in Classic.</summary>
     public AudioSource? MissSound { get => _missSound; set => _missSound = value; }
 
+    /// <summary>The on-screen controls; a press over one of them is not a tap on the field.</summary>
+    public Engine.Ui.Canvas? Interface { get; set; }
+
     /// <summary>Mode of the game started last.</summary>
     public GameType CurGameType => _curGameType;
 
@@ -203,6 +206,8 @@ public sealed partial class GameController : Component
 
     private void HandleTap(GameType mode, Vector2 screen)
     {
+        // A press on a shown control is the control's alone, and the pause screen's veil covers everything.
+        if (Interface is not null && Interface.IsOverControl(screen)) return;
         var world = _cam.ScreenToWorld(new Vector3(screen, 0f));
         var pos = new Vector2(world.X, world.Y);
         if (mode == GameType.Classic) ClassicTouchHandler(pos);

@@ -185,6 +185,28 @@ public sealed class DesktopHost : Game
         input.SetKey(Key.Space, keys.IsKeyDown(MgKeys.Space));
         input.SetKey(Key.Enter, keys.IsKeyDown(MgKeys.Enter));
         input.SetKey(Key.F12, keys.IsKeyDown(MgKeys.F12));
+        input.SetKey(Key.P, keys.IsKeyDown(MgKeys.P));
+        input.SetKey(Key.F11, keys.IsKeyDown(MgKeys.F11));
+        input.SetKey(Key.LeftAlt, keys.IsKeyDown(MgKeys.LeftAlt));
+        input.SetKey(Key.RightAlt, keys.IsKeyDown(MgKeys.RightAlt));
+        input.SetFocus(IsActive);
+        ToggleFullscreenOnKeys(keys);
+    }
+
+    private bool _fullscreenKeyHeld;
+
+    /// <summary>F11 or Alt+Enter, once per press; the view keeps its portrait shape with bars.</summary>
+    private void ToggleFullscreenOnKeys(KeyboardState keys)
+    {
+        var alt = keys.IsKeyDown(MgKeys.LeftAlt) || keys.IsKeyDown(MgKeys.RightAlt);
+        var held = keys.IsKeyDown(MgKeys.F11) || (alt && keys.IsKeyDown(MgKeys.Enter));
+        if (held && !_fullscreenKeyHeld)
+        {
+            _graphics.HardwareModeSwitch = false;
+            _graphics.ToggleFullScreen();
+            OnResize();
+        }
+        _fullscreenKeyHeld = held;
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)

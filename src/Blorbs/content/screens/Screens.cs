@@ -1,0 +1,52 @@
+using Blorbs.GameMechanics;
+using Blorbs.Ui;
+using Engine.Core;
+
+namespace Blorbs.Content;
+
+/// <summary>
+/// Every screen laid out on the canvas, and the window manager that switches between them. The
+/// screens are built back to front: the game overlays first, the pause screen over them.
+/// </summary>
+public sealed class Screens
+{
+    private Screens(WindowManager manager, Window[] all)
+    {
+        Manager = manager;
+        All = all;
+    }
+
+    public WindowManager Manager { get; }
+
+    /// <summary>The nine windows.</summary>
+    public Window[] All { get; }
+
+    public static Screens Build(ScreenKit kit, SceneObject canvas, ModelManager models)
+    {
+        var classic = GameHudScreens.BuildClassic(kit, canvas);
+        var arcade = GameHudScreens.BuildArcade(kit, canvas, new NotificationTemplates(kit.Localization));
+        var end = EndScreen.Build(kit, canvas);
+        var pause = PauseScreen.Build(kit, canvas);
+        var start = StartScreen.Build(kit, canvas);
+        var settings = PlaceholderScreens.BuildSettings(kit, canvas);
+        var language = PlaceholderScreens.BuildLanguage(kit, canvas);
+        var shop = PlaceholderScreens.BuildShop(kit, canvas);
+        var skin = PlaceholderScreens.BuildSkin(kit, canvas);
+
+        var manager = canvas.Scene.CreateEmpty("WindowManager").AddComponent(new WindowManager
+        {
+            _startWindow = start,
+            _settingsWindow = settings,
+            _classicGameWindow = classic,
+            _arcadeGameWindow = arcade,
+            _endWindow = end,
+            _languageWindow = language,
+            _pauseWindow = pause,
+            _shopWindow = shop,
+            _skinWindow = skin,
+            _modelManager = models,
+        });
+        manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
+        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin]);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Blorbs.GameMechanics;
+using Engine.Drawing;
+
+namespace Blorbs.Ui;
+
+/// <summary>Connects the Arcade overlay to the Arcade game and turns its notification requests into pop-ups.</summary>
+public sealed class ArcadeGamePresenter
+{
+    public static readonly Color PlusColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color MinusColor = new(1f, 0f, 1f, 1f);
+    public static readonly Color ComboInRowColor = new(1f, 0.5f, 0f, 1f);
+    public static readonly Color MaxComboColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color ComboOfColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+
+    private readonly ArcadeGameModel _gameModel;
+    private readonly ArcadeGameWindow _gameWindow;
+    private readonly Action? _onExit;
+    private readonly Action? _onPause;
+
+    /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
+    public bool IsOpen { get; private set; }
+
+    public ArcadeGamePresenter(ArcadeGameModel gameModel, ArcadeGameWindow gameWindow, Action? onExit, Action? onPause)
+    {
+        _gameModel = gameModel;
+        _gameWindow = gameWindow;
+        _onExit = onExit;
+        _onPause = onPause;
+    }
+
+    public void OnOpen()
+    {
+        IsOpen = true;
+        OnChangePointsEvent(_gameModel.Points);
+        OnChangeTimeEvent(_gameModel.CurTimer);
+        _gameModel.ChangePointsEvent += OnChangePointsEvent;
+        _gameModel.ChangeTimeEvent += OnChangeTimeEvent;
+        _gameModel.EndGameEvent += OnEndGameEvent;
+        _gameModel.ShowNotification += OnShowNotification;
+        _gameWindow.PauseEvent += OnPause;
+    }
+
+    public void OnClose()
+    {
+        IsOpen = false;
+        _gameModel.ChangePointsEvent -= OnChangePointsEvent;
+        _gameModel.ChangeTimeEvent -= OnChangeTimeEvent;
+        _gameModel.EndGameEvent -= OnEndGameEvent;
+        _gameModel.ShowNotification -= OnShowNotification;
+        _gameWindow.PauseEvent -= OnPause;
+    }
+
+    public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(Numbers.Plain(points));
+
+    public void OnChangeTimeEvent(float time) => _gameWindow.SetTime(ArcadeTimeText.Format(time));
+
+    public void OnShowNotification(Notification notification, int notValue, int points, Vector2 pos, float delay)
+    {
+        switch (notification)
+        {
+            case Notification.Plus:
+                _gameWindow.ShowDefaultNotification("+" + Numbers.Plain(points), PlusColor, pos);
+                break;
+            case Notification.Minus:
+                _gameWindow.ShowDefaultNotification("-" + Numbers.Plain(points), MinusColor, pos);
+                break;
+            case Notification.ComboInRow:
+                _gameWindow.ShowComboInRowNotification(ComboInRowColor, pos, Numbers.Plain(notValue), Numbers.Plain(points), delay);
+                break;
+            case Notification.MaxCombo:
+                _gameWindow.ShowMaxComboNotification(MaxComboColor, pos, Numbers.Plain(points));
+                break;
+            case Notification.ComboOf:
+                _gameWindow.ShowComboOfNotification(ComboOfColor, pos, Numbers.Plain(notValue), Numbers.Plain(points));
+                break;
+        }
+    }
+
+    public void OnEndGameEvent() => _onExit?.Invoke();
+
+    public void OnPause() => _onPause?.Invoke();
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Localization;
+using Engine.Routines;
+using Engine.Ui;
+
+namespace Blorbs.Ui;
+
+/// <summary>
+/// The Arcade overlay: the points, the time, the pause button and the pop-ups over the field. A pop-up
+/// lives one second of game time from the moment it shows, even when the window is hidden meanwhile;
+/// any motion belongs to its template.
+/// </summary>
+public sealed class ArcadeGameWindow : Window
+{
+    public const float NotificationLife = 1f;
+
+    public Label pointsText = null!;
+    public Label timeText = null!;
+    public ObjectTemplate defaultNotificationTemplate = null!;
+    public ObjectTemplate maxComboNotificationTemplate = null!;
+    public ObjectTemplate comboOfNotificationTemplate = null!;
+    public ObjectTemplate comboInRowNotificationTemplate = null!;
+
+    public event Action? PauseEvent;
+
+    public void PauseGame() => PauseEvent?.Invoke();
+
+    public void SetPoints(string text) => pointsText.Text = text;
+
+    public void SetTime(string text) => timeText.Text = text;
+
+    public void ShowDefaultNotification(string text, Color color, Vector2 pos)
+    {
+        var copy = Spawn(defaultNotificationTemplate, pos);
+        var label = copy.GetComponent<Label>()!;
+        label.Text = text;
+        label.Color = color;
+        LifeCycle(copy);
+    }
+
+    public void ShowMaxComboNotification(Color color, Vector2 pos, string val1) =>
+        ShowCombo(maxComboNotificationTemplate, color, pos, val1, null);
+
+    public void ShowComboOfNotification(Color color, Vector2 pos, string val1, string val2) =>
+        ShowCombo(comboOfNotificationTemplate, color, pos, val1, val2);
+
+    public void ShowComboInRowNotification(Color color, Vector2 pos, string val1, string val2, float delay) =>
+        StartRoutine(ShowComboInRowNotificationRoutine(color, pos, val1, val2, delay));
+
+    /// <summary>Belongs to the window: hidden before its delay is over, the pop-up never shows.</summary>
+    private IEnumerator<object?> ShowComboInRowNotificationRoutine(Color color, Vector2 pos, string val1, string val2, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        ShowCombo(comboInRowNotificationTemplate, color, pos, val1, val2);
+    }
+
+    /// <summary>A timed destruction, not a routine of the window: it runs on while the window is hidden.</summary>
+    public void LifeCycle(SceneObject notification) => Scene.Destroy(notification, NotificationLife);
+
+    private void ShowCombo(ObjectTemplate template, Color color, Vector2 pos, string val1, string? val2)
+    {
+        var copy = Spawn(template, pos);
+        copy.GetComponent<Label>()!.Color = color;
+        var values = copy.GetComponent<NotificationTranslationValues>()!;
+        values.tr1 = val1;
+        if (val2 is not null) values.tr2 = val2;
+        var text = copy.GetComponent<LocalizedText>()!;
+        text.Arguments = [values.tr1, values.tr2];
+        text.Enabled = true;
+        LifeCycle(copy);
+    }
+
+    private SceneObject Spawn(ObjectTemplate template, Vector2 pos) =>
+        Scene.Create(template, new Vector3(pos.X, pos.Y, 0f), 0f, GameObject);
+}

@@ -1,0 +1,39 @@
+using Blorbs.GameMechanics;
+
+namespace Blorbs.Ui;
+
+/// <summary>Stores the chosen language and moves the highlight; the screen stays open.</summary>
+public sealed class LanguagePresenter
+{
+    private readonly LanguageWindow _languageWindow;
+    private readonly PlayerModel _playerModel;
+    private readonly Action? _onExit;
+
+    /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
+    public bool IsOpen { get; private set; }
+
+    public LanguagePresenter(PlayerModel playerModel, LanguageWindow languageWindow, Action? onExit)
+    {
+        _languageWindow = languageWindow;
+        _playerModel = playerModel;
+        _onExit = onExit;
+    }
+
+    public void OnOpen()
+    {
+        IsOpen = true;
+        _languageWindow.CancelEvent += OnCancel;
+        _languageWindow.ChangeLanguageEvent += OnChangeLanguage;
+    }
+
+    public void OnClose()
+    {
+        IsOpen = false;
+        _languageWindow.CancelEvent -= OnCancel;
+        _languageWindow.ChangeLanguageEvent -= OnChangeLanguage;
+    }
+
+    private void OnCancel() => _onExit?.Invoke();
+
+    private void OnChangeLanguage(int languageIndex) => _playerModel.ActiveLanguage = languageIndex;
+}
