@@ -34,6 +34,18 @@ public sealed class WindowManager : Component
     private ShopPresenter _shopPresenter = null!;
     private SkinPresenter _skinPresenter = null!;
 
+    public StartPresenter StartPresenter => _startPresenter;
+    public SettingsPresenter SettingsPresenter => _settingsPresenter;
+    public ClassicGamePresenter ClassicGamePresenter => _classicGamePresenter;
+    public ArcadeGamePresenter ArcadeGamePresenter => _arcadeGamePresenter;
+    public EndClassicPresenter EndClassicPresenter => _endClassicPresenter;
+    public EndArcadePresenter EndArcadePresenter => _endArcadePresenter;
+    public LanguagePresenter LanguagePresenter => _languagePresenter;
+    public PausePresenter ClassicPausePresenter => _classicPausePresenter;
+    public PausePresenter ArcadePausePresenter => _arcadePausePresenter;
+    public ShopPresenter ShopPresenter => _shopPresenter;
+    public SkinPresenter SkinPresenter => _skinPresenter;
+
     private PlayerModel Player => _modelManager.PlayerModel;
     private ClassicGameModel Classic => _modelManager.ClassicGameModel;
     private ArcadeGameModel Arcade => _modelManager.ArcadeGameModel;
