@@ -54,6 +54,43 @@ internal sealed class ScreenScene
     /// <summary>The names of the shown windows, in the window manager's order.</summary>
     public string[] Shown => Parts.Screens.All.Where(w => w.IsShown).Select(w => w.GameObject.Name).ToArray();
 
+    /// <summary>The presenters now open, by the window manager's names for them.</summary>
+    public string[] OpenPresenters()
+    {
+        var m = Manager;
+        var all = new (string Name, bool Open)[]
+        {
+            ("start", m.StartPresenter.IsOpen), ("settings", m.SettingsPresenter.IsOpen), ("language", m.LanguagePresenter.IsOpen),
+            ("shop", m.ShopPresenter.IsOpen), ("skin", m.SkinPresenter.IsOpen), ("classic", m.ClassicGamePresenter.IsOpen),
+            ("classicPause", m.ClassicPausePresenter.IsOpen), ("endClassic", m.EndClassicPresenter.IsOpen),
+            ("arcade", m.ArcadeGamePresenter.IsOpen), ("arcadePause", m.ArcadePausePresenter.IsOpen), ("endArcade", m.EndArcadePresenter.IsOpen),
+        };
+        return all.Where(p => p.Open).Select(p => p.Name).ToArray();
+    }
+
+    /// <summary>Plays on without a tap until the end screen shows (three misses in Classic, the clock in Arcade).</summary>
+    public void PlayToTheEnd()
+    {
+        Assert.True(Host.StepUntil(() => End.IsShown, 60 * 120), "the game reached its end screen");
+    }
+
+    /// <summary>A character held still in the field (no gravity), as the controller would have thrown it.</summary>
+    public IBlorb Place(ObjectTemplate template, Vector2 at, int sortingOrder = 100_000)
+    {
+        var obj = Scene.Create(template, new Vector3(at, -0.5f));
+        var blorb = obj.GetComponent<IBlorb>()!;
+        blorb.SetBlorb(sortingOrder, Parts.Controller);
+        obj.GetComponent<Engine.Physics.Rigidbody2D>()!.GravityScale = 0f;
+        return blorb;
+    }
+
+    /// <summary>A real mouse click on a world point of the field.</summary>
+    public void ClickWorld(Vector2 world)
+    {
+        Host.ClickWorld(world);
+        Host.Step();
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void Run(float seconds) => Host.Run(seconds);
