@@ -14,7 +14,9 @@ public class BothModesWindowTests
         // Sixty seconds of countdown, the finale's wait for an empty field and the last super crewmate.
         game.WaitFor(l => l.StartsWith("end arcade", StringComparison.Ordinal), TimeSpan.FromSeconds(120));
         Assert.Contains("time 1", game.Seen);
-        var classic = TraceRect.Parse(NextButton(game, "start.classic"));
+        var end = game.WaitForScreen("end");
+        game.Click(end["end.menu"]);
+        var classic = game.WaitForScreen("start")["start.classic"];
 
         using (var menu = game.Screenshot())
             Assert.True(IsGreenish(menu.GetPixel(classic.CenterX, classic.Y + 8)), "the menu is back with its Classic button");
@@ -25,14 +27,6 @@ public class BothModesWindowTests
         game.WaitFor(l => l == "lives 0", TimeSpan.FromSeconds(60));
         game.WaitFor(l => l.StartsWith("end classic", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
-    }
-
-    private static string NextButton(GameWindow game, string name)
-    {
-        string line;
-        do line = game.NextLine(TimeSpan.FromSeconds(10));
-        while (!line.StartsWith($"button {name} ", StringComparison.Ordinal));
-        return line["button ".Length..];
     }
 
     private static bool IsGreenish(SKColor c) => c.Green > 120 && c.Green > c.Red + 30 && c.Green > c.Blue + 30;

@@ -110,6 +110,56 @@ public sealed class GameWindow : IDisposable
         Tools.Run(_display.Name, "xdotool", "mouseup", "1");
     }
 
+    /// <summary>A key pressed and released in the game's window, by its X name ("p", "Escape").</summary>
+    public void PressKey(string key)
+    {
+        // Held across a frame or two, as a finger on a key would be.
+        Tools.Run(_display.Name, "xdotool", "keydown", "--window", WindowId, key);
+        Thread.Sleep(90);
+        Tools.Run(_display.Name, "xdotool", "keyup", "--window", WindowId, key);
+    }
+
+    /// <summary>
+    /// Waits until the trace reports exactly these windows shown ("classic pause") and returns their
+    /// buttons by name ("pause.resume").
+    /// </summary>
+    public IReadOnlyDictionary<string, TraceRect> WaitForScreen(string windows, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(20));
+        while (true)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) throw new TimeoutException($"The screen '{windows}' never showed; last seen: {string.Join(" | ", _seen.TakeLast(8))}");
+            var line = NextLine(left);
+            if (line != "screen " + windows) continue;
+            var buttons = new Dictionary<string, TraceRect>();
+            for (var next = NextLine(TimeSpan.FromSeconds(5)); next != "buttons-done"; next = NextLine(TimeSpan.FromSeconds(5)))
+                if (next.StartsWith("button ", StringComparison.Ordinal))
+                {
+                    var rect = TraceRect.Parse(next["button ".Length..]);
+                    buttons[rect.Name] = rect;
+                }
+            return buttons;
+        }
+    }
+
+    public void Click(TraceRect button) => Click(button.CenterX, button.CenterY);
+
+    /// <summary>Keeps a picture for review in the repository's git-ignored artifacts folder.</summary>
+    public static void KeepPicture(SKBitmap picture, string name)
+    {
+        var dir = AppContext.BaseDirectory;
+        var folder = Path.Combine(dir[..dir.IndexOf("/tests/", StringComparison.Ordinal)], "artifacts", "window");
+        Directory.CreateDirectory(folder);
+        using var file = File.Create(Path.Combine(folder, name + ".png"));
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+
+    /// <summary>Whether the game process has ended (after a quit).</summary>
+    public bool WaitForExit(TimeSpan timeout) => _game.WaitForExit((int)timeout.TotalMilliseconds);
+
+    public int ExitCode => _game.ExitCode;
+
     public SKBitmap Screenshot()
     {
         var file = Path.Combine(_work, $"shot-{Guid.NewGuid():N}.png");

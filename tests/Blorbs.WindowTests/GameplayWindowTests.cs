@@ -43,12 +43,8 @@ public class GameplayWindowTests
             if (line.StartsWith("points ", StringComparison.Ordinal) && line != "points 0") return true;
             if (line.StartsWith("end classic", StringComparison.Ordinal))
             {
-                // Three misses came first: start another game from the menu's button.
-                string next;
-                do next = game.NextLine(TimeSpan.FromSeconds(10));
-                while (!next.StartsWith("button start.classic ", StringComparison.Ordinal));
-                var button = TraceRect.Parse(next["button ".Length..]);
-                game.Click(button.CenterX, button.CenterY);
+                // Three misses came first: play again from the end screen.
+                game.Click(game.WaitForScreen("end")["end.restart"]);
                 continue;
             }
             if (!line.StartsWith("blorbs ", StringComparison.Ordinal)) continue;

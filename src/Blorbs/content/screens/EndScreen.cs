@@ -7,8 +7,8 @@ using Engine.Ui.Text;
 namespace Blorbs.Content;
 
 /// <summary>
-/// The end screen of both modes. The middle of the view stays open so the end animation, which plays
-/// at the centre of the field, is seen between the result above and the coins and buttons below.
+/// The end screen of both modes: the points, the record marker and the coins counting up, and the
+/// two ways on.
 /// </summary>
 public static class EndScreen
 {
@@ -17,27 +17,23 @@ public static class EndScreen
         var root = kit.Screen(canvas, "end");
         var window = root.AddComponent<EndWindow>();
 
-        // A soft shade behind the texts only, not over the animation.
-        var top = UiBuild.Box(root, "result", 90, 70, 900, 560);
-        var topShade = top.AddComponent<Image>();
-        topShade.Sprite = kit.Art.PanelSmall;
-        topShade.Color = new Color(1f, 1f, 1f, 0.9f);
-        kit.Caption(top, "caption", 60, 40, 780, 100, "end.points", 64, ScreenKit.Pale);
-        window._pointsText = kit.Value(top, "points", 60, 140, 780, 210, 190, Color.White);
+        // The result above, the buttons at the very bottom: the kill animation plays at the centre of
+        // the field and the walk-off low in it, and both stay in sight between them.
+        var top = UiBuild.Box(root, "result", 90, 60, 900, 720);
+        var shade = top.AddComponent<Image>();
+        shade.Sprite = kit.Art.PanelSmall;
+        shade.Color = new Color(1f, 1f, 1f, 0.9f);
+        kit.Caption(top, "caption", 60, 30, 780, 90, "end.points", 60, ScreenKit.Pale);
+        window._pointsText = kit.Value(top, "points", 60, 110, 780, 200, 180, Color.White);
+        window._highscoreText = kit.Badge(top, "record", 170, 320, 560, 170, kit.Art.HighScoreMarker, "end.new_best", 44);
 
-        window._highscoreText = kit.Badge(top, "record", 150, 360, 600, 180, kit.Art.HighScoreMarker, "end.new_best", 46);
-
-        var bottom = UiBuild.Box(root, "coins and buttons", 90, 1240, 900, 620);
-        var bottomShade = bottom.AddComponent<Image>();
-        bottomShade.Sprite = kit.Art.PanelSmall;
-        bottomShade.Color = new Color(1f, 1f, 1f, 0.9f);
-        var purse = UiBuild.Box(bottom, "purse", 90, 40, 720, 130);
+        var purse = UiBuild.Box(top, "purse", 90, 540, 720, 130);
         kit.Picture(purse, "coin", 0, 10, 110, 110, kit.Art.Coin);
         window._moneyText = kit.Value(purse, "money", 130, 0, 330, 130, 96, ScreenKit.Gold, TextAlignment.Left);
         window._addedMoneyText = kit.Value(purse, "added", 470, 10, 250, 110, 72, new Color(0.55f, 1f, 0.55f), TextAlignment.Right);
 
-        kit.TextButton(bottom, "restart", 110, 210, 680, 170, "Green", "end.restart", 68).Clicked += window.OnRestart;
-        kit.TextButton(bottom, "menu", 110, 410, 680, 170, "Blue", "end.menu", 68).Clicked += window.OnMainMenu;
+        kit.TextButton(root, "restart", 50, 1700, 470, 170, "Green", "end.restart", 64).Clicked += window.OnRestart;
+        kit.TextButton(root, "menu", 560, 1700, 470, 170, "Blue", "end.menu", 64).Clicked += window.OnMainMenu;
         return window;
     }
 }
