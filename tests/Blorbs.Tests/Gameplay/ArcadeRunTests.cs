@@ -20,7 +20,7 @@ public class ArcadeRunTests
         var run = new Run { Game = game };
         game.Arcade.ChangeTimeEvent += t => run.Reports.Add((game.Scene.Time.Time, t));
         game.Arcade.EndGameEvent += () => run.Ends.Add(game.Scene.Time.Time);
-        game.Arcade.OnStartGame();
+        game.StartArcade();
         game.Observe();
         Assert.True(game.StepUntil(() => run.Ends.Count > 0, 90f), "the game never ended");
         game.Run(2f);

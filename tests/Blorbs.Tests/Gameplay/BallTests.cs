@@ -41,7 +41,7 @@ public class BallTests
     {
         var game = new GameplayScene(seed: 4);
         game.Classic.SpawnInterval = 10_000f;
-        game.Classic.OnStartGame();
+        game.StartClassic();
         foreach (var b in game.Live()) b.SafeDestroy();
         var obj = game.Scene.Create(BallTemplate(game.Content), new Vector3(0f, 0f, 0f));
         var ball = obj.GetComponent<Ball>()!;

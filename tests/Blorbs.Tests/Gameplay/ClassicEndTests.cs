@@ -17,7 +17,7 @@ public class ClassicEndTests
         game.Player.Money = 100;
         var ends = 0;
         game.Classic.EndGameEvent += () => ends++;
-        game.Classic.OnStartGame();
+        game.StartClassic();
         game.Classic.Points = 12;
 
         Impostor? tapped = null;

@@ -8,7 +8,7 @@ public class ClassicPlayTests
     private static GameplayScene Started(int seed = 5)
     {
         var game = new GameplayScene(seed);
-        game.Classic.OnStartGame();
+        game.StartClassic();
         game.Observe();
         return game;
     }

@@ -8,7 +8,7 @@ public class ClassicSpawnTests
     private static GameplayScene PlayUntapped(float seconds, int seed = 3)
     {
         var game = new GameplayScene(seed, frameTime: 0.02f);
-        game.Classic.OnStartGame();
+        game.StartClassic();
         game.Classic.CurLives = 10_000;
         game.Observe();
         Assert.Single(game.Spawns);

@@ -12,10 +12,14 @@ internal sealed class GameplayContent
 
     private GameplayContent()
     {
-        Catalogs = new Catalogs(new ArtLibrary());
-        Sounds = new GameSounds();
+        Game = new GameContent(new Engine.Platform.MemoryLog());
+        Catalogs = Game.Catalogs;
+        Sounds = Game.Sounds;
         Templates = new GameTemplates(Catalogs, Sounds);
     }
+
+    /// <summary>What the scene is composed of; the catalogs and sounds below are its own.</summary>
+    public GameContent Game { get; }
 
     public static GameplayContent Shared => Lazy.Value;
 

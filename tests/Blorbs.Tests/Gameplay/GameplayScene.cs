@@ -1,3 +1,4 @@
+using Blorbs.Content;
 using System.Numerics;
 using Blorbs.GameMechanics;
 using Engine.Audio;
@@ -5,20 +6,17 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosts.Headless;
 using Engine.Physics;
+using Engine.Platform;
 using Engine.Storage;
 
 namespace Blorbs.Tests.Gameplay;
 
 /// <summary>
-/// A small game scene: the camera, a "DeleteZone" around the view with a margin, the models over a
-/// memory store with the catalogs handed over, a miss sound and the controller with the real
-/// templates. It records the characters that appear and disappear, frame by frame.
+/// The game's own scene over a memory store, for the gameplay tests: it records the characters that
+/// appear and disappear, frame by frame.
 /// </summary>
 internal sealed class GameplayScene
 {
-    /// <summary>The zone reaches this far below the bottom edge: a character is out of sight well before.</summary>
-    public const float ZoneMargin = 1.5f;
-
     private readonly List<SceneObject> _found = new();
     private readonly HashSet<SceneObject> _known = new();
     private readonly List<Spawn> _spawns = new();
@@ -51,27 +49,22 @@ internal sealed class GameplayScene
     /// <summary>Every character seen so far, in order of appearance.</summary>
     public IReadOnlyList<Spawn> Spawns => _spawns;
 
+    /// <summary>The game's own composition over the memory store; the catalogs are handed over when it starts.</summary>
     private void Compose(Scene scene)
     {
-        var camera = scene.CreateEmpty("Main camera").AddComponent<Camera>();
-        scene.MainCamera = camera;
-
-        var zone = scene.CreateEmpty("Play area");
-        zone.Tag = GameTags.DeleteZone;
-        zone.AddComponent<TriggerZone>().Size = new Vector2(2 * (camera.HalfWidth + ZoneMargin), 2 * (camera.OrthographicSize + ZoneMargin));
-
-        Models = scene.CreateEmpty("Models").AddComponent(new ModelManager(Store));
-        var catalogs = GameplayContent.Shared.Catalogs;
-        Player.BackgroundInfos = catalogs.Backgrounds;
-        Player.SkinInfos = catalogs.Skins;
-        Player.BlorbInfos = catalogs.BlorbInfos;
-
-        MissSound = scene.Create(GameplayContent.Shared.Templates.MissSound).GetComponent<AudioSource>()!;
-        Controller = scene.CreateEmpty("Game controller").AddComponent<GameController>();
-        Controller.ModelManager = Models;
-        GameplayContent.Shared.Templates.ApplyTo(Controller);
-        Controller.MissSound = MissSound;
+        Parts = GameScene.Compose(scene, GameplayContent.Shared.Game, Store, new GameSceneOptions());
+        Models = Parts.Models;
+        Controller = Parts.Controller;
+        MissSound = Controller.MissSound!;
     }
+
+    public GameSceneParts Parts { get; private set; } = null!;
+
+    /// <summary>A Classic game started as a player starts one: the start screen's button, callback 6.</summary>
+    public void StartClassic() => Parts.Screens.Manager._startWindow.OnStartClassic();
+
+    /// <summary>An Arcade game through the start screen's button.</summary>
+    public void StartArcade() => Parts.Screens.Manager._startWindow.OnStartArcade();
 
     /// <summary>Steps frames, noting characters as they come and go.</summary>
     public void Step(int frames = 1)
@@ -171,7 +164,7 @@ internal sealed class GameplayScene
     public void StartQuietArcade()
     {
         Arcade.SpawnInterval = 10_000f;
-        Arcade.OnStartGame();
+        StartArcade();
         foreach (var b in Live()) b.SafeDestroy();
         Step();
     }

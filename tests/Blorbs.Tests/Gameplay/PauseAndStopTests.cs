@@ -12,12 +12,12 @@ public class PauseAndStopTests
         var game = new GameplayScene(seed: 6);
         if (mode == Mode.Classic)
         {
-            game.Classic.OnStartGame();
+            game.StartClassic();
             game.Classic.CurLives = 10_000;
         }
         else
         {
-            game.Arcade.OnStartGame();
+            game.StartArcade();
         }
         game.Run(3f);
         if (mode == Mode.ArcadeFrozen)
@@ -107,7 +107,7 @@ public class PauseAndStopTests
     public void TapsDuringAPauseStillCount()
     {
         var game = new GameplayScene(seed: 5);
-        game.Classic.OnStartGame();
+        game.StartClassic();
         var crewmate = game.WaitForClear(IBlorb.BlorbType.Crewmate);
         game.Classic.OnPauseGame();
         game.Tap(crewmate);
