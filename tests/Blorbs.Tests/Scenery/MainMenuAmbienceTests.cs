@@ -104,6 +104,24 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
+    public void A_launch_routine_ended_by_hiding_the_ambience_does_not_block_the_next_start()
+    {
+        var game = new SceneryScene();
+        var ambience = game.Ambience;
+        game.Menu.StartSpawn();
+        ambience.GameObject.SetActive(false); // ends its routines, as hiding always does
+        ambience.GameObject.SetActive(true);
+        game.Step();
+        foreach (var f in game.Flyers()) game.Scene.Destroy(f.GameObject);
+        game.Step();
+
+        game.Menu.StartSpawn();
+
+        Assert.True(ambience.IsSpawning);
+        Assert.Single(game.Flyers());
+    }
+
+    [Fact]
     public void A_stop_while_idle_does_nothing_at_all()
     {
         var game = new SceneryScene();

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Blorbs.GameMechanics;
-using Engine.Core;
-using Engine.Drawing;
 
 namespace Blorbs.Content;
 
