@@ -1,4 +1,5 @@
 using Blorbs.Content;
+using Blorbs.Editor;
 using Engine.Hosts;
 using Engine.Hosts.Demo;
 using Engine.Hosts.Desktop;
@@ -64,6 +65,7 @@ public static class Program
         var store = OpenStore(dataFolder, log);
         try
         {
+            if (options.Screenshot) return ScreenshotCommand.Run(options, content, store, dataFolder, log);
             return Run(options, content, store, dataFolder, trace, log);
         }
         finally
@@ -86,7 +88,7 @@ public static class Program
                     DemoScene.Compose(scene, content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace));
+                GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
                 ContentWarmup.Start(content, log);
             },
         }, log);

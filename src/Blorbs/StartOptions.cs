@@ -7,7 +7,11 @@ public sealed record StartOptions
 {
     public const string Usage =
         "usage: Blorbs [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
-        "              [--contact-sheet FILE.png] [--export-sounds DIR]";
+        "              [--contact-sheet FILE.png] [--export-sounds DIR]\n" +
+        "              [--dev] [--screenshot [--width N] [--height N] [--transparent]]";
+
+    /// <summary>The largest picture side --width and --height accept.</summary>
+    public const int MaxScreenshotSide = 8192;
 
     public bool ShowHelp { get; init; }
     public bool Trace { get; init; }
@@ -16,6 +20,17 @@ public sealed record StartOptions
     public string? Play { get; init; }
     public string? ContactSheet { get; init; }
     public string? ExportSounds { get; init; }
+
+    /// <summary>Developer mode: F12 saves a picture of the camera.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Compose the scene, save one picture of the camera and quit.</summary>
+    public bool Screenshot { get; init; }
+
+    /// <summary>The picture's size and background for --screenshot; null keeps the tool's own.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Transparent { get; init; }
 
     public static StartOptions Parse(IReadOnlyList<string> args)
     {
@@ -39,11 +54,23 @@ public sealed record StartOptions
                     break;
                 case "--contact-sheet": o = o with { ContactSheet = Value() }; break;
                 case "--export-sounds": o = o with { ExportSounds = Value() }; break;
+                case "--dev": o = o with { Dev = true }; break;
+                case "--screenshot": o = o with { Screenshot = true }; break;
+                case "--transparent": o = o with { Transparent = true }; break;
+                case "--width": o = o with { Width = Side("--width", Value()) }; break;
+                case "--height": o = o with { Height = Side("--height", Value()) }; break;
                 default:
                     if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) break;
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
+        if ((o.Width is not null || o.Height is not null || o.Transparent) && !o.Screenshot)
+            throw new ArgumentException("--width, --height and --transparent go with --screenshot.");
         return o;
     }
+
+    private static int Side(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxScreenshotSide
+            ? n
+            : throw new ArgumentException($"{option} wants a whole number of pixels from 1 to {MaxScreenshotSide}, not '{value}'.");
 }

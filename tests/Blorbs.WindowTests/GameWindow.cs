@@ -18,10 +18,17 @@ public sealed class GameWindow : IDisposable
     private readonly List<string> _seen = new();
     private readonly string _work;
 
-    public GameWindow(params string[] gameArgs)
+    public GameWindow(params string[] gameArgs) : this(null, gameArgs) { }
+
+    /// <param name="prepareDataFolder">Writes a save into the game's data folder before it starts.</param>
+    /// <param name="gameArgs">Options for the game, after the trace and the data folder.</param>
+    public GameWindow(Action<string>? prepareDataFolder, params string[] gameArgs)
     {
         _display = new XvfbDisplay();
         _work = Directory.CreateTempSubdirectory("blorbs-window-").FullName;
+        DataFolder = Path.Combine(_work, "data");
+        Directory.CreateDirectory(DataFolder);
+        prepareDataFolder?.Invoke(DataFolder);
         WavePath = Path.Combine(_work, "sound.wav");
         var alsoft = Path.Combine(_work, "alsoft.conf");
         File.WriteAllText(alsoft, $"[general]\ndrivers=wave\nfrequency=44100\nchannels=mono\n\n[wave]\nfile={WavePath}\n");
@@ -30,7 +37,7 @@ public sealed class GameWindow : IDisposable
         start.ArgumentList.Add(GameDll());
         start.ArgumentList.Add("--trace");
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(_work, "data"));
+        start.ArgumentList.Add(DataFolder);
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["ALSOFT_CONF"] = alsoft;
@@ -47,6 +54,9 @@ public sealed class GameWindow : IDisposable
         Height = int.Parse(parts[2]);
         WindowId = Tools.Run(_display.Name, "xdotool", "search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
     }
+
+    /// <summary>The game's data folder (its save file and its screenshots).</summary>
+    public string DataFolder { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -110,13 +120,13 @@ public sealed class GameWindow : IDisposable
         Tools.Run(_display.Name, "xdotool", "mouseup", "1");
     }
 
-    /// <summary>A key pressed and released in the game's window, by its X name ("p", "Escape").</summary>
+    /// <summary>A key press (xdotool's key name) on the game's window, which gets the focus first; held across a frame or two.</summary>
     public void PressKey(string key)
     {
-        // Held across a frame or two, as a finger on a key would be.
-        Tools.Run(_display.Name, "xdotool", "keydown", "--window", WindowId, key);
-        Thread.Sleep(90);
-        Tools.Run(_display.Name, "xdotool", "keyup", "--window", WindowId, key);
+        Tools.Run(_display.Name, "xdotool", "windowfocus", "--sync", WindowId);
+        Tools.Run(_display.Name, "xdotool", "keydown", key);
+        Thread.Sleep(120);
+        Tools.Run(_display.Name, "xdotool", "keyup", key);
     }
 
     /// <summary>

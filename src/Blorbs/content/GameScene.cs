@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Blorbs.Ui;
 using Engine.Core;
@@ -29,6 +30,7 @@ public static class GameScene
         camera.OrthographicSize = 5f;
         camera.Background = new Color(0.02f, 0.02f, 0.06f);
         scene.MainCamera = camera;
+        camera.GameObject.AddComponent(new Screenshot { TakeOnKey = options.Dev });
 
         // Encloses the view with a margin: a character thrown from the bottom edge starts inside
         // and leaves only when it has fallen out of sight below (or far out to a side).
@@ -46,6 +48,17 @@ public static class GameScene
         customization.backgroundInfos = content.Catalogs.Backgrounds;
         customization.skinInfos = content.Catalogs.Skins;
         customization.blorbInfos = content.Catalogs.BlorbInfos;
+
+        // The main-menu ambience subscribes to the menu model in its start step, so it must come
+        // before the interface, which opens the start screen (and starts it) in its own.
+        var ambience = scene.CreateEmpty("MainMenuBackground").AddComponent<MainMenuBackground>();
+        ambience.modelManager = models;
+        ambience.blorbTemplate = SceneryTemplates.MenuFlyer();
+        var menuSong = ambience.GameObject.AddComponent<Engine.Audio.AudioSource>();
+        menuSong.Clip = content.Sounds.MenuSong;
+        menuSong.OutputGroup = scene.Audio.Mixer.Music;
+        menuSong.Loop = true;
+        ambience._menuSong = menuSong;
 
         var sound = scene.CreateEmpty("SoundManager").AddComponent<SoundManager>();
         sound._audioMixer = scene.Audio.Mixer;
@@ -79,8 +92,8 @@ public static class GameScene
     }
 }
 
-/// <summary>How the scene is started: a game at once, and the trace for the window tests.</summary>
-public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null);
+/// <summary>How the scene is started: a game at once, the trace for the window tests, and developer mode (F12 saves a picture).</summary>
+public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null, bool Dev = false);
 
 /// <summary>The pieces tests and tools reach into.</summary>
 public sealed record GameSceneParts(ModelManager Models, GameController Controller, CustomizationManager Customization,

@@ -7,6 +7,9 @@ namespace Engine.Capture;
 /// <summary>
 /// Draws the scene through a camera into an off-screen image with SkiaSharp. Needs no GPU, so it
 /// works in the headless host as well as on the desktop (screenshots, tests that look at a frame).
+/// The camera's 9:16 view is fitted into the middle of the image, as the window letterboxes it, and
+/// the camera's background colour is cleared with its own opacity, so that a transparent background
+/// gives a picture with see-through gaps.
 /// </summary>
 public sealed class SkiaSceneRenderer
 {
@@ -20,8 +23,8 @@ public sealed class SkiaSceneRenderer
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         var bg = camera.Background;
-        canvas.Clear(new SKColor(To255(bg.R), To255(bg.G), To255(bg.B), 255));
-        _builder.Build(scene, camera, new TargetRect(0, 0, width, height), _items);
+        canvas.Clear(new SKColor(To255(bg.R), To255(bg.G), To255(bg.B), To255(bg.A)));
+        _builder.Build(scene, camera, ViewRect(width, height), _items);
         using var paint = new SKPaint { IsAntialias = true };
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         foreach (var item in _items) Draw(canvas, paint, sampling, item);
@@ -61,6 +64,14 @@ public sealed class SkiaSceneRenderer
         canvas.DrawImage(image, 0, 0, sampling, paint);
         paint.ColorFilter = null;
         canvas.Restore();
+    }
+
+    /// <summary>The largest 9:16 rectangle centred in the image: the world is drawn at its scale, the interface inside it.</summary>
+    public static TargetRect ViewRect(int width, int height)
+    {
+        float w = width, h = height;
+        if (w / h > ScreenInfo.ViewAspect) w = h * ScreenInfo.ViewAspect; else h = w / ScreenInfo.ViewAspect;
+        return new TargetRect((width - w) / 2f, (height - h) / 2f, w, h);
     }
 
     private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

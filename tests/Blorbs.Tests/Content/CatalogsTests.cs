@@ -78,9 +78,9 @@ public sealed class CatalogsTests : IClassFixture<ArtLibraryFixture>
             var scenery = scene.Create(_catalogs.Backgrounds[id].sceneryTemplate, new System.Numerics.Vector3(0, 0, 0));
             var renderers = new List<SpriteRenderer>();
             scenery.GetComponentsInChildren(renderers);
-            var sky = Assert.Single(renderers);
-            Assert.Same(_catalogs.Art.Themes[id].Backdrop, sky.Sprite);
+            var sky = Assert.Single(renderers, r => ReferenceEquals(r.Sprite, _catalogs.Art.Themes[id].Backdrop));
             Assert.Equal(-1000, sky.SortingOrder);
+            Assert.All(renderers, r => Assert.True(r == sky || r.SortingOrder > sky.SortingOrder, $"{r.GameObject.Name} is drawn behind the sky"));
             Assert.Equal(10f, sky.Transform.Position.Z);
         }
     }

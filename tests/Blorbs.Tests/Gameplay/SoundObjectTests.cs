@@ -65,7 +65,7 @@ public class SoundObjectTests
         game.StepUntil(() => sound.IsDestroyed, 3f);
 
         var clip = player.Playing!;
-        var play = Assert.Single(game.Audio.Plays);
+        var play = Assert.Single(game.Audio.Plays, p => !ReferenceEquals(p.Clip, game.Content.Sounds.MenuSong));
         Assert.Same(clip, play.Clip);
         // The sound itself runs on real time; the object waits on scaled time.
         Assert.Equal(clip.Length, play.EndTime - play.StartTime, 3);
@@ -89,7 +89,7 @@ public class SoundObjectTests
         game.Run(0.2f);
         player.Stop();
         game.Step();
-        var play = Assert.Single(game.Audio.Plays);
+        var play = Assert.Single(game.Audio.Plays, p => !ReferenceEquals(p.Clip, game.Content.Sounds.MenuSong));
         Assert.NotNull(play.StopTime);
         Assert.False(sound.GetComponent<AudioSource>()!.IsPlaying);
         Assert.False(sound.IsDestroyed);

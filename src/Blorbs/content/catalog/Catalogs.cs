@@ -1,7 +1,4 @@
-using System.Numerics;
 using Blorbs.GameMechanics;
-using Engine.Core;
-using Engine.Drawing;
 
 namespace Blorbs.Content;
 
@@ -85,21 +82,9 @@ public sealed class Catalogs
                 id = id,
                 price = Prices.Background(id),
                 preview = theme.Preview,
-                sceneryTemplate = SceneryTemplate(theme),
+                sceneryTemplate = SceneryTemplates.Theme(theme, id),
             };
         }
         return backgrounds;
     }
-
-    /// <summary>For now the scenery shows the theme's sky; the moving stars come with the themes' behaviours.</summary>
-    private static ObjectTemplate SceneryTemplate(ThemeArt theme) =>
-        new("Scenery " + theme.Name, root =>
-        {
-            // On a child, so that wherever the root is put the sky stays behind everything.
-            var sky = root.Scene.CreateEmpty("Backdrop", root);
-            sky.Transform.LocalPosition = new Vector3(0, 0, SceneryBackdropDepth);
-            var renderer = sky.AddComponent<SpriteRenderer>();
-            renderer.Sprite = theme.Backdrop;
-            renderer.SortingOrder = SceneryBackdropSortingOrder;
-        });
 }

@@ -31,6 +31,13 @@ public sealed class TextShaper : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(start);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(start + length, text.Length);
+        // One shaper serves every scene made from the same content (tests run several at once), and
+        // its buffer and run lists are working storage: one line at a time.
+        lock (_buffer) return ShapeLocked(text, start, length, size);
+    }
+
+    private ShapedLine ShapeLocked(string text, int start, int length, float size)
+    {
 
         var glyphs = new List<ushort>(length);
         var positions = new List<SKPoint>(length);

@@ -37,7 +37,8 @@ internal static class StarPainter
 
     public static void Warp(SKCanvas c, ThemeDesign t)
     {
-        Glow(c, 90, t.NebulaA, 0.5f);
+        // The glow stays inside the picture (64 design units a side): a wider one showed a square edge.
+        Glow(c, 62, t.NebulaA, 0.5f);
         Glow(c, 50, t.StarTint, 0.8f);
         using var core = Ink.Radial(new SKPoint(0, 0), 34, new[] { SKColors.White, SKColors.White, Shade.WithAlpha(t.StarTint, 0f) }, new[] { 0f, 0.5f, 1f });
         c.DrawCircle(0, 0, 34, core);

@@ -1,0 +1,40 @@
+using Blorbs.Content;
+using Engine.Hosts.Headless;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Blorbs.Editor;
+
+/// <summary>
+/// The --screenshot command: composes the game's scene without a window, lets it run for a moment
+/// so that the scenery has moved and a started game has thrown its first characters, saves one
+/// picture through the camera's <see cref="Screenshot"/> and quits.
+/// </summary>
+public static class ScreenshotCommand
+{
+    /// <summary>Scaled seconds the scene runs before the picture.</summary>
+    public const float SettleSeconds = 1f;
+
+    public static int Run(StartOptions options, GameContent content, IKeyValueStore store, string dataFolder, ILog log)
+    {
+        var host = new HeadlessHost(
+            scene => GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play)),
+            seed: options.Seed ?? Environment.TickCount,
+            dataFolder: dataFolder);
+        // As on the desktop: a faulty component costs a log line, not the picture.
+        host.Scene.ContainErrors = true;
+        host.Run(SettleSeconds);
+        var shot = host.Scene.MainCamera?.GetComponent<Screenshot>();
+        string? path = null;
+        if (shot is not null)
+        {
+            if (options.Width is { } w) shot.width = w;
+            if (options.Height is { } h) shot.height = h;
+            shot.ensureTransparentBackground = options.Transparent;
+            path = shot.TakeScreenshot();
+        }
+        foreach (var line in host.Log.Lines) log.Info(line);
+        if (shot is null) log.Info("Screenshot not taken: the scene has no camera with the screenshot tool.");
+        return path is null ? 1 : 0;
+    }
+}

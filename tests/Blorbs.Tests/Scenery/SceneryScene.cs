@@ -1,0 +1,73 @@
+using Blorbs.Content;
+using Blorbs.GameMechanics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosts.Headless;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Blorbs.Tests.Scenery;
+
+/// <summary>
+/// The game's own scene, composed headless over a memory store whose current background is the
+/// theme under test, with the sound recorded. The content is built once for every scenery test.
+/// </summary>
+internal sealed class SceneryScene
+{
+    private static readonly Lazy<GameContent> SharedContent = new(() => new GameContent(new MemoryLog()));
+
+    public SceneryScene(int background = 0, int seed = 1, float frameTime = HeadlessHost.DefaultFrame, string? dataFolder = null, bool dev = false, int frames = 2)
+    {
+        Store.SetInt("CurrentBackground", background);
+        Audio = new RecordingAudioOutput();
+        Host = new HeadlessHost(
+            scene => Parts = GameScene.Compose(scene, SharedContent.Value, Store, new GameSceneOptions(Dev: dev)),
+            seed, Audio, dataFolder) { FrameTime = frameTime };
+        // The first frame's start steps create the theme object and open the start screen, which
+        // starts the ambience; the theme's own start, which makes its first stars, comes in the second.
+        Host.Step(frames);
+    }
+
+    public static GameContent Content => SharedContent.Value;
+    public MemoryKeyValueStore Store { get; } = new();
+    public RecordingAudioOutput Audio { get; }
+    public HeadlessHost Host { get; }
+    public GameSceneParts Parts { get; private set; } = null!;
+    public Scene Scene => Host.Scene;
+    public MainMenuModel Menu => Parts.Models.MainMenuModel;
+    public MainMenuBackground Ambience => Scene.FindObjectOfType<MainMenuBackground>()!;
+    public SceneObject Theme => Parts.Customization.Background!;
+    public float H => Scene.MainCamera!.OrthographicSize;
+    public float W => Scene.MainCamera!.HalfWidth;
+    public float Now => Scene.Time.Time;
+
+    /// <summary>The theme's stars still in play (not marked for removal), with their star behaviour.</summary>
+    public List<T> Stars<T>() where T : Component
+    {
+        var all = new List<T>();
+        Theme.GetComponentsInChildren(all);
+        all.RemoveAll(s => s.GameObject.IsDestroyed);
+        return all;
+    }
+
+    /// <summary>Every star object of any theme anywhere in the scene.</summary>
+    public int StarObjectsInScene()
+    {
+        var count = 0;
+        foreach (var o in Scene.Objects)
+            if (!o.IsDestroyed && (o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>()) is not null) count++;
+        return count;
+    }
+
+    public List<MainMenuBlorb> Flyers()
+    {
+        var list = new List<MainMenuBlorb>();
+        Scene.FindObjectsOfType(list);
+        list.RemoveAll(f => f.GameObject.IsDestroyed);
+        return list;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Run(float seconds) => Host.Run(seconds);
+}
