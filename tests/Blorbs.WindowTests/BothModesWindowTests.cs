@@ -16,8 +16,9 @@ public class BothModesWindowTests
         Assert.Contains("time 1", game.Seen);
         var classic = TraceRect.Parse(NextButton(game, "classic"));
 
-        using (var menu = game.Screenshot())
-            Assert.True(IsGreenish(menu.GetPixel(classic.CenterX, classic.Y + 8)), "the menu is back with its Classic button");
+        // The trace reports the button in the frame that shows it; the window may present it a little later.
+        Assert.True(ShowsSoon(game.Screenshot, menu => IsGreenish(menu.GetPixel(classic.CenterX, classic.Y + 8))),
+            "the menu is back with its Classic button");
 
         game.Click(classic.CenterX, classic.CenterY);
         game.WaitFor(l => l == "start classic");
@@ -33,6 +34,18 @@ public class BothModesWindowTests
         do line = game.NextLine(TimeSpan.FromSeconds(10));
         while (!line.StartsWith($"button {name} ", StringComparison.Ordinal));
         return line["button ".Length..];
+    }
+
+    private static bool ShowsSoon(Func<SKBitmap> shoot, Func<SKBitmap, bool> shows)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+        while (true)
+        {
+            using (var picture = shoot())
+                if (shows(picture)) return true;
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(100);
+        }
     }
 
     private static bool IsGreenish(SKColor c) => c.Green > 120 && c.Green > c.Red + 30 && c.Green > c.Blue + 30;
