@@ -18,8 +18,9 @@ public class BothModesWindowTests
         game.Click(end["end.menu"]);
         var classic = game.WaitForScreen("start")["start.classic"];
 
-        using (var menu = game.Screenshot())
-            Assert.True(IsGreenish(menu.GetPixel(classic.CenterX, classic.Y + 8)), "the menu is back with its Classic button");
+        // The trace reports the button in the frame that shows it; the window may present it a little later.
+        Assert.True(ShowsSoon(game.Screenshot, menu => IsGreenish(menu.GetPixel(classic.CenterX, classic.Y + 8))),
+            "the menu is back with its Classic button");
 
         game.Click(classic.CenterX, classic.CenterY);
         game.WaitFor(l => l == "start classic");
@@ -27,6 +28,18 @@ public class BothModesWindowTests
         game.WaitFor(l => l == "lives 0", TimeSpan.FromSeconds(60));
         game.WaitFor(l => l.StartsWith("end classic", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    private static bool ShowsSoon(Func<SKBitmap> shoot, Func<SKBitmap, bool> shows)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+        while (true)
+        {
+            using (var picture = shoot())
+                if (shows(picture)) return true;
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(100);
+        }
     }
 
     private static bool IsGreenish(SKColor c) => c.Green > 120 && c.Green > c.Red + 30 && c.Green > c.Blue + 30;

@@ -31,7 +31,8 @@ public sealed class GameWindow : IDisposable
         prepareDataFolder?.Invoke(DataFolder);
         WavePath = Path.Combine(_work, "sound.wav");
         var alsoft = Path.Combine(_work, "alsoft.conf");
-        File.WriteAllText(alsoft, $"[general]\ndrivers=wave\nfrequency=44100\nchannels=mono\n\n[wave]\nfile={WavePath}\n");
+        // Float samples: an overload shows in the file as it was mixed instead of being clamped there.
+        File.WriteAllText(alsoft, $"[general]\ndrivers=wave\nfrequency=44100\nchannels=mono\nsample-type=float32\n\n[wave]\nfile={WavePath}\n");
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(GameDll());
@@ -108,6 +109,27 @@ public sealed class GameWindow : IDisposable
             if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {string.Join('\n', Errors)}");
         }
         throw new TimeoutException("The game said nothing.");
+    }
+
+    /// <summary>
+    /// Reads every line the game has written so far and returns the newest that matches, or none:
+    /// for aiming at what is on screen now rather than at a backlog of old positions.
+    /// </summary>
+    public string? Latest(Func<string, bool> match, TimeSpan wait)
+    {
+        string? latest = null;
+        var deadline = DateTime.UtcNow + wait;
+        while (true)
+        {
+            while (_trace.TryTake(out var line))
+            {
+                _seen.Add(line);
+                if (match(line)) latest = line;
+            }
+            if (latest is not null || DateTime.UtcNow >= deadline) return latest;
+            if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {string.Join('\n', Errors)}");
+            Thread.Sleep(10);
+        }
     }
 
     /// <summary>Press, short pause, release at a window pixel: the way a player clicks.</summary>

@@ -4,12 +4,16 @@ namespace Engine.Audio;
 
 /// <summary>
 /// The scene's sound: the mixer and the playing sources. It starts voices on the output, pushes
-/// gain changes (source volume × group gains) to them, and ends them on unscaled time.
+/// gain changes (source volume × group gains × the master limiter) to them, and ends them on
+/// unscaled time.
 /// </summary>
 public sealed class AudioSystem
 {
     // A clip counts as finished this close to its end, so float frame times do not add a frame.
     private const double EndTolerance = 1e-4;
+
+    // The device may be this far behind our count of a clip's time, so the limiter looks that far back.
+    private const double DeviceLagSeconds = 0.1;
 
     private readonly Scene _scene;
     private readonly List<AudioSource> _playing = new();
@@ -19,11 +23,15 @@ public sealed class AudioSystem
         _scene = scene;
         Output = output;
         Mixer = new AudioMixer();
-        Mixer.Changed += PushAllGains;
+        Mixer.Changed += OnMixerChanged;
         output.AttachClock(() => _scene.Time.UnscaledTime);
     }
 
     public AudioMixer Mixer { get; }
+
+    /// <summary>Keeps the sum of everything playing under full scale.</summary>
+    public MasterLimiter Limiter { get; } = new();
+
     public IAudioOutput Output { get; }
 
     /// <summary>How many sources are playing now.</summary>
@@ -35,6 +43,9 @@ public sealed class AudioSystem
         var clip = source.Clip;
         // Like a disabled source in any engine: nothing to play, or not allowed to be heard.
         if (clip is null || !source.IsActiveAndEnabled) return;
+        // The others make room before the new sound starts, so the sum never overshoots.
+        Limiter.Attack(Load() + SourceGain(source) * clip.PeakFrom(0, source.Loop));
+        PushAllGains();
         var gain = GainOf(source);
         source.Voice = Output.Play(clip, gain, source.Loop);
         source.PushedGain = gain;
@@ -52,7 +63,23 @@ public sealed class AudioSystem
         _playing.Remove(source);
     }
 
+    /// <summary>A source's volume or group changed: it is heard at once, within the limiter's room.</summary>
     internal void PushGain(AudioSource source)
+    {
+        if (source.Voice is null) return;
+        var before = Limiter.Gain;
+        Limiter.Attack(Load());
+        if (Limiter.Gain != before) PushAllGains();
+        else PushOwnGain(source);
+    }
+
+    private void OnMixerChanged()
+    {
+        Limiter.Attack(Load());
+        PushAllGains();
+    }
+
+    private void PushOwnGain(AudioSource source)
     {
         if (source.Voice is null) return;
         var gain = GainOf(source);
@@ -63,10 +90,24 @@ public sealed class AudioSystem
 
     private void PushAllGains()
     {
-        for (var i = 0; i < _playing.Count; i++) PushGain(_playing[i]);
+        for (var i = 0; i < _playing.Count; i++) PushOwnGain(_playing[i]);
     }
 
-    private float GainOf(AudioSource source) => source.Volume * (source.OutputGroup ?? Mixer.Effects).EffectiveGain;
+    private float GainOf(AudioSource source) => SourceGain(source) * Limiter.Gain;
+
+    private float SourceGain(AudioSource source) => source.Volume * (source.OutputGroup ?? Mixer.Effects).EffectiveGain;
+
+    /// <summary>The most the playing sounds can add up to from now on, before the limiter.</summary>
+    private float Load()
+    {
+        var load = 0f;
+        for (var i = 0; i < _playing.Count; i++)
+        {
+            var source = _playing[i];
+            load += SourceGain(source) * source.Clip!.PeakFrom(source.Elapsed - DeviceLagSeconds, source.PlayingLoop);
+        }
+        return load;
+    }
 
     /// <summary>End of frame: advance the playing clips by real time and end those that are done.</summary>
     internal void Update(float unscaledDelta)
@@ -79,6 +120,9 @@ public sealed class AudioSystem
             if (source.StartFrame != frame) source.Elapsed += unscaledDelta;
             if (!source.IsActiveAndEnabled || IsFinished(source)) Stop(source);
         }
+        var before = Limiter.Gain;
+        Limiter.Follow(Load(), unscaledDelta);
+        if (Limiter.Gain != before) PushAllGains();
     }
 
     private static bool IsFinished(AudioSource source)

@@ -36,7 +36,7 @@ public sealed class FrameBuilder
             switch (components[i])
             {
                 case SpriteRenderer r when r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy:
-                    AddRenderer(r, camera, target, _entries.Count);
+                    AddRenderer(scene, r, camera, target, _entries.Count);
                     break;
                 case ParticleBurst p when p.AliveCount > 0 && p.GameObject.ActiveInHierarchy:
                     AddParticles(p, camera, target);
@@ -70,12 +70,13 @@ public sealed class FrameBuilder
         }
     }
 
-    private void AddRenderer(SpriteRenderer r, Camera camera, TargetRect target, int seq)
+    private void AddRenderer(Scene scene, SpriteRenderer r, Camera camera, TargetRect target, int seq)
     {
         var t = r.Transform;
         var group = r.FindSortingGroup();
         var sprite = r.Sprite!;
-        var pos = t.Position;
+        // Physics steps at 50 Hz and the window draws faster: bodies are drawn between their last two steps.
+        scene.Physics.GetDrawnPose(t, out var pos, out var rotation);
         var scale = t.LossyScale;
         var size = r.Size;
         var item = new DrawItem
@@ -84,7 +85,7 @@ public sealed class FrameBuilder
             Position = WorldToTarget(camera, target, pos),
             Origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y),
             Size = new Vector2(size.X * scale.X * (r.FlipX ? -1 : 1), size.Y * scale.Y) * target.PixelsPerUnit(camera),
-            Rotation = -t.Rotation * (MathF.PI / 180f),
+            Rotation = -rotation * (MathF.PI / 180f),
             Color = r.Color,
         };
         _entries.Add(new Entry

@@ -25,6 +25,14 @@ internal sealed class PhysicsBody
     private bool _shapesChanged;
     private float _mass;
 
+    // The poses around the last step, for drawing between them: the body before and after the step,
+    // and the transform as the step left it (to tell when game code has moved it since).
+    private Vector2 _previousPosition, _currentPosition;
+    private float _previousRotation, _currentRotation;
+    private Vector3 _writtenPosition;
+    private float _writtenRotation;
+    private long _poseStep = -1;
+
     public PhysicsBody(PhysicsWorld world, Body body, Transform transform, Rigidbody2D? rigidbody)
     {
         _world = world;
@@ -86,14 +94,47 @@ internal sealed class PhysicsBody
         _syncedParent = parent;
     }
 
-    /// <summary>Writes the body's place back into the transform; depth is the transform's own.</summary>
-    public void WriteToTransform()
+    /// <summary>Notes where the body stands as a step begins: the pose drawing starts from.</summary>
+    public void NotePoseBeforeStep()
     {
         var position = Body.Position;
+        _previousPosition = new Vector2(position.X, position.Y);
+        _previousRotation = Body.Rotation * RadiansToDegrees;
+    }
+
+    /// <summary>Writes the body's place back into the transform; depth is the transform's own.</summary>
+    public void WriteToTransform(long step)
+    {
+        var position = Body.Position;
+        _currentPosition = new Vector2(position.X, position.Y);
+        _currentRotation = Body.Rotation * RadiansToDegrees;
         _transform.Position = new Vector3(position.X, position.Y, _transform.Position.Z);
-        _transform.Rotation = Body.Rotation * RadiansToDegrees;
+        _transform.Rotation = _currentRotation;
         _syncedVersion = HierarchyVersion(_transform);
         _syncedParent = _transform.Parent;
+        _writtenPosition = _transform.Position;
+        _writtenRotation = _transform.Rotation;
+        _poseStep = step;
+    }
+
+    /// <summary>
+    /// Moves a pose on this body (its own or a child's, in world terms) to where it is drawn: the
+    /// body blended between its poses before and after the last step. False, and nothing changes,
+    /// when the body did not take that step or game code has put it elsewhere since.
+    /// </summary>
+    public bool Interpolate(long lastStep, float fraction, ref Vector3 position, ref float rotation)
+    {
+        if (_poseStep != lastStep) return false;
+        if (_transform.Position != _writtenPosition || _transform.Rotation != _writtenRotation) return false;
+
+        var drawnCentre = Vector2.Lerp(_previousPosition, _currentPosition, fraction);
+        var turn = (_previousRotation + (_currentRotation - _previousRotation) * fraction) - _currentRotation;
+        var (sin, cos) = MathF.SinCos(turn * DegreesToRadians);
+        var offset = new Vector2(position.X, position.Y) - _currentPosition;
+        var turned = new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+        position = new Vector3(drawnCentre + turned, position.Z);
+        rotation += turn;
+        return true;
     }
 
     /// <summary>The box around the enabled colliders' shapes; false when there is none.</summary>

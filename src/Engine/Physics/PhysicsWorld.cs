@@ -2,6 +2,7 @@ using Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Engine.Physics;
 
@@ -40,6 +41,31 @@ public sealed class PhysicsWorld
 
     /// <summary>Physics steps taken since the scene began.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>
+    /// How far scaled time has gone from the last step towards the next, 0..1: drawing blends each
+    /// body this far from its pose before the last step to its pose after it.
+    /// </summary>
+    public float InterpolationFraction => Math.Clamp(_accumulator / StepSeconds, 0f, 1f);
+
+    /// <summary>
+    /// Where a transform is drawn: on a body (its own or an ancestor's), its pose blended between
+    /// the last two steps; otherwise where it stands. What physics and game code read is never changed.
+    /// </summary>
+    public void GetDrawnPose(Core.Transform transform, out Vector3 position, out float rotation)
+    {
+        position = transform.Position;
+        rotation = transform.Rotation;
+        if (_rigidbodies.Count == 0) return;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var rigidbody = t.Owner.GetComponent<Rigidbody2D>();
+            if (rigidbody is null) continue;
+            if (rigidbody.Body is not null && rigidbody.IsSimulatedNow)
+                rigidbody.Body.Interpolate(StepCount, InterpolationFraction, ref position, ref rotation);
+            return;
+        }
+    }
 
     /// <summary>The collider under the point that is drawn front-most, or none.</summary>
     public Collider2D? OverlapPoint(Vector2 point)
@@ -113,13 +139,17 @@ public sealed class PhysicsWorld
     {
         FollowTransforms();
         foreach (var rigidbody in _rigidbodies)
-            if (rigidbody.IsSimulatedNow) rigidbody.ApplyForces(Gravity);
+        {
+            if (!rigidbody.IsSimulatedNow) continue;
+            rigidbody.Body!.NotePoseBeforeStep();
+            rigidbody.ApplyForces(Gravity);
+        }
 
         _world.Step(StepSeconds);
         StepCount++;
 
         foreach (var rigidbody in _rigidbodies)
-            if (rigidbody.IsSimulatedNow) rigidbody.Body!.WriteToTransform();
+            if (rigidbody.IsSimulatedNow) rigidbody.Body!.WriteToTransform(StepCount);
         ReportTriggers();
     }
 

@@ -5,7 +5,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A moving body made from the colliders on its object. Forces are plain forces: each acts for the
-/// next physics step only, so a force F on mass m changes the velocity by F × 0.02 ÷ m.
+/// next physics step only, so a force F on mass m changes the velocity by F × 0.02 ÷ m. Forces and
+/// gravity act at the centre of mass and never turn the body; only torque does.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -129,7 +130,9 @@ public sealed class Rigidbody2D : Component
         var body = Body.Body;
         var force = _pendingForce;
         force.Y -= gravity * GravityScale * body.Mass;
-        body.ApplyForce(force.ToAether());
+        // At the centre of mass, not the body's origin (the sprite's pivot): the outlines sit off
+        // centre, and a push or gravity there would turn the body. Only torque turns it.
+        if (force != Vector2.Zero) body.ApplyForce(force.ToAether(), body.WorldCenter);
         if (_pendingTorque != 0f) body.ApplyTorque(_pendingTorque);
         _pendingForce = Vector2.Zero;
         _pendingTorque = 0f;

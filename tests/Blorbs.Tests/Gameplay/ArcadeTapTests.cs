@@ -16,13 +16,24 @@ public class ArcadeTapTests
         {
             Game = new GameplayScene(seed);
             // Tap points come back through the screen, so they are compared to a thousandth.
-            Game.Arcade.ShowNotification += (k, v, p, pos, d) => Shown.Add(new Shown(k, v, p, Round(pos), d));
+            Game.Arcade.ShowNotification += (k, v, p, pos, d) =>
+            {
+                Shown.Add(new Shown(k, v, p, Round(pos), d));
+                ShownAt.Add(Game.Scene.Time.UnscaledTime);
+            };
             Game.StartQuietArcade();
         }
 
         public GameplayScene Game { get; }
         public GameTemplatesView T => new(Game);
         public List<Shown> Shown { get; } = new();
+
+        /// <summary>Unscaled time of each notification in <see cref="Shown"/>.</summary>
+        public List<double> ShownAt { get; } = new();
+
+        /// <summary>When each play of the clip started.</summary>
+        public List<double> PlaysOf(Engine.Audio.AudioClip clip) =>
+            Game.Audio.Plays.Where(p => p.Clip == clip).Select(p => p.StartTime).ToList();
 
         public void TapAndStep(IBlorb blorb)
         {
@@ -89,7 +100,12 @@ public class ArcadeTapTests
 
         table.TapAndStep(rage);
         Assert.Equal(1, game.Controller.ComboLength);
+        var tappedAt = game.Scene.Time.UnscaledTime;
         game.Run(12f);
+
+        // The burst starts with its fanfare, once.
+        Assert.Equal(tappedAt, Assert.Single(table.PlaysOf(game.Content.Sounds.Bonus)), 0.05);
+        Assert.Empty(table.PlaysOf(game.Content.Sounds.Notification));
 
         Assert.Equal(points, game.Arcade.Points);
         var burst = game.Spawns.Where(s => s.At > game.StartedAt && s.Type == IBlorb.BlorbType.Crewmate).ToList();
@@ -108,6 +124,8 @@ public class ArcadeTapTests
         var frozen = game.Place(table.T.Frozen, new(-0.5f, 1f));
         table.TapAndStep(frozen);
         var held = game.Arcade.CurTimer;
+        Assert.Equal(game.Scene.Time.UnscaledTime, Assert.Single(table.PlaysOf(game.Content.Sounds.Notification)), 0.05);
+        Assert.Empty(table.PlaysOf(game.Content.Sounds.Bonus));
 
         game.Run(9.9f);
         Assert.Equal(0.5f, game.Scene.Time.TimeScale);
@@ -182,6 +200,9 @@ public class ArcadeTapTests
         foreach (var part in hits.Split(' ')) Play(table, part);
         Assert.Equal(expected, table.Shown);
         Assert.Equal(points, table.Game.Arcade.Points);
+        // Each combo notification comes with the combo sting in its frame; a penalty has none.
+        var comboTimes = table.ShownAt.Where((_, i) => table.Shown[i].Kind != Notification.Minus).Distinct().ToList();
+        Assert.Equal(comboTimes, table.PlaysOf(table.Game.Content.Sounds.Combo).Distinct());
     }
 
     [Fact]

@@ -11,14 +11,16 @@ namespace Blorbs.Tests.Gameplay;
 public class BallTests
 {
     /// <summary>A ball as a scene would carry it: both collider shapes, a hidden bonus marker and outline.</summary>
-    private static ObjectTemplate BallTemplate(GameplayContent content) => new("Ball", root =>
+    internal static ObjectTemplate BallTemplate(GameplayContent content) => new("Ball", root =>
     {
         root.Tag = "Ball";
         root.AddComponent<SpriteRenderer>();
         root.AddComponent<Rigidbody2D>();
         var ball = root.AddComponent<Ball>();
         ball.defaultCollider = root.AddComponent<PolygonCollider2D>();
+        ball.defaultCollider.Points = BlorbOutline.Points();
         ball.imposterCollider = root.AddComponent<PolygonCollider2D>();
+        ball.imposterCollider.Points = BlorbOutline.Points(1.06f);
         ball.imposterCollider.Enabled = false;
         var marker = root.Scene.CreateEmpty("Bonus", root);
         ball.bonus = marker.AddComponent<SpriteRenderer>();

@@ -53,6 +53,15 @@ public class ClassicSpawnTests
             Assert.True(s.Last.Y < -5.6f, $"removed at y {s.Last.Y:0.00}, still in sight");
         }
         Assert.Contains(finished, s => s.Highest > 2f);
+        // In flight a throw spins by its launch torque alone, uniform(-50, 50) for one step.
+        var flying = game.Live();
+        Assert.NotEmpty(flying);
+        foreach (var blorb in flying)
+        {
+            var body = ((Engine.Core.Component)blorb).GetComponent<Engine.Physics.Rigidbody2D>()!;
+            var limit = 50f * Engine.Physics.PhysicsWorld.StepSeconds / body.Inertia * (180f / MathF.PI);
+            Assert.InRange(MathF.Abs(body.AngularVelocity), 0f, limit + 1e-3f);
+        }
         Assert.True(finished.Count(s => s.Highest > 0f) > finished.Count / 2, "most throws reach the upper half");
         Assert.Contains(game.Spawns, s => s.Type == IBlorb.BlorbType.Impostor);
         Assert.All(game.Spawns, s => Assert.True(s.Type is IBlorb.BlorbType.Crewmate or IBlorb.BlorbType.Impostor));

@@ -7,8 +7,9 @@ namespace Blorbs.Content;
 
 /// <summary>
 /// For the real-window tests: every few frames, one line with every character in play, its kind
-/// (the template's name), its position and velocity in window pixels. Only built with --trace; it
-/// reads the scene and changes nothing.
+/// (the template's name), its position and velocity in window pixels. Fields are single tokens
+/// (a space in the name is written as "_"), so a reader can split the line on spaces. Only built
+/// with --trace; it reads the scene and changes nothing.
 /// </summary>
 public sealed class BlorbTrace : Component
 {
@@ -34,7 +35,9 @@ public sealed class BlorbTrace : Component
             if (o.IsDestroyed) continue;
             var screen = camera.WorldToScreen(o.Transform.Position);
             var v = o.GetComponent<Rigidbody2D>()?.Velocity ?? default;
-            _line.Append(' ').Append(o.Name).Append(':')
+            _line.Append(' ');
+            AppendToken(o.Name);
+            _line.Append(':')
                 .Append(screen.X.ToString("0", CultureInfo.InvariantCulture)).Append(':')
                 .Append(screen.Y.ToString("0", CultureInfo.InvariantCulture)).Append(':')
                 .Append((v.X * pixelsPerUnit).ToString("0", CultureInfo.InvariantCulture)).Append(':')
@@ -42,5 +45,10 @@ public sealed class BlorbTrace : Component
         }
         Trace.WriteLine(_line);
         Trace.Flush();
+    }
+
+    private void AppendToken(string name)
+    {
+        foreach (var c in name) _line.Append(c == ' ' || c == ':' ? '_' : c);
     }
 }

@@ -1,14 +1,20 @@
 using Blorbs.GameMechanics;
+using Engine.Audio;
 using Engine.Core;
 
 namespace Blorbs.Content;
 
 /// <summary>
 /// Every object template of play, built once from the content: the characters, their bursts and
-/// sounds, and the two end animations. <see cref="ApplyTo"/> hands the controller its templates.
+/// sounds, and the two end animations. <see cref="ApplyTo"/> hands the controller its templates
+/// and its bonus sounds.
 /// </summary>
 public sealed class GameTemplates
 {
+    // The stings play over the taps that earn them: a little under full, so that together they
+    // leave the master limiter little to take away.
+    private const float StingVolume = 0.7f;
+
     public GameTemplates(Catalogs catalogs, GameSounds sounds)
     {
         var art = catalogs.Art.Extras;
@@ -26,6 +32,10 @@ public sealed class GameTemplates
         MetalHitSound = SoundTemplates.OneShot("Metal hit sound", [sounds.MetalHit]);
         ImpostorAppearanceSound = SoundTemplates.OneShot("Impostor appearance sound", sounds.ImpostorAppearances);
         MissSound = SoundTemplates.Source("Miss sound", sounds.Miss);
+        ComboSound = SoundTemplates.Source("Combo sound", sounds.Combo, StingVolume);
+        RageSound = SoundTemplates.Source("Rage sound", sounds.Bonus, StingVolume);
+        // The bright bell with its glints is the frost's sound.
+        FrozenSound = SoundTemplates.Source("Frozen sound", sounds.Notification, StingVolume);
 
         Crewmate = CharacterTemplates.Crewmate(colours, PopBurst, PopSound);
         Impostor = CharacterTemplates.Impostor(colours, art, BoneBurst, PopSound, ImpostorAppearanceSound);
@@ -65,9 +75,25 @@ public sealed class GameTemplates
     /// <summary>An object with the miss sound's source; the scene keeps one and gives its source to the controller.</summary>
     public ObjectTemplate MissSound { get; }
 
-    /// <summary>Sets every character and end-animation template of the controller.</summary>
+    /// <summary>The sting of a combo notification.</summary>
+    public ObjectTemplate ComboSound { get; }
+
+    /// <summary>The fanfare as the rage burst starts.</summary>
+    public ObjectTemplate RageSound { get; }
+
+    /// <summary>The chime as the frozen slow-down starts.</summary>
+    public ObjectTemplate FrozenSound { get; }
+
+    /// <summary>
+    /// Sets every character and end-animation template of the controller, and gives it the combo,
+    /// rage and frozen sounds: one source each, made in the controller's scene and kept there.
+    /// </summary>
     public void ApplyTo(GameController controller)
     {
+        var scene = controller.Scene;
+        controller.ComboSound = scene.Create(ComboSound).GetComponent<AudioSource>();
+        controller.RageSound = scene.Create(RageSound).GetComponent<AudioSource>();
+        controller.FrozenSound = scene.Create(FrozenSound).GetComponent<AudioSource>();
         controller.CrewmateTemplate = Crewmate;
         controller.ImpostorTemplate = Impostor;
         controller.MetalTemplate = Metal;

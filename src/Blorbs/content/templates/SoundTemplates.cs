@@ -15,6 +15,11 @@ internal static class SoundTemplates
         });
 
     /// <summary>A source that stays in the scene and plays its clip when told.</summary>
-    public static ObjectTemplate Source(string name, AudioClip clip) =>
-        new(name, root => root.AddComponent<AudioSource>().Clip = clip);
+    public static ObjectTemplate Source(string name, AudioClip clip, float volume = 1f) =>
+        new(name, root =>
+        {
+            var source = root.AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Volume = volume;
+        });
 }

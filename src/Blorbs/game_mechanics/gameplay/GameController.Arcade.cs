@@ -185,6 +185,13 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Raises a combo notification with its sting (a row of combos cuts the last one's short).</summary>
+    private void ShowComboNotification(Notification notification, int value, int points, Vector2 pos, float delay)
+    {
+        Arcade.OnShowNotification(notification, value, points, pos, delay);
+        _comboSound?.Play();
+    }
+
     /// <summary>
     /// Pays combos: a run of hits ends when half a second of countdown passes without one (paid from
     /// 3 hits) or when it reaches 10; every three paid combos raise the level, up to 5.
@@ -200,7 +207,7 @@ public sealed partial class GameController
                 {
                     if (comboLength >= 3)
                     {
-                        arcade.OnShowNotification(Notification.ComboOf, comboLength, comboLength, Vector2.Zero, 0f);
+                        ShowComboNotification(Notification.ComboOf, comboLength, comboLength, Vector2.Zero, 0f);
                         arcade.OnChangePoints(arcade.Points + comboLength);
                         comboCount++;
                     }
@@ -209,7 +216,7 @@ public sealed partial class GameController
                 }
                 else if (comboLength >= 10)
                 {
-                    arcade.OnShowNotification(Notification.MaxCombo, 0, 10, Vector2.Zero, 0f);
+                    ShowComboNotification(Notification.MaxCombo, 0, 10, Vector2.Zero, 0f);
                     arcade.OnChangePoints(arcade.Points + comboLength);
                     comboStarted = false;
                     comboCount++;
@@ -220,7 +227,7 @@ public sealed partial class GameController
             {
                 comboLevel++;
                 comboCount = 0;
-                arcade.OnShowNotification(Notification.ComboInRow, 3 * comboLevel, 10 * comboLevel, new Vector2(0f, 2f), 1f);
+                ShowComboNotification(Notification.ComboInRow, 3 * comboLevel, 10 * comboLevel, new Vector2(0f, 2f), 1f);
                 arcade.OnChangePoints(arcade.Points + 10 * comboLevel);
             }
             yield return null;

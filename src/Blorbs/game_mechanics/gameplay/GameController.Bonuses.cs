@@ -6,9 +6,17 @@ namespace Blorbs.GameMechanics;
 
 public sealed partial class GameController
 {
-    private void StartRageSpawn() => _rageRoutine = StartRoutine(RageSpawnRoutine());
+    private void StartRageSpawn()
+    {
+        _rageSound?.Play();
+        _rageRoutine = StartRoutine(RageSpawnRoutine());
+    }
 
-    private void StartFrozen() => _frozenRoutine = StartRoutine(FrozenRoutine());
+    private void StartFrozen()
+    {
+        _frozenSound?.Play();
+        _frozenRoutine = StartRoutine(FrozenRoutine());
+    }
 
     private void ProcessSpecialGameEnd() => _endRoutine = StartRoutine(ProcessSpecialGameEndRoutine());
 
