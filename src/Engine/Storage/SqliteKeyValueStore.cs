@@ -7,7 +7,8 @@ namespace Engine.Storage;
 /// The key-value store in one SQLite file, with a copy of every value in memory. Reads come from the
 /// copy, so a look-up never waits for the disk; every write goes to the copy and then to SQLite at
 /// once, in WAL mode with synchronous NORMAL: a commit lands in the log before the call returns, so a
-/// killed process keeps every write it made, and no write waits for an fsync.
+/// killed process keeps every write it made, and no write waits for an fsync (checkpoints, which do,
+/// run on a thread of their own).
 /// The game never stops for its save file. A file SQLite calls not a database or malformed is kept
 /// aside under a new name and the game starts afresh; a file in use by another program, or one that
 /// cannot be written, is left as it is and the game plays on from memory. Each case says so in one
@@ -25,14 +26,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert, _deleteAll;
     private SqliteParameter? _keyParameter, _typeParameter, _valueParameter;
+    private WalCheckpointer? _checkpointer;
 
-    private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log)
+    private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log, bool wal = false)
     {
         Path = path;
         _values = values;
         _log = log;
         _connection = connection;
         if (connection is null) return;
+        if (wal) _checkpointer = StartCheckpointer(path, connection);
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT INTO kv(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
         _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -82,8 +85,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             connection = Connect(path, busyTimeoutSeconds);
             Load(connection, values);
             loaded = true;
-            PrepareForWriting(connection);
-            return new SqliteKeyValueStore(path, values, connection, log);
+            var wal = PrepareForWriting(connection);
+            return new SqliteKeyValueStore(path, values, connection, log, wal);
         }
         catch (SqliteException ex)
         {
@@ -126,9 +129,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             connection = Connect(path, busyTimeoutSeconds);
             Load(connection, empty);
-            PrepareForWriting(connection);
+            var wal = PrepareForWriting(connection);
             log.Info($"The save file {path} was damaged ({damage}), so the game starts with empty progress; the damaged file is kept as {aside}.");
-            return new SqliteKeyValueStore(path, empty, connection, log);
+            return new SqliteKeyValueStore(path, empty, connection, log, wal);
         }
         catch (SqliteException ex)
         {
@@ -214,19 +217,38 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// WAL with synchronous NORMAL, then one tiny real write, so that a read-only file or folder, a
-    /// full disk or a file held by another program shows itself now rather than in the middle of a game.
+    /// full disk or a file held by another program shows itself now rather than in the middle of a
+    /// game. True when the file is in WAL mode (a file system without shared memory may refuse it).
     /// </summary>
-    private static void PrepareForWriting(SqliteConnection connection)
+    private static bool PrepareForWriting(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA journal_mode = WAL";
-        command.ExecuteNonQuery();
+        var wal = string.Equals(command.ExecuteScalar() as string, "wal", StringComparison.OrdinalIgnoreCase);
         command.CommandText = "PRAGMA synchronous = NORMAL";
         command.ExecuteNonQuery();
         command.CommandText = "PRAGMA user_version";
         var version = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
         command.CommandText = $"PRAGMA user_version = {version.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
         command.ExecuteNonQuery();
+        return wal;
+    }
+
+    /// <summary>Moves checkpoints off the game's thread; where that cannot start, SQLite keeps doing them itself.</summary>
+    private static WalCheckpointer? StartCheckpointer(string path, SqliteConnection connection)
+    {
+        try
+        {
+            var checkpointer = new WalCheckpointer(path);
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
+            command.ExecuteNonQuery();
+            return checkpointer;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
     }
 
     private static string MoveAside(string path)
@@ -308,6 +330,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             _upsert.ExecuteNonQuery();
+            _checkpointer?.Written();
         }
         catch (SqliteException ex)
         {
@@ -328,6 +351,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void CloseConnection()
     {
+        _checkpointer?.Dispose();
+        _checkpointer = null;
         _upsert?.Dispose();
         _deleteAll?.Dispose();
         _upsert = _deleteAll = null;

@@ -98,6 +98,27 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.True(store.KeepsProgress);
     }
 
+    [Fact]
+    public void The_log_is_copied_back_into_the_file_without_a_write_waiting_for_it()
+    {
+        using var store = SqliteKeyValueStore.Open(StorePath, _log);
+        // More than SQLite's own checkpoint interval, which no longer runs inside a write.
+        for (var i = 1; i <= 3000; i++) store.SetInt("money", i);
+
+        // Read as a file nobody changes, the database ignores its log: once the value is there, the
+        // log has been copied back while the store stayed open.
+        var uri = "file:" + Uri.EscapeDataString(StorePath).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+        long? inFile = null;
+        for (var wait = 0; wait < 100 && inFile != 3000; wait++)
+        {
+            Thread.Sleep(50);
+            using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            reader.Open();
+            inFile = Scalar(reader, "SELECT value FROM kv WHERE key = 'money'") as long?;
+        }
+        Assert.Equal(3000, inFile);
+    }
+
     // Another tool or an old build may have stored any 64-bit integer: it reads as the nearest
     // 32-bit bound instead of wrapping (4294967301 used to read as 5).
     [Theory]
