@@ -178,12 +178,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             DataSource = dataSource,
             Mode = mode,
             Pooling = false,
-            // Commands retry a busy file for this long; the library's own default is 30 s.
-            DefaultTimeout = Math.Max(1, busyTimeoutSeconds),
+            // SQLite's own busy handler below does the waiting, in steps of milliseconds; the
+            // library's retry loop (30 s by default, in 150 ms sleeps) only gets the last word.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA busy_timeout = {(Math.Max(1, busyTimeoutSeconds) * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+            command.ExecuteNonQuery();
             return connection;
         }
         catch
