@@ -66,11 +66,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         try
         {
+            // An empty file is a new database to SQLite, and so to us: it is what a second game
+            // started at the same moment sees while the first is creating its save, and moving
+            // that aside would take the first game's save from under it.
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            // SQLite would happily take an empty file as a new database, but a save file cut to
-            // nothing is damage: keep it aside like any other.
-            if (File.Exists(path) && new FileInfo(path).Length == 0)
-                return StartAfresh(path, "it is empty", log, busyTimeoutSeconds);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -172,7 +172,6 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     {
         { "not a database", "it is not a database", "this is not a database, just some text that happens to be here"u8.ToArray() },
         { "truncated", "it is malformed", TruncatedDatabase() },
-        { "zero bytes", "it is empty", Array.Empty<byte>() },
     };
 
     [Theory]
@@ -193,6 +192,26 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(kept[0]));
         // One plain sentence: what happened, what the game does, where the damaged file went.
         Assert.Equal([$"The save file {StorePath} was damaged ({damage}), so the game starts with empty progress; the damaged file is kept as {kept[0]}."], _log.Lines);
+        using var reopened = SqliteKeyValueStore.Open(StorePath, _log);
+        Assert.Equal(5, reopened.GetInt("money"));
+    }
+
+    // An empty file is what a second game started at the same moment finds while the first creates
+    // its save: a new database, never damage to move from under the other game.
+    [Fact]
+    public void An_empty_file_is_a_new_save_and_stays_in_place()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllBytes(StorePath, []);
+
+        using (var store = SqliteKeyValueStore.Open(StorePath, _log))
+        {
+            store.SetInt("money", 5);
+            Assert.True(store.KeepsProgress);
+        }
+
+        Assert.Empty(_log.Lines);
+        Assert.Equal([StorePath], Directory.GetFiles(Path.GetDirectoryName(StorePath)!));
         using var reopened = SqliteKeyValueStore.Open(StorePath, _log);
         Assert.Equal(5, reopened.GetInt("money"));
     }
