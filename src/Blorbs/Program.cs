@@ -93,18 +93,7 @@ public static class Program
             },
         }, log);
 
-    /// <summary>The save file; when its folder cannot be written the game still plays, without keeping progress.</summary>
-    private static IKeyValueStore OpenStore(string dataFolder, ILog log)
-    {
-        var path = Path.Combine(dataFolder, StoreFileName);
-        try
-        {
-            return SqliteKeyValueStore.Open(path, log);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            log.Info($"The save file {path} cannot be opened ({ex.Message}); this time your progress will not be kept.");
-            return new MemoryKeyValueStore();
-        }
-    }
+    /// <summary>The save file. Whatever is wrong with it, the store itself says so in one line and the game still plays.</summary>
+    private static IKeyValueStore OpenStore(string dataFolder, ILog log) =>
+        SqliteKeyValueStore.Open(Path.Combine(dataFolder, StoreFileName), log);
 }

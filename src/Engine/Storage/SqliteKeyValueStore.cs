@@ -4,73 +4,253 @@ using Microsoft.Data.Sqlite;
 namespace Engine.Storage;
 
 /// <summary>
-/// The key-value store in one SQLite file. Values are written through at once (SQLite commits each
-/// statement), so a crash never loses more than the write in flight. A file that is not a readable
-/// store is moved aside under a new name and reported in one log line; the game goes on with an
-/// empty store.
+/// The key-value store in one SQLite file, with a copy of every value in memory. Reads come from the
+/// copy, so a look-up never waits for the disk; every write goes to the copy and then to SQLite at
+/// once, in WAL mode with synchronous NORMAL: a commit lands in the log before the call returns, so a
+/// killed process keeps every write it made, and no write waits for an fsync (checkpoints, which do,
+/// run on a thread of their own).
+/// The game never stops for its save file. A file SQLite calls not a database or malformed is kept
+/// aside under a new name and the game starts afresh; a file in use by another program, or one that
+/// cannot be written, is left as it is and the game plays on from memory. Each case says so in one
+/// log line.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    private const int IntType = 0, FloatType = 1, StringType = 2;
+    /// <summary>How long to wait for another program to let go of the file before playing on without it.</summary>
+    public const int DefaultBusyTimeoutSeconds = 3;
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select, _upsert, _exists;
+    private const string NotKeptThisTime = "so the game plays on but this time your progress is not kept";
 
-    private SqliteKeyValueStore(SqliteConnection connection)
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly ILog _log;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert, _deleteAll;
+    private SqliteParameter? _keyParameter, _typeParameter, _valueParameter;
+    private WalCheckpointer? _checkpointer;
+
+    private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log, bool wal = false)
     {
+        Path = path;
+        _values = values;
+        _log = log;
         _connection = connection;
-        _select = Prepare("SELECT type, value FROM kv WHERE key = $key");
-        _upsert = Prepare("INSERT INTO kv(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value");
-        _exists = Prepare("SELECT 1 FROM kv WHERE key = $key");
+        if (connection is null) return;
+        if (wal) _checkpointer = StartCheckpointer(path, connection);
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = "INSERT INTO kv(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Integer);
+        // No declared type: the value is stored as what it is (integer, real or text).
+        _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM kv";
     }
 
-    public string Path { get; private init; } = "";
+    public string Path { get; }
 
-    /// <summary>Opens the store at <paramref name="path"/>, creating it (and its folder) when absent.</summary>
-    public static SqliteKeyValueStore Open(string path, ILog log)
+    /// <summary>False once the store plays from memory alone: nothing written from then on reaches the file.</summary>
+    public bool KeepsProgress => _connection is not null;
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating it (and its folder) when absent. Never
+    /// throws for the state of the file: whatever is wrong with it is said in one line of
+    /// <paramref name="log"/>, and the store plays from memory where it must.
+    /// </summary>
+    public static SqliteKeyValueStore Open(string path, ILog log, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (Directory.Exists(path))
+        {
+            log.Info($"There is a folder where the save file {path} should be, {NotKeptThisTime}.");
+            return new SqliteKeyValueStore(path, values, null, log);
+        }
         try
         {
-            // SQLite would happily take an empty file as a new database, but a save file that was
-            // cut to nothing is damage: keep it aside like any other.
-            if (File.Exists(path) && new FileInfo(path).Length == 0)
-                throw new SqliteException("the file is empty", 26);
-            return new SqliteKeyValueStore(Connect(path)) { Path = path };
+            // An empty file is a new database to SQLite, and so to us: it is what a second game
+            // started at the same moment sees while the first is creating its save, and moving
+            // that aside would take the first game's save from under it.
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"The folder of the save file {path} cannot be made ({Plain(ex.Message)}), {NotKeptThisTime}.");
+            return new SqliteKeyValueStore(path, values, null, log);
+        }
+
+        SqliteConnection? connection = null;
+        var loaded = false;
+        try
+        {
+            connection = Connect(path, busyTimeoutSeconds);
+            Load(connection, values);
+            loaded = true;
+            var wal = PrepareForWriting(connection);
+            return new SqliteKeyValueStore(path, values, connection, log, wal);
         }
         catch (SqliteException ex)
         {
-            SqliteConnection.ClearAllPools();
-            var aside = MoveAside(path);
-            log.Info($"The save file {path} could not be read ({ex.SqliteErrorCode}: {ex.Message.TrimEnd('.')}); it was kept as {aside} and the game starts with empty progress.");
-            return new SqliteKeyValueStore(Connect(path)) { Path = path };
+            connection?.Dispose();
+            var code = ex.SqliteErrorCode & 0xFF;
+            if (code is SqliteCodes.NotADatabase or SqliteCodes.Corrupt)
+                return StartAfresh(path, code == SqliteCodes.Corrupt ? "it is malformed" : "it is not a database", log, busyTimeoutSeconds);
+            if (!loaded) values.Clear();
+            var busy = code is SqliteCodes.Busy or SqliteCodes.Locked;
+            var reason = Describe(ex);
+            // A WAL file in a read-only folder cannot even be read the usual way (its log and index
+            // cannot be made), yet it reads as a file nobody changes.
+            if (!loaded && !busy) loaded = TryLoadUnchanging(path, values, busyTimeoutSeconds);
+            if (busy)
+                log.Info($"The save file {path} is in use by another program, {NotKeptThisTime}.");
+            else if (loaded)
+                log.Info($"The save file {path} cannot be written ({reason}), so the game plays on with the progress saved so far but this time new progress is not kept.");
+            else
+                log.Info($"The save file {path} cannot be read ({reason}), {NotKeptThisTime}.");
+            return new SqliteKeyValueStore(path, values, null, log);
         }
     }
 
-    private static SqliteConnection Connect(string path)
+    /// <summary>Moves a damaged file (and its log) aside and starts an empty store in its place.</summary>
+    private static SqliteKeyValueStore StartAfresh(string path, string damage, ILog log, int busyTimeoutSeconds)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var empty = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        string aside;
+        try
+        {
+            aside = MoveAside(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"The save file {path} is damaged ({damage}) and cannot be moved aside, {NotKeptThisTime}.");
+            return new SqliteKeyValueStore(path, empty, null, log);
+        }
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = Connect(path, busyTimeoutSeconds);
+            Load(connection, empty);
+            var wal = PrepareForWriting(connection);
+            log.Info($"The save file {path} was damaged ({damage}), so the game starts with empty progress; the damaged file is kept as {aside}.");
+            return new SqliteKeyValueStore(path, empty, connection, log, wal);
+        }
+        catch (SqliteException ex)
+        {
+            connection?.Dispose();
+            empty.Clear();
+            log.Info($"The save file {path} was damaged ({damage}) and a new one cannot be made ({Describe(ex)}), so the game plays on with empty progress that is not kept this time; the damaged file is kept as {aside}.");
+            return new SqliteKeyValueStore(path, empty, null, log);
+        }
+    }
+
+    private static bool TryLoadUnchanging(string path, Dictionary<string, StoredValue> values, int busyTimeoutSeconds)
+    {
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var connection = Connect(ImmutableUri(path), busyTimeoutSeconds, SqliteOpenMode.ReadOnly);
+            Load(connection, values, create: false);
+            return true;
+        }
+        catch (SqliteException)
+        {
+            values.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>The file as an SQLite URI that promises no one changes it, every byte outside the plain set escaped.</summary>
+    private static string ImmutableUri(string path)
+    {
+        var uri = new System.Text.StringBuilder("file:");
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(System.IO.Path.GetFullPath(path)))
+        {
+            var c = (char)b;
+            if (char.IsAsciiLetterOrDigit(c) || c is '/' or '-' or '_' or '.' or '~') uri.Append(c);
+            else uri.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return uri.Append("?immutable=1").ToString();
+    }
+
+    private static SqliteConnection Connect(string dataSource, int busyTimeoutSeconds, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = dataSource,
+            Mode = mode,
+            Pooling = false,
+            // SQLite's own busy handler below does the waiting, in steps of milliseconds; the
+            // library's retry loop (30 s by default, in 150 ms sleeps) only gets the last word.
+            DefaultTimeout = 1,
+        }.ToString());
         try
         {
             connection.Open();
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new SqliteException($"integrity check said '{result}'", 11);
-            }
-            using var create = connection.CreateCommand();
-            create.CommandText = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
-            create.ExecuteNonQuery();
-            using var shape = connection.CreateCommand();
-            shape.CommandText = "SELECT key, type, value FROM kv LIMIT 1";
-            shape.ExecuteNonQuery();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA busy_timeout = {(Math.Max(1, busyTimeoutSeconds) * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+            command.ExecuteNonQuery();
             return connection;
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads every row into memory. This is also the check of the file: a header that is not SQLite's
+    /// fails here as not a database, and a damaged table as malformed, without a full integrity scan.
+    /// A row without a key or without a type is no value at all and is skipped.
+    /// </summary>
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, bool create = true)
+    {
+        using var command = connection.CreateCommand();
+        if (create)
+        {
+            command.CommandText = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
+            command.ExecuteNonQuery();
+        }
+        command.CommandText = "SELECT key, type, value FROM kv";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is not string key || reader.GetValue(1) is not long type) continue;
+            values[key] = StoredValue.FromRow(type, reader.GetValue(2));
+        }
+    }
+
+    /// <summary>
+    /// WAL with synchronous NORMAL, then one tiny real write, so that a read-only file or folder, a
+    /// full disk or a file held by another program shows itself now rather than in the middle of a
+    /// game. True when the file is in WAL mode (a file system without shared memory may refuse it).
+    /// </summary>
+    private static bool PrepareForWriting(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL";
+        var wal = string.Equals(command.ExecuteScalar() as string, "wal", StringComparison.OrdinalIgnoreCase);
+        command.CommandText = "PRAGMA synchronous = NORMAL";
+        command.ExecuteNonQuery();
+        command.CommandText = "PRAGMA user_version";
+        var version = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        command.CommandText = $"PRAGMA user_version = {version.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        command.ExecuteNonQuery();
+        return wal;
+    }
+
+    /// <summary>Moves checkpoints off the game's thread; where that cannot start, SQLite keeps doing them itself.</summary>
+    private static WalCheckpointer? StartCheckpointer(string path, SqliteConnection connection)
+    {
+        try
+        {
+            var checkpointer = new WalCheckpointer(path);
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
+            command.ExecuteNonQuery();
+            return checkpointer;
+        }
+        catch (SqliteException)
+        {
+            return null;
         }
     }
 
@@ -85,67 +265,110 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return aside;
     }
 
-    private SqliteCommand Prepare(string sql)
+    /// <summary>What went wrong, in words a player can read; the library's message repeats the code and quotes itself.</summary>
+    private static string Describe(SqliteException ex) => (ex.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyDirectory ? SqliteCodes.ReadOnlyDirectory : ex.SqliteErrorCode & 0xFF) switch
     {
-        var cmd = _connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Parameters.Add("$key", SqliteType.Text);
-        if (sql.Contains("$type", StringComparison.Ordinal))
-        {
-            cmd.Parameters.Add("$type", SqliteType.Integer);
-            cmd.Parameters.Add("$value", SqliteType.Blob);
-        }
-        cmd.Prepare();
-        return cmd;
-    }
+        SqliteCodes.ReadOnlyDirectory => "its folder is read-only",
+        SqliteCodes.Busy or SqliteCodes.Locked => "another program is using it",
+        SqliteCodes.ReadOnly or SqliteCodes.Permission or SqliteCodes.Auth => "it is read-only",
+        SqliteCodes.Full => "the disk is full",
+        SqliteCodes.IoError => "the disk reported an error",
+        SqliteCodes.CantOpen => "it cannot be opened",
+        SqliteCodes.Constraint => "the file refused the change",
+        SqliteCodes.Error => "its table is not in the form this game keeps",
+        var code => SQLitePCL.raw.sqlite3_errstr(code).utf8_to_string(),
+    };
 
-    private (int Type, object? Value)? Read(string key)
-    {
-        _select.Parameters["$key"].Value = key;
-        using var reader = _select.ExecuteReader();
-        if (!reader.Read()) return null;
-        return (reader.GetInt32(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
-    }
-
-    private void Write(string key, int type, object value)
-    {
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$type"].Value = type;
-        _upsert.Parameters["$value"].Value = value;
-        _upsert.ExecuteNonQuery();
-    }
+    private static string Plain(string message) => message.TrimEnd('.', ' ');
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key) is (IntType, long v) ? unchecked((int)v) : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == StoredValue.IntType ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key) is (FloatType, double v) ? (float)v : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == StoredValue.FloatType ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Read(key) is (StringType, string v) ? v : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Type == StoredValue.StringType ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, IntType, (long)value);
-    public void SetFloat(string key, float value) => Write(key, FloatType, (double)value);
-    public void SetString(string key, string value) => Write(key, StringType, value);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public bool HasKey(string key)
+    public void SetInt(string key, int value)
     {
-        _exists.Parameters["$key"].Value = key;
-        return _exists.ExecuteScalar() is not null;
+        _values[key] = StoredValue.OfInt(value);
+        Write(key, StoredValue.IntType, (long)value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        _values[key] = StoredValue.OfFloat(value);
+        Write(key, StoredValue.FloatType, (double)value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        _values[key] = StoredValue.OfString(value);
+        Write(key, StoredValue.StringType, value);
     }
 
     public void DeleteAll()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM kv";
-        cmd.ExecuteNonQuery();
+        _values.Clear();
+        if (_deleteAll is null) return;
+        try
+        {
+            _deleteAll.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            StopKeeping(ex);
+        }
     }
 
-    public void Dispose()
+    private void Write(string key, int type, object value)
     {
-        _select.Dispose();
-        _upsert.Dispose();
-        _exists.Dispose();
-        _connection.Dispose();
+        if (_upsert is null) return;
+        _keyParameter!.Value = key;
+        _typeParameter!.Value = type;
+        _valueParameter!.Value = value;
+        try
+        {
+            _upsert.ExecuteNonQuery();
+            _checkpointer?.Written();
+        }
+        catch (SqliteException ex)
+        {
+            StopKeeping(ex);
+        }
     }
+
+    /// <summary>
+    /// A write failed (a full disk, a file made read-only under us): the memory copy already holds the
+    /// value, so play goes on from it. Said once; later writes do not try the file again, since each
+    /// attempt could wait on it.
+    /// </summary>
+    private void StopKeeping(SqliteException ex)
+    {
+        _log.Info($"Saving to {Path} failed ({Describe(ex)}), so the game plays on but from now on your progress is not kept.");
+        CloseConnection();
+    }
+
+    private void CloseConnection()
+    {
+        _checkpointer?.Dispose();
+        _checkpointer = null;
+        _upsert?.Dispose();
+        _deleteAll?.Dispose();
+        _upsert = _deleteAll = null;
+        try
+        {
+            _connection?.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // Closing a connection whose file has gone bad can fail again; the memory copy is what counts.
+        }
+        _connection = null;
+    }
+
+    public void Dispose() => CloseConnection();
 }

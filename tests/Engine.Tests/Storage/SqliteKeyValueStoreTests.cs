@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Tests.Storage;
 
@@ -75,16 +76,107 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.False(reopened.HasKey("b"));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    [Fact]
+    public void Every_write_is_in_the_file_at_once_and_reads_come_from_memory()
     {
-        { "not a database", "this is not a database, just some text that happens to be here"u8.ToArray() },
-        { "truncated", TruncatedDatabase() },
-        { "zero bytes", Array.Empty<byte>() },
+        using var store = SqliteKeyValueStore.Open(StorePath, _log);
+        store.SetInt("money", 40);
+        store.SetFloat("MusicVolume", -12.5f);
+
+        // Another reader sees each write before the store is closed: nothing waits in memory.
+        using var other = Connect(StorePath);
+        Assert.Equal("wal", Scalar(other, "PRAGMA journal_mode"));
+        Assert.Equal(40L, Scalar(other, "SELECT value FROM kv WHERE key = 'money'"));
+        Assert.Equal(-12.5, Scalar(other, "SELECT value FROM kv WHERE key = 'MusicVolume'"));
+
+        // The store reads its own copy: a change made behind its back is not seen, and its next
+        // write wins.
+        Scalar(other, "UPDATE kv SET value = 1 WHERE key = 'money'");
+        Assert.Equal(40, store.GetInt("money"));
+        store.SetInt("money", 41);
+        Assert.Equal(41L, Scalar(other, "SELECT value FROM kv WHERE key = 'money'"));
+        Assert.True(store.KeepsProgress);
+    }
+
+    [Fact]
+    public void The_log_is_copied_back_into_the_file_without_a_write_waiting_for_it()
+    {
+        using var store = SqliteKeyValueStore.Open(StorePath, _log);
+        // More than SQLite's own checkpoint interval, which no longer runs inside a write.
+        for (var i = 1; i <= 3000; i++) store.SetInt("money", i);
+
+        // Read as a file nobody changes, the database ignores its log: once the value is there, the
+        // log has been copied back while the store stayed open.
+        var uri = "file:" + Uri.EscapeDataString(StorePath).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+        long? inFile = null;
+        for (var wait = 0; wait < 100 && inFile != 3000; wait++)
+        {
+            Thread.Sleep(50);
+            using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            reader.Open();
+            inFile = Scalar(reader, "SELECT value FROM kv WHERE key = 'money'") as long?;
+        }
+        Assert.Equal(3000, inFile);
+    }
+
+    // Another tool or an old build may have stored any 64-bit integer: it reads as the nearest
+    // 32-bit bound instead of wrapping (4294967301 used to read as 5).
+    [Theory]
+    [InlineData(4294967301L, int.MaxValue)]
+    [InlineData(2147483648L, int.MaxValue)]
+    [InlineData(long.MaxValue, int.MaxValue)]
+    [InlineData(2147483647L, int.MaxValue)]
+    [InlineData(-2147483648L, int.MinValue)]
+    [InlineData(-2147483649L, int.MinValue)]
+    [InlineData(long.MinValue, int.MinValue)]
+    [InlineData(-5L, -5)]
+    public void A_stored_integer_outside_the_32_bit_range_reads_as_the_nearest_bound(long stored, int read)
+    {
+        using (SqliteKeyValueStore.Open(StorePath, _log)) { }
+        using (var raw = Connect(StorePath))
+            Scalar(raw, $"INSERT INTO kv(key, type, value) VALUES('money', 0, {stored})");
+
+        using var store = SqliteKeyValueStore.Open(StorePath, _log);
+        Assert.Equal(read, store.GetInt("money"));
+    }
+
+    [Fact]
+    public void Rows_without_a_type_read_as_absent_and_the_rest_as_stored()
+    {
+        // A table made by hand, without the NOT NULL constraints.
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        using (var raw = Connect(StorePath))
+        {
+            Scalar(raw, "CREATE TABLE kv(key TEXT PRIMARY KEY, type INTEGER, value)");
+            Scalar(raw, "INSERT INTO kv(key, type, value) VALUES('CurrentBackground', NULL, 3), ('money', NULL, NULL), (NULL, 0, 9), ('name', 2, 'ada'), ('odd', 7, 1)");
+        }
+
+        using (var store = SqliteKeyValueStore.Open(StorePath, _log))
+        {
+            Assert.Equal(-1, store.GetInt("CurrentBackground", -1));
+            Assert.False(store.HasKey("CurrentBackground"));
+            Assert.Equal("none", store.GetString("money", "none"));
+            Assert.Equal("ada", store.GetString("name"));
+            // A type this store does not know is there, but reads as every type's default.
+            Assert.True(store.HasKey("odd"));
+            Assert.Equal(4, store.GetInt("odd", 4));
+            store.SetInt("CurrentBackground", 2);
+            Assert.True(store.KeepsProgress);
+        }
+        Assert.Empty(_log.Lines);
+        using var reopened = SqliteKeyValueStore.Open(StorePath, _log);
+        Assert.Equal(2, reopened.GetInt("CurrentBackground"));
+    }
+
+    public static TheoryData<string, string, byte[]> DamagedFiles => new()
+    {
+        { "not a database", "it is not a database", "this is not a database, just some text that happens to be here"u8.ToArray() },
+        { "truncated", "it is malformed", TruncatedDatabase() },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_reported_once_and_replaced_by_an_empty_store(string what, byte[] content)
+    public void A_damaged_file_is_kept_aside_reported_once_and_replaced_by_an_empty_store(string what, string damage, byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
         File.WriteAllBytes(StorePath, content);
@@ -98,10 +190,44 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         var kept = Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "player.db.damaged-*");
         Assert.Single(kept);
         Assert.Equal(content, File.ReadAllBytes(kept[0]));
-        Assert.Single(_log.Lines);
-        Assert.Contains(Path.GetFileName(kept[0]), _log.Lines[0]);
+        // One plain sentence: what happened, what the game does, where the damaged file went.
+        Assert.Equal([$"The save file {StorePath} was damaged ({damage}), so the game starts with empty progress; the damaged file is kept as {kept[0]}."], _log.Lines);
         using var reopened = SqliteKeyValueStore.Open(StorePath, _log);
         Assert.Equal(5, reopened.GetInt("money"));
+    }
+
+    // An empty file is what a second game started at the same moment finds while the first creates
+    // its save: a new database, never damage to move from under the other game.
+    [Fact]
+    public void An_empty_file_is_a_new_save_and_stays_in_place()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllBytes(StorePath, []);
+
+        using (var store = SqliteKeyValueStore.Open(StorePath, _log))
+        {
+            store.SetInt("money", 5);
+            Assert.True(store.KeepsProgress);
+        }
+
+        Assert.Empty(_log.Lines);
+        Assert.Equal([StorePath], Directory.GetFiles(Path.GetDirectoryName(StorePath)!));
+        using var reopened = SqliteKeyValueStore.Open(StorePath, _log);
+        Assert.Equal(5, reopened.GetInt("money"));
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private static byte[] TruncatedDatabase()

@@ -76,12 +76,15 @@ public sealed class ArcadeGameModel
         ChangeTimeEvent?.Invoke(newValue);
     }
 
-    /// <summary>Keeps a strictly better score, pays one coin per ten points and raises <see cref="EndGameEvent"/>.</summary>
+    /// <summary>
+    /// Keeps a strictly better score, pays one coin per ten points (a full purse stays full) and raises
+    /// <see cref="EndGameEvent"/>.
+    /// </summary>
     public void OnEndGame()
     {
         if (_playerModel.HighScoreArcade < Points) _playerModel.HighScoreArcade = Points;
         MoneyForGame = Points / 10;
-        _playerModel.Money = _playerModel.Money + MoneyForGame;
+        _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
         EndGameEvent?.Invoke();
     }
 

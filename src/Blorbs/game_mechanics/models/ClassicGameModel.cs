@@ -90,12 +90,15 @@ public sealed class ClassicGameModel
         return true;
     }
 
-    /// <summary>Keeps a strictly better score, pays one coin per five points and raises <see cref="EndGameEvent"/>.</summary>
+    /// <summary>
+    /// Keeps a strictly better score, pays one coin per five points (a full purse stays full) and raises
+    /// <see cref="EndGameEvent"/>.
+    /// </summary>
     public void OnEndGame()
     {
         if (_playerModel.HighScoreClassic < Points) _playerModel.HighScoreClassic = Points;
         MoneyForGame = Points / 5;
-        _playerModel.Money = _playerModel.Money + MoneyForGame;
+        _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
         EndGameEvent?.Invoke();
     }
 

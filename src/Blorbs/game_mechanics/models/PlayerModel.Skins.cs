@@ -52,7 +52,15 @@ public sealed partial class PlayerModel
         return null;
     }
 
-    public void SetSelectedSkin(string colorId, int skinId) => _store.SetInt(PlayerStoreKeys.SelectedSkin(colorId), skinId);
+    public void SetSelectedSkin(string colorId, int skinId) => _store.SetInt(SelectedSkinKey(colorId), skinId);
+
+    /// <summary>The colour's selection key: the one built with the catalog, or a new one for a colour outside it.</summary>
+    private string SelectedSkinKey(string colorId)
+    {
+        for (var i = 0; i < blorbInfos.Length; i++)
+            if (string.Equals(blorbInfos[i].colorName, colorId, StringComparison.Ordinal)) return _selectedSkinKeys[i];
+        return PlayerStoreKeys.SelectedSkin(colorId);
+    }
 
     /// <summary>
     /// The id of the skin the colour wears. The first look-up of a colour stores its default skin, so
@@ -61,11 +69,12 @@ public sealed partial class PlayerModel
     /// </summary>
     public int GetSkinIdByColor(string colorId)
     {
-        var stored = _store.GetInt(PlayerStoreKeys.SelectedSkin(colorId), PlayerStoreKeys.NoSkin);
+        var key = SelectedSkinKey(colorId);
+        var stored = _store.GetInt(key, PlayerStoreKeys.NoSkin);
         if (stored != PlayerStoreKeys.NoSkin) return stored;
         var defaultSkin = GetBlorbInfoByColor(colorId)?.defaultSkin;
         if (defaultSkin is null) return PlayerStoreKeys.NoSkin;
-        SetSelectedSkin(colorId, defaultSkin.id);
+        _store.SetInt(key, defaultSkin.id);
         return defaultSkin.id;
     }
 
@@ -91,9 +100,9 @@ public sealed partial class PlayerModel
     {
         // −1 is what an unstored selection reads as; it names no skin, so it matches no colour.
         if (skinId == PlayerStoreKeys.NoSkin) return null;
-        foreach (var info in blorbInfos)
-            if (_store.GetInt(PlayerStoreKeys.SelectedSkin(info.colorName), PlayerStoreKeys.NoSkin) == skinId)
-                return info.colorName;
+        for (var i = 0; i < blorbInfos.Length; i++)
+            if (_store.GetInt(_selectedSkinKeys[i], PlayerStoreKeys.NoSkin) == skinId)
+                return blorbInfos[i].colorName;
         return null;
     }
 

@@ -19,6 +19,9 @@ public sealed partial class PlayerModel
     private SkinInfo[] skinInfos = Array.Empty<SkinInfo>();
     private BlorbInfo[] blorbInfos = Array.Empty<BlorbInfo>();
 
+    // The selection key of each colour of blorbInfos, built once: every spawn looks one up.
+    private string[] _selectedSkinKeys = Array.Empty<string>();
+
     public event Action<float>? ChangeMusicVolume;
     public event Action<float>? ChangeEffectsVolume;
     public event Action<int>? ChangeLanguage;
@@ -129,10 +132,15 @@ public sealed partial class PlayerModel
     public BlorbInfo[] BlorbInfos
     {
         get => blorbInfos;
-        set => blorbInfos = value;
+        set
+        {
+            blorbInfos = value;
+            _selectedSkinKeys = PlayerStoreKeys.SelectedSkins(value);
+        }
     }
 
-    public void AddMoney(int add) => Money = Money + add;
+    /// <summary>Adds to the coins, stopping at the integer's bounds instead of wrapping past them.</summary>
+    public void AddMoney(int add) => Money = Saturating.Add(Money, add);
 
     /// <summary>Empties the store: scores, coins, settings, ownership and selections all read their defaults.</summary>
     public void DeleteSavedData() => _store.DeleteAll();

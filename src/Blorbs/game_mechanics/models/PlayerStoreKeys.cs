@@ -27,4 +27,12 @@ internal static class PlayerStoreKeys
     public static string Skin(int id) => "Skin" + id.ToString(CultureInfo.InvariantCulture);
 
     public static string SelectedSkin(string colorName) => "SelectedSkin" + colorName;
+
+    /// <summary>The selection key of every colour, in catalog order.</summary>
+    public static string[] SelectedSkins(BlorbInfo[] colours)
+    {
+        var keys = new string[colours.Length];
+        for (var i = 0; i < colours.Length; i++) keys[i] = SelectedSkin(colours[i].colorName);
+        return keys;
+    }
 }
