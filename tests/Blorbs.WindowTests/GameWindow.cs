@@ -162,10 +162,10 @@ public sealed class GameWindow : IDisposable
         {
             var left = deadline - DateTime.UtcNow;
             if (left <= TimeSpan.Zero) throw new TimeoutException($"The screen '{windows}' never showed; last seen: {string.Join(" | ", _seen.TakeLast(8))}");
-            var line = NextLine(left);
+            var line = NextUnread(left);
             if (line != "screen " + windows) continue;
             var buttons = new Dictionary<string, TraceRect>();
-            for (var next = NextLine(TimeSpan.FromSeconds(5)); next != "buttons-done"; next = NextLine(TimeSpan.FromSeconds(5)))
+            for (var next = NextUnread(TimeSpan.FromSeconds(5)); next != "buttons-done"; next = NextUnread(TimeSpan.FromSeconds(5)))
                 if (next.StartsWith("button ", StringComparison.Ordinal))
                 {
                     var rect = TraceRect.Parse(next["button ".Length..]);
@@ -173,6 +173,18 @@ public sealed class GameWindow : IDisposable
                 }
             return buttons;
         }
+    }
+
+    // Screens are read in order, including the lines WaitFor went past (the menu reports itself
+    // before the window says it is ready).
+    private int _screenCursor;
+
+    private string NextUnread(TimeSpan timeout)
+    {
+        if (_screenCursor < _seen.Count) return _seen[_screenCursor++];
+        var line = NextLine(timeout);
+        _screenCursor = _seen.Count;
+        return line;
     }
 
     public void Click(TraceRect button) => Click(button.CenterX, button.CenterY);

@@ -19,7 +19,7 @@ public class SceneryWindowTests
     public void Every_theme_moves_behind_the_menu_and_a_game_and_F12_saves_a_picture_in_developer_mode(int theme)
     {
         using var game = new GameWindow(data => SelectTheme(data, theme), "--dev", "--seed", "11");
-        var arcade = TraceRect.Parse(Button(game, "arcade"));
+        var arcade = TraceRect.Parse(Button(game, "start.arcade"));
         Thread.Sleep(1500);
 
         using (var first = game.Screenshot())
