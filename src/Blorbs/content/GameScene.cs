@@ -64,7 +64,10 @@ public static class GameScene
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
         controller.Interface = canvas;
-        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models);
+        var kit = new ScreenKit(content.Art.Screens, localization);
+        var cueLayer = FeelCues.CreateLayer(canvas.GameObject);
+        var screens = Screens.Build(kit, canvas.GameObject, models);
+        FeelCues.Build(cueLayer, kit, content, models, controller, screens);
 
         if (options.Play is { } mode)
             scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
