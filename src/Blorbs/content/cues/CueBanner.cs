@@ -13,6 +13,10 @@ public sealed class CueBanner : Component
     /// <summary>Seconds on show; 0 keeps it until <see cref="Hide"/>.</summary>
     public float Seconds;
 
+    /// <summary>Where the banner's word comes from, in the player's language.</summary>
+    public Engine.Localization.LocalizationService? Localization;
+    public string Key = "";
+
     private Label _label = null!;
     private float _age;
 
@@ -22,6 +26,9 @@ public sealed class CueBanner : Component
 
     public void Show()
     {
+        // Written at every show: a banner never shown before has no text of its own yet, and must read
+        // right in its first frame.
+        if (Localization is not null) _label.Text = Localization.GetString(Key);
         _age = 0f;
         Apply();
         GameObject.SetActive(true);

@@ -120,6 +120,8 @@ public static class FeelCues
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         var banner = label.GameObject.AddComponent<CueBanner>();
         banner.Seconds = seconds;
+        banner.Localization = kit.Localization;
+        banner.Key = key;
         label.GameObject.SetActive(false);
         return banner;
     }

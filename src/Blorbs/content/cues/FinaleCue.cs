@@ -28,19 +28,21 @@ public sealed class FinaleCue : Component, ICue
     {
         Model.StartGame += OnStartGame;
         Model.ChangeTimeEvent += OnChangeTime;
+        Model.EndGameEvent += OnGameOver;
+        Model.StopGame += OnGameOver;
     }
 
     protected override void OnDestroy()
     {
         Model.StartGame -= OnStartGame;
         Model.ChangeTimeEvent -= OnChangeTime;
+        Model.EndGameEvent -= OnGameOver;
+        Model.StopGame -= OnGameOver;
     }
 
-    public void Clear()
-    {
-        Banner.Hide();
-        _running = false;
-    }
+    public void Clear() => Banner.Hide();
+
+    private void OnGameOver() => _running = false;
 
     private void OnStartGame()
     {

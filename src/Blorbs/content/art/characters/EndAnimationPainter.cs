@@ -126,11 +126,11 @@ internal static class EndAnimationPainter
         c.Translate(WaveWidth / 2f, Ground - 100 + 8 - bob);
         // Leaning into the walk, head hung.
         c.RotateDegrees(7f);
-        CrewmatePainter.Draw(c, p, new BlorbPose(0.86f, leg, null, EyeLook.Closed, 0.5f));
+        CrewmatePainter.Draw(c, p, new BlorbPose(0.86f, leg, null, EyeLook.Sad, 0.5f));
         using (var tear = new SKPath())
         {
             var x = BodyShape.EyeX + 6f;
-            var y = BodyShape.EyeY + 12f + frame % 5 * 4f;
+            var y = BodyShape.EyeY + BodyShape.EyeRadius + 16f + frame % 5 * 3f;
             tear.MoveTo(x, y - 12);
             tear.QuadTo(x + 8, y, x, y + 6);
             tear.QuadTo(x - 8, y, x, y - 12);
