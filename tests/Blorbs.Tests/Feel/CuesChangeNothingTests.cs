@@ -45,6 +45,7 @@ public sealed class CuesChangeNothingTests
         game.Press(game.Start, mode);
         var frames = 0;
         var taps = 0;
+        var spared = new Dictionary<SceneObject, bool>();
         // Taps every character it can reach every few frames, sparing most impostors; a Classic
         // game is left from the pause screen after a while, an Arcade game plays out.
         while (frames < 5000 && !game.Shown.Contains("end"))
@@ -59,9 +60,12 @@ public sealed class CuesChangeNothingTests
             {
                 foreach (var blorb in game.Live())
                 {
-                    // Classic spares every impostor, so that its game runs long enough to lose lives.
+                    // Classic spares every impostor, so that its game runs long enough, and lets a few
+                    // crewmates fall, so that it loses lives.
                     if (blorb.Type == IBlorb.BlorbType.Impostor && (mode == "classic" || taps++ % 6 != 0)) continue;
                     var obj = ((Component)blorb).GameObject;
+                    spared.TryAdd(obj, mode == "classic" && spared.Count % 4 == 0);
+                    if (spared[obj]) continue;
                     var p = obj.Transform.Position;
                     var at = new Vector2(p.X, p.Y) + (obj.GetComponent<Engine.Physics.Rigidbody2D>()?.Velocity ?? Vector2.Zero) * game.Scene.Time.TimeScale * Engine.Hosts.Headless.HeadlessHost.DefaultFrame;
                     if (MathF.Abs(at.Y) > 4f || MathF.Abs(at.X) > 2.5f) continue;
