@@ -164,7 +164,8 @@ internal static class ExtraPainter
     public static void RageBody(SKCanvas c)
     {
         CrewmatePainter.Draw(c, BlorbPalette.Rage, new BlorbPose(Eyes: EyeLook.Wide));
-        // Furious brows over the eyes and a puff of steam: a bonus, not an enemy, so no teeth.
+        // Furious brows over the eyes, inside its round blaze: a bonus, not an enemy, so no teeth and
+        // nothing that pokes out of the circle.
         using var brows = new SKPath();
         for (var side = -1; side <= 1; side += 2)
         {
@@ -177,13 +178,6 @@ internal static class ExtraPainter
             brows.Close();
         }
         Sticker.Solid(c, brows, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, 2f);
-        using var steam = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.9f));
-        using var steamInk = Ink.Stroke(Shade.WithAlpha(ArtStyle.Ink, 0.7f), 3f);
-        foreach (var (x, y, r) in new[] { (70f, -96f, 12f), (90f, -112f, 9f), (104f, -130f, 6f), (-70f, -96f, 10f), (-88f, -112f, 7f) })
-        {
-            c.DrawCircle(x, y, r, steamInk);
-            c.DrawCircle(x, y, r, steam);
-        }
     }
 
     /// <summary>

@@ -18,8 +18,7 @@ internal static class CuePainter
         EdgeGlow(c, new SKColor(0xC8, 0xF2, 0xFF), new SKColor(0x5A, 0xB8, 0xF0), 0.85f);
         var rng = new Random(7);
         using var fern = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.75f), 2.2f);
-        foreach (var (x, y, angle) in new[] { (0f, 0f, 45f), (VignetteWidth, 0f, 135f), (0f, VignetteHeight, -45f), (VignetteWidth, VignetteHeight, -135f),
-                     (0f, VignetteHeight / 2f, 0f), (VignetteWidth, VignetteHeight / 2f, 180f) })
+        foreach (var (x, y, angle) in new[] { (0f, 0f, 45f), (VignetteWidth, 0f, 135f), (0f, VignetteHeight, -45f), (VignetteWidth, VignetteHeight, -135f) })
         {
             c.Save();
             c.Translate(x, y);
@@ -39,6 +38,19 @@ internal static class CuePainter
                 _ => (VignetteWidth - 10f - rng.NextSingle() * 20f, along * VignetteHeight),
             };
             StarShapes.Sparkle(c, x, y, 4f + rng.NextSingle() * 5f, SKColors.White);
+        }
+        // Icicles hanging from the top edge.
+        using var ice = Ink.Fill(Shade.WithAlpha(new SKColor(0xE6, 0xF8, 0xFF), 0.85f));
+        for (var i = 0; i < 11; i++)
+        {
+            var x = 12f + i * (VignetteWidth - 24f) / 10f;
+            var length = 10f + rng.NextSingle() * 22f;
+            using var icicle = new SKPath();
+            icicle.MoveTo(x - 5f, 0);
+            icicle.LineTo(x + 5f, 0);
+            icicle.LineTo(x, length);
+            icicle.Close();
+            c.DrawPath(icicle, ice);
         }
     }
 
