@@ -73,10 +73,8 @@ public class FeelWindowTests
         var seconds = 60;
         while (clock.Elapsed < TimeSpan.FromSeconds(110))
         {
-            string line;
-            try { line = game.NextLine(TimeSpan.FromMilliseconds(50)); }
-            catch (TimeoutException) { line = ""; }
-            if (line.StartsWith("blorbs ", StringComparison.Ordinal)) { latest = line; continue; }
+            var (line, fresh) = Next(game);
+            if (line.StartsWith("blorbs ", StringComparison.Ordinal)) latest = line;
             if (line.StartsWith("end arcade", StringComparison.Ordinal))
             {
                 Thread.Sleep(900);
@@ -108,7 +106,8 @@ public class FeelWindowTests
                 if (check?.Invoke(shot) is { } problem) Assert.Fail($"{name}: {problem}");
             }
 
-            if (latest is null || line.Length > 0) continue;
+            // Only the newest sighting is worth aiming at: one read from a backlog is stale.
+            if (latest is null || !fresh || !line.StartsWith("blorbs ", StringComparison.Ordinal)) continue;
             var wantImpostor = !impostorTapped && seconds < 40;
             if (Target(game, latest, wantImpostor) is { } target)
             {
@@ -128,10 +127,8 @@ public class FeelWindowTests
         string? latest = null;
         while (clock.Elapsed < TimeSpan.FromSeconds(90))
         {
-            string line;
-            try { line = game.NextLine(TimeSpan.FromMilliseconds(50)); }
-            catch (TimeoutException) { line = ""; }
-            if (line.StartsWith("blorbs ", StringComparison.Ordinal)) { latest = line; continue; }
+            var (line, fresh) = Next(game);
+            if (line.StartsWith("blorbs ", StringComparison.Ordinal)) latest = line;
             if (line == "cue TapNumbers on" && taken.Add("classic-tap"))
             {
                 Thread.Sleep(120);
@@ -153,7 +150,7 @@ public class FeelWindowTests
                 return;
             }
             // A few taps for the "+1", then the crewmates are left to fall.
-            if (latest is null || line.Length > 0 || taken.Contains("classic-tap") || clicks > 40) continue;
+            if (latest is null || !fresh || !line.StartsWith("blorbs ", StringComparison.Ordinal) || taken.Contains("classic-tap") || clicks > 40) continue;
             if (Target(game, latest, false) is { } target)
             {
                 game.Click(target.X, target.Y);
@@ -181,6 +178,21 @@ public class FeelWindowTests
             game.Click(target.X, target.Y);
         }
         Assert.Fail("no impostor was tapped");
+    }
+
+    /// <summary>The next trace line, and whether the game had to be waited for (so the line is the newest); "" when none came.</summary>
+    private static (string Line, bool Fresh) Next(GameWindow game)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            var line = game.NextLine(TimeSpan.FromMilliseconds(50));
+            return (line, clock.ElapsedMilliseconds > 8);
+        }
+        catch (TimeoutException)
+        {
+            return ("", false);
+        }
     }
 
     /// <summary>A character to click, where it will be when the click lands: the special ones first.</summary>

@@ -108,6 +108,9 @@ public sealed class MissFlash : Component, ICue
         var lowest = float.MaxValue;
         foreach (var obj in _found)
         {
+            // The one that fell is not yet marked for removal (that follows the miss); one taken or
+            // swept in this frame is.
+            if (obj.IsDestroyed) continue;
             var p = obj.Transform.Position;
             if (p.Y >= lowest) continue;
             lowest = p.Y;

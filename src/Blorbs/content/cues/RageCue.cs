@@ -4,10 +4,10 @@ using Engine.Ui;
 
 namespace Blorbs.Content;
 
-/// <summary>The rage burst announced: the edges of the view pulse red twice and a banner slams in.</summary>
+/// <summary>The rage burst announced: the edges of the view beat red twice and a banner slams in.</summary>
 public sealed class RageCue : Component, ICue
 {
-    public const float PulseSeconds = 0.8f;
+    public const float PulseSeconds = 1.2f;
     public static readonly Color Red = new(1f, 0.2f, 0.08f, 1f);
 
     public Image Pulse = null!;
@@ -41,9 +41,9 @@ public sealed class RageCue : Component, ICue
             Pulse.GameObject.SetActive(false);
             return;
         }
-        // Two beats, the second softer.
+        // Two beats like a pounding heart, never quite letting go in between, then a fade.
         var t = _age / PulseSeconds;
-        var beat = t < 0.5f ? 1f - t * 2f : 0.6f * (1f - (t - 0.5f) * 2f);
-        Pulse.Color = Red with { A = 0.9f * beat };
+        var beat = (0.75f + 0.25f * MathF.Cos(t * MathF.PI * 4f)) * (t < 0.75f ? 1f : (1f - t) / 0.25f);
+        Pulse.Color = Red with { A = beat };
     }
 }

@@ -55,7 +55,7 @@ internal static class CuePainter
     }
 
     /// <summary>A white glow around the edges: the game tints it red for the rage pulse.</summary>
-    public static void RageVignette(SKCanvas c) => EdgeGlow(c, SKColors.White, SKColors.White, 1f);
+    public static void RageVignette(SKCanvas c) => EdgeGlow(c, SKColors.White, SKColors.White, 1.3f);
 
     /// <summary>A half glow rising from the bottom edge, white so the game tints it.</summary>
     public static void BottomFlash(SKCanvas c, int width, int height)
