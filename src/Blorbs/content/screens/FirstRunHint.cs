@@ -51,6 +51,7 @@ public sealed class FirstRunHint : Component
         {
             Crewmate.Sprite = colours[0].crewmateSprite;
             Impostor.Sprite = colours[0].impostorSprite;
+            Crewmate.Color = Impostor.Color = Engine.Drawing.Color.White;
         }
         if (Hint.ActiveSelf != first) Hint.SetActive(first);
         if (Bests.ActiveSelf == first) Bests.SetActive(!first);

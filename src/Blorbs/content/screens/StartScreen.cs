@@ -38,6 +38,8 @@ public static class StartScreen
         var crewmate = kit.Picture(hint, "crewmate", 30, 25, 170, 200, null);
         kit.Caption(hint, "tap caption", 200, 20, 270, 210, "feel.hint_tap", 46, new Color(0.6f, 1f, 0.55f, 1f));
         var impostor = kit.Picture(hint, "impostor", 490, 25, 170, 200, null);
+        // Clear until the hint has its pictures: an image without one would draw a plain box.
+        crewmate.Color = impostor.Color = Color.Clear;
         kit.Caption(hint, "avoid caption", 660, 20, 280, 210, "feel.hint_avoid", 46, new Color(1f, 0.55f, 0.6f, 1f));
         root.AddComponent(new FirstRunHint { Hint = hint, Bests = bests, Crewmate = crewmate, Impostor = impostor });
 
