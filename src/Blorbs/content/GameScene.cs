@@ -77,7 +77,10 @@ public static class GameScene
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
         controller.Interface = canvas;
-        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models);
+        var kit = new ScreenKit(content.Art.Screens, localization);
+        var cueLayer = FeelCues.CreateLayer(canvas.GameObject);
+        var screens = Screens.Build(kit, canvas.GameObject, models);
+        var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
 
         if (options.Play is { } mode)
             scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
@@ -86,6 +89,7 @@ public static class GameScene
             scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
             scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = models });
             scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = canvas, Windows = screens.All });
+            scene.CreateEmpty("CueTrace").AddComponent(new CueTrace { Trace = trace, Director = cues, Arcade = models.ArcadeGameModel });
         }
 
         return new GameSceneParts(models, controller, customization, localization, screens);

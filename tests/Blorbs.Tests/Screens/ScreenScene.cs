@@ -112,4 +112,41 @@ internal sealed class ScreenScene
     }
 
     public void Press(Window window, string name) => Press(Button(window, name));
+
+    public GameController Controller => Parts.Controller;
+
+    /// <summary>The director of the on-screen and audible cues, which knows what each cue shows.</summary>
+    public Blorbs.Content.CueDirector Cues => Scene.FindObjectOfType<Blorbs.Content.CueDirector>()!;
+
+    /// <summary>Characters in play now (not yet taken, missed or swept).</summary>
+    public List<IBlorb> Live()
+    {
+        var found = new List<SceneObject>();
+        Scene.FindObjectsWithTag(GameTags.Blorb, found);
+        return found.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<IBlorb>()!).ToList();
+    }
+
+    /// <summary>Sweeps every character away and lets the frame end, so that a test can place its own.</summary>
+    public void ClearField()
+    {
+        foreach (var b in Live()) b.SafeDestroy();
+        Step();
+    }
+
+    /// <summary>A character of the template floating at a world point (no gravity), set up as a spawn would.</summary>
+    public IBlorb Place(Engine.Core.ObjectTemplate template, Vector2 at, int sortingOrder = 100_000)
+    {
+        var obj = Scene.Create(template, new Vector3(at, -0.5f));
+        var blorb = obj.GetComponent<IBlorb>()!;
+        blorb.SetBlorb(sortingOrder, Controller);
+        obj.GetComponent<Engine.Physics.Rigidbody2D>()!.GravityScale = 0f;
+        return blorb;
+    }
+
+    /// <summary>A touch at a world point, handled in the next frame.</summary>
+    public void TapWorld(Vector2 world)
+    {
+        Host.TouchWorld(world);
+        Step();
+    }
 }

@@ -45,4 +45,22 @@ public sealed class ExtraArt
 
     /// <summary>The ending without an impostor: a crewmate waving goodbye, looping.</summary>
     public required SpriteAnimation WalkEndAnimation { get; init; }
+
+    /// <summary>The ending on the last life lost: a crewmate trudging off, looping; the game moves it.</summary>
+    public required SpriteAnimation SadWalkEndAnimation { get; init; }
+
+    /// <summary>White ring a pop grows and fades; tint it in the burst.</summary>
+    public required Sprite PopRing { get; init; }
+
+    /// <summary>A spark struck off armour.</summary>
+    public required Sprite Spark { get; init; }
+
+    /// <summary>Icy edges over the whole view while the frozen bonus lasts; portrait, clear in the middle.</summary>
+    public required Sprite FrostVignette { get; init; }
+
+    /// <summary>White edges over the whole view; the rage pulse tints it red.</summary>
+    public required Sprite EdgeGlow { get; init; }
+
+    /// <summary>White glow rising from the bottom edge; tinted red where a life fell out.</summary>
+    public required Sprite BottomFlash { get; init; }
 }

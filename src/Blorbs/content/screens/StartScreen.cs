@@ -29,6 +29,20 @@ public static class StartScreen
         kit.Caption(bests, "arcade caption", 420, 0, 380, 70, "start.best_arcade", 44, ScreenKit.Pale);
         window.highScoreArcadeText = kit.Value(bests, "arcade best", 420, 70, 380, 120, 96, ScreenKit.Gold);
 
+        // Until a first game is played the bests would only read 0: a hint with pictures takes their place.
+        var hint = UiBuild.Box(root, "first run hint", 60, 545, 960, 250);
+        var hintShade = hint.AddComponent<Image>();
+        hintShade.Sprite = kit.Art.PanelSmall;
+        hintShade.Color = new Color(1f, 1f, 1f, 0.85f);
+        hintShade.RaycastTarget = false;
+        var crewmate = kit.Picture(hint, "crewmate", 30, 25, 170, 200, null);
+        kit.Caption(hint, "tap caption", 200, 20, 270, 210, "feel.hint_tap", 46, new Color(0.6f, 1f, 0.55f, 1f));
+        var impostor = kit.Picture(hint, "impostor", 490, 25, 170, 200, null);
+        // Clear until the hint has its pictures: an image without one would draw a plain box.
+        crewmate.Color = impostor.Color = Color.Clear;
+        kit.Caption(hint, "avoid caption", 660, 20, 280, 210, "feel.hint_avoid", 46, new Color(1f, 0.55f, 0.6f, 1f));
+        root.AddComponent(new FirstRunHint { Hint = hint, Bests = bests, Crewmate = crewmate, Impostor = impostor });
+
         Bind(kit.TextButton(root, "classic", 200, 820, 680, 200, "Green", "start.classic", 80), window.OnStartClassic);
         Bind(kit.TextButton(root, "arcade", 200, 1050, 680, 200, "Orange", "start.arcade", 80), window.OnStartArcade);
 

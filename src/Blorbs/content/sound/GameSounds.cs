@@ -33,10 +33,20 @@ public sealed class GameSounds
         Notification = Effect(SoundNames.Notification, 0.6, UiSounds.Notification);
         Combo = Effect(SoundNames.Combo, 0.5, UiSounds.Combo);
         Bonus = Effect(SoundNames.Bonus, 0.9, UiSounds.Bonus);
+        PlusChime = Effect(SoundNames.PlusChime, 0.35, CueSounds.PlusChime);
+        MinusBlip = Effect(SoundNames.MinusBlip, 0.3, CueSounds.MinusBlip);
+        ComboOfChime = Effect(SoundNames.ComboOfChime, 0.5, n => CueSounds.ComboRun(n, 783.99, 3));
+        MaxComboChime = Effect(SoundNames.MaxComboChime, 0.7, n => CueSounds.ComboRun(n, 880.0, 6));
+        ComboInRowChime = Effect(SoundNames.ComboInRowChime, 0.6, n => CueSounds.ComboRun(n, 659.26, 5));
+        FinalCall = Effect(SoundNames.FinalCall, 1.0, CueSounds.FinalCall);
+        WinSting = Effect(SoundNames.WinSting, 1.2, CueSounds.WinSting);
+        SadSting = Effect(SoundNames.SadSting, 1.6, CueSounds.SadSting);
+        KillSting = Effect(SoundNames.KillSting, 1.1, CueSounds.KillSting);
         MenuSong = new AudioClip(SoundNames.MenuSong, SampleRate, Content.MenuSong.SampleCount, Content.MenuSong.Make);
         _byName.Add(MenuSong.Name, MenuSong);
 
-        EffectClips = [.. Pops, MetalHit, Miss, .. ImpostorAppearances, Purchase, Refusal, Notification, Combo, Bonus];
+        EffectClips = [.. Pops, MetalHit, Miss, .. ImpostorAppearances, Purchase, Refusal, Notification, Combo, Bonus,
+            PlusChime, MinusBlip, ComboOfChime, MaxComboChime, ComboInRowChime, FinalCall, WinSting, SadSting, KillSting];
         MusicClips = [MenuSong];
         All = [.. EffectClips, .. MusicClips];
     }
@@ -64,6 +74,21 @@ public sealed class GameSounds
     public AudioClip Combo { get; }
 
     public AudioClip Bonus { get; }
+
+    /// <summary>The pop-ups' own sounds, one per kind.</summary>
+    public AudioClip PlusChime { get; }
+    public AudioClip MinusBlip { get; }
+    public AudioClip ComboOfChime { get; }
+    public AudioClip MaxComboChime { get; }
+    public AudioClip ComboInRowChime { get; }
+
+    /// <summary>The Arcade finale begins: the field empties for the super crewmate.</summary>
+    public AudioClip FinalCall { get; }
+
+    /// <summary>The stings of the three endings: an Arcade game played out, the last Classic life lost, an impostor tapped.</summary>
+    public AudioClip WinSting { get; }
+    public AudioClip SadSting { get; }
+    public AudioClip KillSting { get; }
 
     /// <summary>The looping menu song; loop it whole, its end runs straight into its start.</summary>
     public AudioClip MenuSong { get; }

@@ -16,5 +16,14 @@ public static class SoundNames
     public const string Notification = "notification";
     public const string Combo = "combo";
     public const string Bonus = "bonus";
+    public const string PlusChime = "plus_chime";
+    public const string MinusBlip = "minus_blip";
+    public const string ComboOfChime = "combo_of_chime";
+    public const string MaxComboChime = "max_combo_chime";
+    public const string ComboInRowChime = "combo_in_row_chime";
+    public const string FinalCall = "final_call";
+    public const string WinSting = "win_sting";
+    public const string SadSting = "sad_sting";
+    public const string KillSting = "kill_sting";
     public const string MenuSong = "menu_song";
 }

@@ -9,14 +9,19 @@ namespace Blorbs.Content;
 /// <summary>The two end animations; both play by themselves once created.</summary>
 internal static class EndAnimationTemplates
 {
-    /// <summary>Where the goodbye wave stands: low in the view, under the end screen's panel.</summary>
-    public static readonly Vector3 WalkPlacement = new(0f, -2.6f, 0f);
+    /// <summary>
+    /// Where the walk ending stands: in the open middle of the view, between the end screen's result
+    /// above and its coins and buttons below, so the screen never hides it.
+    /// </summary>
+    public static readonly Vector3 WalkPlacement = new(0f, -0.35f, 0f);
 
+    /// <summary>The happy wave after an Arcade game; the sad walk-off when the last Classic life is lost.</summary>
     public static ObjectTemplate Walk(ExtraArt art) =>
         new("End walk", root =>
         {
             root.AddComponent<SpriteRenderer>().SortingOrder = DrawOrders.EndAnimation;
             root.AddComponent<Animator>().Controller = art.WalkEndAnimation;
+            root.AddComponent<EndWalkMood>().SadWalk = art.SadWalkEndAnimation;
         }, WalkPlacement);
 
     /// <summary>

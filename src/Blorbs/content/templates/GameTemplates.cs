@@ -22,6 +22,7 @@ public sealed class GameTemplates
 
         PopBurst = BurstTemplates.Pop(art);
         MetalBurst = BurstTemplates.Metal(art);
+        MetalFinalBurst = BurstTemplates.MetalFinal(art);
         BoneBurst = BurstTemplates.Bone(art);
         FrozenBurst = BurstTemplates.Frozen(art);
         RageBurst = BurstTemplates.Rage(art);
@@ -39,7 +40,7 @@ public sealed class GameTemplates
 
         Crewmate = CharacterTemplates.Crewmate(colours, PopBurst, PopSound);
         Impostor = CharacterTemplates.Impostor(colours, art, BoneBurst, PopSound, ImpostorAppearanceSound);
-        Metal = CharacterTemplates.Metal(colours, art, PopBurst, MetalBurst, MetalHitSound);
+        Metal = CharacterTemplates.Metal(colours, art, MetalFinalBurst, MetalBurst, MetalHitSound);
         Frozen = CharacterTemplates.Frozen(art, FrozenBurst, PopSound);
         Rage = CharacterTemplates.Rage(art, RageBurst, PopSound);
         SuperCrewmate = CharacterTemplates.Super(colours, art, SuperPopBurst, SuperVanishBurst, PopSound);
@@ -62,6 +63,9 @@ public sealed class GameTemplates
 
     public ObjectTemplate PopBurst { get; }
     public ObjectTemplate MetalBurst { get; }
+
+    /// <summary>The bigger pop of the third tap that takes a metal crewmate.</summary>
+    public ObjectTemplate MetalFinalBurst { get; }
     public ObjectTemplate BoneBurst { get; }
     public ObjectTemplate FrozenBurst { get; }
     public ObjectTemplate RageBurst { get; }

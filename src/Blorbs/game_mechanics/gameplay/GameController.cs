@@ -88,6 +88,12 @@ public sealed partial class GameController : Component
     /// <summary>The end animation on show, or none.</summary>
     public SceneObject? EndAnimation => _endAnimation is { IsDestroyed: false } shown ? shown : null;
 
+    /// <summary>
+    /// A tap took hold of a character (its kind, the world point), raised after the mode's handler
+    /// has dealt with it: the on-screen and audible answers listen here and change nothing of play.
+    /// </summary>
+    public event Action<IBlorb.BlorbType, Vector2>? Tapped;
+
     /// <summary>True while the frozen bonus holds the Arcade countdown.</summary>
     public bool IsTimerHeld => _stopTimer;
 
@@ -222,8 +228,10 @@ public sealed partial class GameController : Component
         if (Interface is not null && Interface.IsOverControl(screen)) return;
         var world = _cam.ScreenToWorld(new Vector3(screen, 0f));
         var pos = new Vector2(world.X, world.Y);
+        var tapped = Tapped is null ? null : BlorbAt(pos);
         if (mode == GameType.Classic) ClassicTouchHandler(pos);
         else ArcadeTouchHandler(pos);
+        if (tapped is not null) Tapped?.Invoke(tapped.Type, pos);
     }
 
     private static bool ReadsMouse(RuntimePlatform platform) => platform != RuntimePlatform.Android;

@@ -7,6 +7,9 @@ internal enum EyeLook
     Happy,
     Closed,
     Wide,
+
+    /// <summary>Looking down under worried brows, with a frown.</summary>
+    Sad,
 }
 
 /// <summary>

@@ -76,6 +76,14 @@ internal static class CharacterArtBuilder
             waveFrames[f] = registry.Add(SpriteFactory.Make($"end/walk/{f:00}", EndAnimationPainter.WaveWidth, EndAnimationPainter.WaveHeight, new Vector2(0.5f, 0.5f),
                 c => EndAnimationPainter.WaveFrame(c, frame, waver)));
         }
+        var sadFrames = new Sprite[EndAnimationPainter.WaveFrameCount];
+        var sadOne = BlorbPalette.Named("Blue");
+        for (var f = 0; f < sadFrames.Length; f++)
+        {
+            var frame = f;
+            sadFrames[f] = registry.Add(SpriteFactory.Make($"end/sad-walk/{f:00}", EndAnimationPainter.WaveWidth, EndAnimationPainter.WaveHeight, new Vector2(0.5f, 0.5f),
+                c => EndAnimationPainter.SadWalkFrame(c, frame, sadOne)));
+        }
         return new ExtraArt
         {
             MetalArmour = registry.Add(CharacterFrame.Make("special/metal-armour", c => ExtraPainter.MetalArmour(c, true))),
@@ -107,6 +115,12 @@ internal static class CharacterArtBuilder
             KillStrip = registry.Add(SpriteFactory.Make("end/kill-strip", EndAnimationPainter.KillWidth, 440, new Vector2(0.5f, 0.5f),
                 c => EndAnimationPainter.KillStrip(c, EndAnimationPainter.KillWidth, 440))),
             WalkEndAnimation = registry.Add(new SpriteAnimation("end/walk", waveFrames, 10f, loop: true)),
+            SadWalkEndAnimation = registry.Add(new SpriteAnimation("end/sad-walk", sadFrames, 8f, loop: true)),
+            PopRing = ParticleArt.Make(registry, "pop-ring", c => CuePainter.PopRing(c, 30)),
+            Spark = ParticleArt.Make(registry, "spark", c => CuePainter.Spark(c, 34)),
+            FrostVignette = registry.Add(SpriteFactory.Make("cue/frost", CuePainter.VignetteWidth, CuePainter.VignetteHeight, new Vector2(0.5f, 0.5f), CuePainter.FrostVignette)),
+            EdgeGlow = registry.Add(SpriteFactory.Make("cue/edge-glow", CuePainter.VignetteWidth, CuePainter.VignetteHeight, new Vector2(0.5f, 0.5f), CuePainter.RageVignette)),
+            BottomFlash = registry.Add(SpriteFactory.Make("cue/bottom-flash", 200, 100, new Vector2(0.5f, 0f), c => CuePainter.BottomFlash(c, 200, 100))),
         };
     }
 }

@@ -112,6 +112,52 @@ internal static class EndAnimationPainter
         }
     }
 
+    /// <summary>
+    /// A crewmate trudging away after its last life: slumped low, eyes shut, a tear on its cheek and
+    /// a small grey cloud over its head. The game moves it across the view; the frames only step.
+    /// </summary>
+    public static void SadWalkFrame(SKCanvas c, int frame, BlorbPalette p)
+    {
+        var t = frame / (float)WaveFrameCount * 2f * MathF.PI;
+        var leg = MathF.Sin(t);
+        var bob = MathF.Abs(MathF.Sin(t)) * 5f;
+        DrawGroundShadow(c, WaveWidth / 2f, 0);
+        c.Save();
+        c.Translate(WaveWidth / 2f, Ground - 100 + 8 - bob);
+        // Leaning into the walk, head hung.
+        c.RotateDegrees(7f);
+        CrewmatePainter.Draw(c, p, new BlorbPose(0.86f, leg, null, EyeLook.Sad, 0.5f));
+        using (var tear = new SKPath())
+        {
+            var x = BodyShape.EyeX + 6f;
+            var y = BodyShape.EyeY + BodyShape.EyeRadius + 16f + frame % 5 * 3f;
+            tear.MoveTo(x, y - 12);
+            tear.QuadTo(x + 8, y, x, y + 6);
+            tear.QuadTo(x - 8, y, x, y - 12);
+            Sticker.Solid(c, tear, SKColors.White, new SKColor(0x8C, 0xD8, 0xFF), new SKColor(0x3C, 0x8C, 0xD8), ArtStyle.Ink, 2.5f);
+        }
+        c.Restore();
+        Cloud(c, WaveWidth / 2f + 6f, 60f + MathF.Sin(t) * 4f, frame);
+    }
+
+    private static void Cloud(SKCanvas c, float x, float y, int frame)
+    {
+        using var puff = new SKPath();
+        puff.AddCircle(x - 34, y + 6, 22);
+        puff.AddCircle(x, y - 6, 30);
+        puff.AddCircle(x + 34, y + 6, 22);
+        puff.AddRect(new SKRect(x - 34, y + 4, x + 34, y + 28));
+        using var shape = puff.Simplify() ?? new SKPath(puff);
+        Sticker.Solid(c, shape, new SKColor(0xC4, 0xC8, 0xD8), new SKColor(0x8C, 0x92, 0xA8), new SKColor(0x5C, 0x62, 0x7A), ArtStyle.Ink, 3f);
+        using var drop = Ink.Stroke(new SKColor(0x8C, 0xD0, 0xFF), 4f);
+        for (var i = 0; i < 3; i++)
+        {
+            var dy = (frame * 9 + i * 17) % 40;
+            var dx = x - 24 + i * 24;
+            c.DrawLine(dx, y + 36 + dy, dx - 3, y + 46 + dy, drop);
+        }
+    }
+
     /// <summary>The band the kill scene plays on; the game stretches it to the view's width.</summary>
     public static void KillStrip(SKCanvas c, int width, int height)
     {

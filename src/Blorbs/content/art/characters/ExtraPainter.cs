@@ -164,7 +164,8 @@ internal static class ExtraPainter
     public static void RageBody(SKCanvas c)
     {
         CrewmatePainter.Draw(c, BlorbPalette.Rage, new BlorbPose(Eyes: EyeLook.Wide));
-        // Furious brows over the eyes and a puff of steam: a bonus, not an enemy, so no teeth.
+        // Furious brows over the eyes, inside its round blaze: a bonus, not an enemy, so no teeth and
+        // nothing that pokes out of the circle.
         using var brows = new SKPath();
         for (var side = -1; side <= 1; side += 2)
         {
@@ -177,36 +178,41 @@ internal static class ExtraPainter
             brows.Close();
         }
         Sticker.Solid(c, brows, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, ArtStyle.Ink, 2f);
-        using var steam = Ink.Fill(Shade.WithAlpha(SKColors.White, 0.9f));
-        using var steamInk = Ink.Stroke(Shade.WithAlpha(ArtStyle.Ink, 0.7f), 3f);
-        foreach (var (x, y, r) in new[] { (70f, -96f, 12f), (90f, -112f, 9f), (104f, -130f, 6f), (-70f, -96f, 10f), (-88f, -112f, 7f) })
-        {
-            c.DrawCircle(x, y, r, steamInk);
-            c.DrawCircle(x, y, r, steam);
-        }
     }
 
+    /// <summary>
+    /// A round blaze behind the rage crewmate: a glowing sun disc with flames kept inside its rim.
+    /// Round on purpose: an impostor's outline is all horns and spikes, so even without colour a
+    /// smooth disc around the body can never be read as one.
+    /// </summary>
     public static void RageFlames(SKCanvas c)
     {
-        // Kept a little inside the frame so no tongue is cut off at its edge.
+        const float radius = 128f;
+        const float cy = -6f;
+        using (var heat = Ink.Radial(new SKPoint(0, cy), radius,
+                   new[] { new SKColor(0xFF, 0xF4, 0xB0), new SKColor(0xFF, 0xC4, 0x3A), new SKColor(0xFF, 0x86, 0x1E), Shade.WithAlpha(new SKColor(0xFF, 0x6A, 0x10), 0.9f) },
+                   new[] { 0f, 0.45f, 0.8f, 1f }))
+            c.DrawCircle(0, cy, radius, heat);
+        // Flames licking inward from the rim, never past it.
         c.Save();
-        c.Scale(0.86f);
-        using (var heat = Ink.Blurred(Shade.WithAlpha(new SKColor(0xFF, 0x70, 0x20), 0.55f), 18f))
-            c.DrawOval(0, -20, 100, 105, heat);
-        var tongues = new (float X, float Y, float R, float Angle)[]
+        using (var clip = new SKPath())
         {
-            (-40, -130, 44, -20), (10, -150, 52, 0), (58, -128, 44, 18), (96, -84, 40, 40),
-            (-92, -84, 40, -40), (-116, -20, 36, -70), (112, -22, 36, 70), (-106, 50, 32, -100), (104, 52, 32, 100),
-        };
-        foreach (var (x, y, r, angle) in tongues)
+            clip.AddCircle(0, cy, radius - 4f);
+            c.ClipPath(clip, SKClipOperation.Intersect, true);
+        }
+        for (var i = 0; i < 12; i++)
         {
+            var a = i * MathF.PI / 6f;
+            var (sin, cos) = MathF.SinCos(a);
             c.Save();
-            c.Translate(x, y + r * 0.6f);
-            c.RotateDegrees(angle);
-            ParticlePainter.Flame(c, r);
+            c.Translate(cos * (radius - 18f), cy + sin * (radius - 18f));
+            c.RotateDegrees(a * 180f / MathF.PI - 90f);
+            ParticlePainter.Flame(c, 26f);
             c.Restore();
         }
         c.Restore();
+        using (var rim = Ink.Stroke(new SKColor(0xFF, 0xFA, 0xE8), 7f)) c.DrawCircle(0, cy, radius - 3f, rim);
+        using (var ink = Ink.Stroke(Shade.WithAlpha(new SKColor(0xB8, 0x3A, 0x08), 0.9f), 3f)) c.DrawCircle(0, cy, radius, ink);
     }
 
     public static void SuperBody(SKCanvas c)

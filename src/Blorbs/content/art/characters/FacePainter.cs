@@ -64,12 +64,19 @@ internal static class FacePainter
         // A shocked look has small pupils; a calm one has big, glossy ones.
         var pr = r * (wide ? 0.42f : 0.66f);
         var px = x + lookX * r * 0.32f;
-        var py = y + r * 0.12f;
+        var py = y + r * (look == EyeLook.Sad ? 0.3f : 0.12f);
         using (var pupil = Ink.Radial(new SKPoint(px - pr * 0.3f, py + pr * 0.4f), pr * 1.3f, new[] { PupilLight, Pupil }))
             c.DrawOval(px, py, pr, pr * 1.08f, pupil);
         using var shine = Ink.Fill(SKColors.White);
         c.DrawCircle(px - pr * 0.38f, py - pr * 0.42f, pr * (wide ? 0.42f : 0.36f), shine);
         c.DrawCircle(px + pr * 0.4f, py + pr * 0.42f, pr * 0.16f, shine);
+        if (look == EyeLook.Sad)
+        {
+            // Brows raised at the nose end: worry, not anger.
+            var toNose = x < 0 ? 1f : -1f;
+            using var brow = Ink.Stroke(ArtStyle.Ink, 6f);
+            c.DrawLine(x - toNose * r * 0.9f, y - ry - 4f, x + toNose * r * 0.7f, y - ry - 16f, brow);
+        }
     }
 
     private static void DrawMouth(SKCanvas c, EyeLook look)
@@ -105,6 +112,15 @@ internal static class FacePainter
                 path.QuadTo(0, y + 12, 4.5f, y + 6);
                 path.QuadTo(8.5f, y, 13, y + 6);
                 c.DrawPath(path, wobble);
+                break;
+            }
+            case EyeLook.Sad:
+            {
+                using var frown = Ink.Stroke(ArtStyle.Ink, 5f);
+                using var path = new SKPath();
+                path.MoveTo(-10, y + 10);
+                path.QuadTo(0, y - 1, 10, y + 10);
+                c.DrawPath(path, frown);
                 break;
             }
             case EyeLook.Wide:
