@@ -16,8 +16,8 @@ public sealed class CuesChangeNothingTests
 {
     [Theory]
     [InlineData("classic", 3, "Crewmate")]
-    [InlineData("arcade", 5, "Crewmate,Metal,Impostor,Super")]
-    [InlineData("arcade", 9, "Crewmate,Metal,Rage,Impostor,Frozen,Super")]
+    [InlineData("arcade", 5, "Crewmate,Metal,Rage,Impostor,Frozen,Super")]
+    [InlineData("arcade", 9, "Crewmate,Metal,Rage,Impostor,Super")]
     public void AScriptedGameRaisesTheSameEventsWithAndWithoutTheCues(string mode, int seed, string kindsTapped)
     {
         var kinds = new HashSet<IBlorb.BlorbType>();

@@ -200,9 +200,11 @@ public class ArcadeTapTests
         foreach (var part in hits.Split(' ')) Play(table, part);
         Assert.Equal(expected, table.Shown);
         Assert.Equal(points, table.Game.Arcade.Points);
-        // Each combo notification comes with the combo sting in its frame; a penalty has none.
-        var comboTimes = table.ShownAt.Where((_, i) => table.Shown[i].Kind != Notification.Minus).Distinct().ToList();
-        Assert.Equal(comboTimes, table.PlaysOf(table.Game.Content.Sounds.Combo).Distinct());
+        // A combo pop-up that shows at once is heard in its frame, by its own chime, and only by it.
+        var sounds = table.Game.Content.Sounds;
+        var comboTimes = table.ShownAt.Where((_, i) => table.Shown[i].Kind is Notification.ComboOf or Notification.MaxCombo).Distinct().ToList();
+        Assert.Equal(comboTimes, table.PlaysOf(sounds.ComboOfChime).Concat(table.PlaysOf(sounds.MaxComboChime)).Distinct().Order());
+        Assert.Empty(table.PlaysOf(sounds.Combo));
     }
 
     [Fact]

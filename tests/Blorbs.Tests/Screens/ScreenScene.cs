@@ -133,16 +133,6 @@ internal sealed class ScreenScene
         Step();
     }
 
-    /// <summary>A character of the template floating at a world point (no gravity), set up as a spawn would.</summary>
-    public IBlorb Place(Engine.Core.ObjectTemplate template, Vector2 at, int sortingOrder = 100_000)
-    {
-        var obj = Scene.Create(template, new Vector3(at, -0.5f));
-        var blorb = obj.GetComponent<IBlorb>()!;
-        blorb.SetBlorb(sortingOrder, Controller);
-        obj.GetComponent<Engine.Physics.Rigidbody2D>()!.GravityScale = 0f;
-        return blorb;
-    }
-
     /// <summary>A touch at a world point, handled in the next frame.</summary>
     public void TapWorld(Vector2 world)
     {

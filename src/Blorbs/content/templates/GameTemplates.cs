@@ -33,7 +33,6 @@ public sealed class GameTemplates
         MetalHitSound = SoundTemplates.OneShot("Metal hit sound", [sounds.MetalHit]);
         ImpostorAppearanceSound = SoundTemplates.OneShot("Impostor appearance sound", sounds.ImpostorAppearances);
         MissSound = SoundTemplates.Source("Miss sound", sounds.Miss);
-        ComboSound = SoundTemplates.Source("Combo sound", sounds.Combo, StingVolume);
         RageSound = SoundTemplates.Source("Rage sound", sounds.Bonus, StingVolume);
         // The bright bell with its glints is the frost's sound.
         FrozenSound = SoundTemplates.Source("Frozen sound", sounds.Notification, StingVolume);
@@ -79,8 +78,6 @@ public sealed class GameTemplates
     /// <summary>An object with the miss sound's source; the scene keeps one and gives its source to the controller.</summary>
     public ObjectTemplate MissSound { get; }
 
-    /// <summary>The sting of a combo notification.</summary>
-    public ObjectTemplate ComboSound { get; }
 
     /// <summary>The fanfare as the rage burst starts.</summary>
     public ObjectTemplate RageSound { get; }
@@ -95,7 +92,6 @@ public sealed class GameTemplates
     public void ApplyTo(GameController controller)
     {
         var scene = controller.Scene;
-        controller.ComboSound = scene.Create(ComboSound).GetComponent<AudioSource>();
         controller.RageSound = scene.Create(RageSound).GetComponent<AudioSource>();
         controller.FrozenSound = scene.Create(FrozenSound).GetComponent<AudioSource>();
         controller.CrewmateTemplate = Crewmate;

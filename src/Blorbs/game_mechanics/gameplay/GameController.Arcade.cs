@@ -185,12 +185,9 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Raises a combo notification with its sting (a row of combos cuts the last one's short).</summary>
-    private void ShowComboNotification(Notification notification, int value, int points, Vector2 pos, float delay)
-    {
+    /// <summary>Raises a combo notification; its pop-up is heard as it appears.</summary>
+    private void ShowComboNotification(Notification notification, int value, int points, Vector2 pos, float delay) =>
         Arcade.OnShowNotification(notification, value, points, pos, delay);
-        _comboSound?.Play();
-    }
 
     /// <summary>
     /// Pays combos: a run of hits ends when half a second of countdown passes without one (paid from

@@ -25,7 +25,6 @@ public sealed partial class GameController : Component
     private ObjectTemplate _metalTemplate = null!;
     private ObjectTemplate _superCrewmateTemplate = null!;
     private AudioSource? _missSound;
-    private AudioSource? _comboSound;
     private AudioSource? _rageSound;
     private AudioSource? _frozenSound;
     private Camera _cam = null!;
@@ -72,9 +71,6 @@ public sealed partial class GameController : Component
 
     /// <summary>The on-screen controls; a press over one of them is not a tap on the field.</summary>
     public Engine.Ui.Canvas? Interface { get; set; }
-
-    /// <summary>Played when an Arcade combo notification is raised.</summary>
-    public AudioSource? ComboSound { get => _comboSound; set => _comboSound = value; }
 
     /// <summary>Played when the rage burst starts.</summary>
     public AudioSource? RageSound { get => _rageSound; set => _rageSound = value; }
