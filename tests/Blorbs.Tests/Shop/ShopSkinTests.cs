@@ -12,7 +12,7 @@ public class ShopSkinTests
     {
         store ??= new MemoryKeyValueStore();
         if (money != 0) store.SetInt("money", money);
-        var s = new ScreenScene(store: store);
+        var s = new CatalogCopy().Scene(store);
         s.Press(s.Start, "shop");
         return s;
     }

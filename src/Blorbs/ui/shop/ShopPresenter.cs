@@ -11,6 +11,7 @@ public sealed class ShopPresenter
     private readonly ShopWindow _shopWindow;
     private readonly Action? _onExit;
     private readonly PlayerModel _playerModel;
+    private readonly PlayerModel.ReverseSkinPriceComparer _dearestFirst = new();
 
     // Which tab is shown while open: a press on that tab's own button would build its cards a second time.
     private ShopTab _shownTab;
@@ -134,7 +135,7 @@ public sealed class ShopPresenter
     private int SpawnSkinCards()
     {
         var skins = _playerModel.SkinInfos;
-        Array.Sort(skins, new PlayerModel.ReverseSkinPriceComparer());
+        Array.Sort(skins, _dearestFirst);
         var count = 0;
         foreach (var skin in skins)
         {
