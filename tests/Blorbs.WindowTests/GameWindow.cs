@@ -18,10 +18,19 @@ public sealed class GameWindow : IDisposable
     private readonly List<string> _seen = new();
     private readonly string _work;
 
-    public GameWindow(params string[] gameArgs)
+    public GameWindow(params string[] gameArgs) : this(null, gameArgs) { }
+
+    /// <summary>Starts the game after <paramref name="seedData"/> has written into its empty data folder (a save file).</summary>
+    public GameWindow(Action<string>? seedData, params string[] gameArgs)
     {
         _display = new XvfbDisplay();
         _work = Directory.CreateTempSubdirectory("blorbs-window-").FullName;
+        DataDir = Path.Combine(_work, "data");
+        if (seedData is not null)
+        {
+            Directory.CreateDirectory(DataDir);
+            seedData(DataDir);
+        }
         WavePath = Path.Combine(_work, "sound.wav");
         var alsoft = Path.Combine(_work, "alsoft.conf");
         File.WriteAllText(alsoft, $"[general]\ndrivers=wave\nfrequency=44100\nchannels=mono\n\n[wave]\nfile={WavePath}\n");
@@ -30,7 +39,7 @@ public sealed class GameWindow : IDisposable
         start.ArgumentList.Add(GameDll());
         start.ArgumentList.Add("--trace");
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(_work, "data"));
+        start.ArgumentList.Add(DataDir);
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["ALSOFT_CONF"] = alsoft;
@@ -47,6 +56,9 @@ public sealed class GameWindow : IDisposable
         Height = int.Parse(parts[2]);
         WindowId = Tools.Run(_display.Name, "xdotool", "search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
     }
+
+    /// <summary>The game's data folder, where its save file lives.</summary>
+    public string DataDir { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -108,6 +120,14 @@ public sealed class GameWindow : IDisposable
         Tools.Run(_display.Name, "xdotool", "mousedown", "1");
         Thread.Sleep(90);
         Tools.Run(_display.Name, "xdotool", "mouseup", "1");
+    }
+
+    /// <summary>One notch of the mouse wheel over a window pixel, towards the player (down) or away from them.</summary>
+    public void Wheel(int x, int y, bool towardsPlayer)
+    {
+        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Thread.Sleep(40);
+        Tools.Run(_display.Name, "xdotool", "click", towardsPlayer ? "5" : "4");
     }
 
     public SKBitmap Screenshot()
