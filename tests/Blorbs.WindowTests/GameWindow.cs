@@ -122,19 +122,19 @@ public sealed class GameWindow : IDisposable
         Tools.Run(_display.Name, "xdotool", "mouseup", "1");
     }
 
+    public SKBitmap Screenshot()
+    {
+        var file = Path.Combine(_work, $"shot-{Guid.NewGuid():N}.png");
+        Tools.Run(_display.Name, "import", "-window", WindowId, file);
+        return SKBitmap.Decode(file) ?? throw new InvalidOperationException("The screenshot could not be read.");
+    }
+
     /// <summary>One notch of the mouse wheel over a window pixel, towards the player (down) or away from them.</summary>
     public void Wheel(int x, int y, bool towardsPlayer)
     {
         Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
         Thread.Sleep(40);
         Tools.Run(_display.Name, "xdotool", "click", towardsPlayer ? "5" : "4");
-    }
-
-    public SKBitmap Screenshot()
-    {
-        var file = Path.Combine(_work, $"shot-{Guid.NewGuid():N}.png");
-        Tools.Run(_display.Name, "import", "-window", WindowId, file);
-        return SKBitmap.Decode(file) ?? throw new InvalidOperationException("The screenshot could not be read.");
     }
 
     /// <summary>Closes the game and returns the path of the sound it played.</summary>

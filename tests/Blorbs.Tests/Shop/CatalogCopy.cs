@@ -1,34 +1,28 @@
+using Blorbs.Content;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Screens;
 
 namespace Blorbs.Tests.Shop;
 
 /// <summary>
-/// Fresh copies of the game's catalogs, changed for one test and handed to the scene before it
-/// starts. The shop sorts the skin catalog in place, so every shop test runs on its own copy: the
-/// content is shared by tests running side by side. The copies keep the pictures.
+/// The game's catalogs built afresh from the shared pictures, to be changed for one test and handed
+/// to the scene before it starts. The shop sorts the skin catalog in place, and the content is
+/// shared by tests running side by side: every shop test runs on arrays of its own.
 /// </summary>
 internal sealed class CatalogCopy
 {
     public CatalogCopy(int colours = int.MaxValue)
     {
-        var content = ScreenScene.Content.Catalogs;
-        Skins = content.Skins.OrderBy(s => s.id).Select(s => new SkinInfo { id = s.id, price = s.price, rarity = s.rarity, skin = s.skin, particles = s.particles }).ToArray();
-        Colours = content.BlorbInfos.Take(colours).Select(c => new BlorbInfo
-        {
-            colorName = c.colorName,
-            color = c.color,
-            crewmateSprite = c.crewmateSprite,
-            impostorSprite = c.impostorSprite,
-            miniSprite = c.miniSprite,
-            alienKillAnimator = c.alienKillAnimator,
-            miniBoneSprite = c.miniBoneSprite,
-            defaultSkin = Skins.Single(s => s.id == c.defaultSkin.id),
-        }).ToArray();
+        var fresh = new Catalogs(ScreenScene.Content.Art);
+        Skins = fresh.Skins;
+        Colours = fresh.BlorbInfos.Take(colours).ToArray();
     }
 
     public SkinInfo[] Skins { get; }
     public BlorbInfo[] Colours { get; }
+
+    /// <summary>The ids of the skins for sale (no colour's default), lowest first.</summary>
+    public int[] SaleIds => Skins.Where(k => !Colours.Any(c => c.defaultSkin == k)).Select(k => k.id).Order().ToArray();
 
     /// <summary>A scene over the store that starts with these catalogs.</summary>
     public ScreenScene Scene(Engine.Storage.IKeyValueStore? store = null)

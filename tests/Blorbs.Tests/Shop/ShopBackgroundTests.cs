@@ -42,7 +42,7 @@ public class ShopBackgroundTests
         store.SetInt("CurrentBackground", 2);
         var s = OpenBackgrounds(store);
 
-        var prices = ScreenScene.Content.Catalogs.Backgrounds.Select(b => b.price).ToArray();
+        var prices = s.Player.BackgroundInfos.Select(b => b.price).ToArray();
         Assert.Equal(["owned", "price " + prices[1], "current", "price " + prices[3], "price " + prices[4]], States(s));
         Assert.Equal(["1", "2", "3", "4", "5"], s.Shop.BackgroundPanels.Select(p => p.nameText.Text));
         Assert.Equal(3490f, s.Shop._bgPanelsParent.Size.X, 0.01f);
@@ -58,7 +58,7 @@ public class ShopBackgroundTests
     public void A_background_is_bought_when_the_coins_reach_its_price_and_the_scenery_changes_at_once(int offset, bool bought)
     {
         var store = new MemoryKeyValueStore();
-        var price = ScreenScene.Content.Catalogs.Backgrounds[1].price;
+        var price = ScreenScene.Content.Catalogs.Backgrounds[1].price; // backgrounds are never reordered
         store.SetInt("money", price + offset);
         var s = OpenBackgrounds(store);
 

@@ -27,8 +27,7 @@ public class ShopSkinTests
         foreach (var id in ids) store.SetInt("Skin" + id, 1);
     }
 
-    private static int[] SaleIds() =>
-        ScreenScene.Content.Catalogs.Skins.Where(k => !ScreenScene.Content.Catalogs.BlorbInfos.Any(c => c.defaultSkin == k)).Select(k => k.id).ToArray();
+    private static int[] SaleIds() => new CatalogCopy().SaleIds;
 
     [Fact]
     public void The_shop_offers_every_skin_neither_default_nor_owned_dearest_first()
