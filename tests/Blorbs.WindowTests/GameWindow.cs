@@ -211,6 +211,14 @@ public sealed class GameWindow : IDisposable
         return SKBitmap.Decode(file) ?? throw new InvalidOperationException("The screenshot could not be read.");
     }
 
+    /// <summary>One notch of the mouse wheel over a window pixel, towards the player (down) or away from them.</summary>
+    public void Wheel(int x, int y, bool towardsPlayer)
+    {
+        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Thread.Sleep(40);
+        Tools.Run(_display.Name, "xdotool", "click", towardsPlayer ? "5" : "4");
+    }
+
     /// <summary>Closes the game and returns the path of the sound it played.</summary>
     public void Close()
     {

@@ -87,6 +87,7 @@ public static class GameScene
         if (options.Trace is { } trace)
         {
             scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
+            scene.CreateEmpty("SkinTrace").AddComponent(new SkinTrace { Trace = trace });
             scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = models });
             scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = canvas, Windows = screens.All });
             scene.CreateEmpty("CueTrace").AddComponent(new CueTrace { Trace = trace, Director = cues, Arcade = models.ArcadeGameModel });

@@ -50,6 +50,16 @@ internal sealed class ScreenScene
     public ArcadeGameWindow ArcadeWindow => Manager._arcadeGameWindow;
     public EndWindow End => Manager._endWindow;
     public PauseWindow Pause => Manager._pauseWindow;
+    public ShopWindow Shop => Manager._shopWindow;
+    public SkinWindow Skin => Manager._skinWindow;
+
+    /// <summary>Whether a button of a window by that name exists and is shown.</summary>
+    public bool HasButton(Window window, string name)
+    {
+        var buttons = new List<Button>();
+        window.GameObject.GetComponentsInChildren(buttons);
+        return buttons.Any(b => b.GameObject.Name == name && b.IsActiveAndEnabled);
+    }
 
     /// <summary>The names of the shown windows, in the window manager's order.</summary>
     public string[] Shown => Parts.Screens.All.Where(w => w.IsShown).Select(w => w.GameObject.Name).ToArray();
@@ -138,5 +148,31 @@ internal sealed class ScreenScene
     {
         Host.TouchWorld(world);
         Step();
+    }
+
+    /// <summary>
+    /// Scrolls the scroll view around a button (a card at the far end of a shelf) until the button's
+    /// middle is in view, as a player would drag it, then steps a frame so the layout settles.
+    /// </summary>
+    public void Reveal(Button button)
+    {
+        Step();
+        for (var o = button.GameObject.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollView>() is not { } view) continue;
+            var viewport = view.UiRect.Rect;
+            var centre = button.UiRect.Rect.Center;
+            view.ScrollOffset += new Vector2(view.Horizontal ? centre.X - viewport.Center.X : 0f, view.Vertical ? centre.Y - viewport.Center.Y : 0f);
+            break;
+        }
+        Step();
+    }
+
+    /// <summary>Brings a button into view, then clicks it.</summary>
+    public void PressInView(Window window, string name)
+    {
+        var button = Button(window, name);
+        Reveal(button);
+        Press(button);
     }
 }

@@ -118,4 +118,29 @@ public sealed class ScrollViewTests
 
         Assert.Equal(new Vector2(180, 0), _view.ScrollOffset);
     }
+
+    [Theory]
+    [InlineData(500f, 250f, 0f)] // narrower: centred, and neither wheel nor drag moves it
+    [InlineData(800f, 100f, 0f)] // exactly as wide: at the viewport's edge
+    [InlineData(1100f, 100f, 300f)] // wider: from the edge, scrolling across its overflow
+    public void Short_content_sits_centred_when_asked_and_long_content_scrolls_from_the_edge(float width, float left, float maxOffset)
+    {
+        _view.Vertical = false;
+        _view.Horizontal = true;
+        _view.CentresSmallContent = true;
+        _view.ContentHeight = 600;
+        var rect = _content.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SetWidth(width);
+        rect.AnchoredPosition = new Vector2(width / 2f, 0);
+        _content.GetComponent<GridLayout>()!.Enabled = false;
+        foreach (var card in _cards) card.GameObject.SetActive(false);
+        _ui.Step();
+
+        Assert.Equal(left, rect.Rect.X, 0.01f);
+        _ui.Scene.Input.SetMouse(_ui.ToWindow(new Vector2(500, 700)), false);
+        _ui.Scene.Input.AddScroll(-100f);
+        _ui.Step();
+        Assert.Equal(left - maxOffset, rect.Rect.X, 0.01f);
+    }
 }

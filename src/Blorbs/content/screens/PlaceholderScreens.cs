@@ -24,22 +24,6 @@ public static class PlaceholderScreens
         return window;
     }
 
-    public static ShopWindow BuildShop(ScreenKit kit, SceneObject canvas)
-    {
-        var root = Frame(kit, canvas, "shop", "shop.title");
-        var window = root.AddComponent<ShopWindow>();
-        Back(kit, root).Clicked += window.OnClose;
-        return window;
-    }
-
-    public static SkinWindow BuildSkin(ScreenKit kit, SceneObject canvas)
-    {
-        var root = Frame(kit, canvas, "skin", "skin.title");
-        var window = root.AddComponent<SkinWindow>();
-        Back(kit, root).Clicked += window.OnClose;
-        return window;
-    }
-
     private static SceneObject Frame(ScreenKit kit, SceneObject canvas, string name, string titleKey)
     {
         var root = kit.Screen(canvas, name);

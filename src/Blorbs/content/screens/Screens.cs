@@ -30,8 +30,8 @@ public sealed class Screens
         var start = StartScreen.Build(kit, canvas);
         var settings = PlaceholderScreens.BuildSettings(kit, canvas);
         var language = PlaceholderScreens.BuildLanguage(kit, canvas);
-        var shop = PlaceholderScreens.BuildShop(kit, canvas);
-        var skin = PlaceholderScreens.BuildSkin(kit, canvas);
+        var shop = ShopScreen.Build(kit, canvas);
+        var skin = SkinScreen.Build(kit, canvas);
 
         var manager = canvas.Scene.CreateEmpty("WindowManager").AddComponent(new WindowManager
         {

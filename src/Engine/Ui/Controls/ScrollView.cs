@@ -6,8 +6,9 @@ namespace Engine.Ui;
 /// A viewport (this object's rectangle) that clips its content and lets it be dragged or moved with
 /// the mouse wheel, vertically by default or across. ScrollOffset is how far the content has moved
 /// up (y) or left (x) from where its layout puts it, in canvas units; it stays within the range that
-/// keeps the viewport covered, and at 0 when the content fits. The content's extent is its own
-/// rectangle together with its shown children's, unless ContentHeight or ContentWidth set it.
+/// keeps the viewport covered, and at 0 when the content fits (or, with CentresSmallContent, where the
+/// content sits centred in the viewport). The content's extent is its own rectangle together with its
+/// shown children's, unless ContentHeight or ContentWidth set it.
 /// </summary>
 public sealed class ScrollView : UiControl
 {
@@ -24,6 +25,12 @@ public sealed class ScrollView : UiControl
 
     /// <summary>The content's width in its own units, instead of measuring its children.</summary>
     public float? ContentWidth { get; set; }
+
+    /// <summary>
+    /// Content smaller than the viewport along a scrolling direction sits in the middle of it rather
+    /// than against its start, so a short row of cards does not look left behind.
+    /// </summary>
+    public bool CentresSmallContent { get; set; }
 
     /// <summary>Canvas units per wheel notch.</summary>
     public float WheelStep { get; set; } = 120f;
@@ -51,6 +58,11 @@ public sealed class ScrollView : UiControl
             var maxX = Math.Max(minX, extent.Right - viewport.Right);
             var minY = Math.Min(0f, extent.Top - viewport.Top);
             var maxY = Math.Max(minY, extent.Bottom - viewport.Bottom);
+            if (CentresSmallContent)
+            {
+                if (extent.Width < viewport.Width) minX = maxX = extent.Left - viewport.Left - (viewport.Width - extent.Width) / 2f;
+                if (extent.Height < viewport.Height) minY = maxY = extent.Top - viewport.Top - (viewport.Height - extent.Height) / 2f;
+            }
             if (!Horizontal) minX = maxX = 0f;
             if (!Vertical) minY = maxY = 0f;
             return (new Vector2(minX, minY), new Vector2(maxX, maxY));

@@ -1,0 +1,221 @@
+using System.Diagnostics;
+using Engine.Platform;
+using Engine.Storage;
+using SkiaSharp;
+
+namespace Blorbs.WindowTests;
+
+[Collection("real window")]
+public class ShopWindowTests
+{
+    private const int StartCoins = 5000;
+
+    [Fact]
+    public void A_skin_and_a_background_bought_by_clicks_are_kept_and_the_chosen_skin_is_worn_in_the_next_game()
+    {
+        using var game = new GameWindow(data =>
+        {
+            using var store = SqliteKeyValueStore.Open(Path.Combine(data, "blorbs.db"), new MemoryLog());
+            store.SetInt("money", StartCoins);
+        }, "--seed", "7");
+        var purse = new SKRectI(game.Width * 330 / 1080, game.Height * 240 / 1920, game.Width * 750 / 1080, game.Height * 340 / 1920);
+        var sky = new SKRectI(0, game.Height * 1840 / 1920, game.Width, game.Height * 1910 / 1920);
+
+        ClickButton(game, "start.shop");
+        var cards = WaitForBlock(game, b => b.Any(l => l.StartsWith("button shop.skin_", StringComparison.Ordinal)));
+        // The dearest skin stands first, at the top left.
+        var card = cards.Where(l => l.StartsWith("button shop.skin_", StringComparison.Ordinal)).Select(Rect).OrderBy(r => r.X).ThenBy(r => r.Y).First();
+        var skinId = card.Name["shop.skin_".Length..];
+        Thread.Sleep(400);
+        using var skinsTab = Save(game, "shop-skins.png");
+
+        game.Click(card.CenterX, card.CenterY);
+        WaitForBlock(game, b => b.All(l => !l.StartsWith($"button {card.Name} ", StringComparison.Ordinal)));
+        Thread.Sleep(2600); // the count-down is over
+        using (var bought = game.Screenshot())
+        {
+            Assert.True(DifferingPixels(skinsTab, bought, purse) > 40, "the balance text changed after the purchase");
+            Thread.Sleep(300);
+            using var later = game.Screenshot();
+            Assert.True(DifferingPixels(bought, later, purse) < 10, "the balance text stands still once the count-down is over");
+        }
+
+        ClickButton(game, "shop.backgrounds_tab");
+        WaitForBlock(game, b => b.Any(l => l.StartsWith("button shop.background_1 ", StringComparison.Ordinal)));
+        Thread.Sleep(400);
+        using var backgroundsTab = Save(game, "shop-backgrounds.png");
+        // The second panel stands mostly beyond the shelf's right edge: the wheel brings it in.
+        var shelfRight = game.Width * 1040 / 1080;
+        var panel = ButtonNow(game, "shop.background_1");
+        for (var i = 0; i < 8 && panel.CenterX > shelfRight - game.Width / 20; i++)
+        {
+            game.Wheel(game.Width / 2, game.Height / 2, towardsPlayer: true);
+            Thread.Sleep(150);
+            panel = WaitForButtonChange(game, "shop.background_1", panel);
+        }
+        Assert.True(panel.CenterX < shelfRight, "the mouse wheel scrolled the backgrounds across");
+        game.Click(panel.CenterX, panel.CenterY);
+        Thread.Sleep(2600);
+        using (var boughtBg = Save(game, "shop-backgrounds-bought.png"))
+        {
+            Assert.True(MeanDifference(backgroundsTab, boughtBg, sky) > 6, "the scenery behind the shop switched to the bought theme");
+            var check = new SKRectI(panel.X, panel.Y, panel.X + panel.Width, panel.Y + panel.Height);
+            Assert.True(CountPixels(boughtBg, check, IsGreen) > 20, "the bought panel shows the green check");
+        }
+
+        ClickButton(game, "shop.close");
+        ClickButton(game, "start.skins");
+        WaitForBlock(game, b => b.Any(l => l.StartsWith("button skin.colour_Red ", StringComparison.Ordinal)));
+        Thread.Sleep(400);
+        Save(game, "skin-colours.png").Dispose();
+        ClickButton(game, "skin.colour_Red");
+        WaitForBlock(game, b => b.Any(l => l.StartsWith($"button skin.skin_{skinId} ", StringComparison.Ordinal)));
+        Thread.Sleep(400);
+        var wear = ButtonNow(game, "skin.skin_" + skinId);
+        game.Click(wear.CenterX, wear.CenterY);
+        Thread.Sleep(400);
+        using (var chosen = Save(game, "skin-select.png"))
+            Assert.True(CountPixels(chosen, new SKRectI(wear.X, wear.Y, wear.X + wear.Width, wear.Y + wear.Height), IsGreen) > 200, "the chosen skin's button is green");
+
+        ClickButton(game, "skin.close");
+        ClickButton(game, "start.classic");
+        var worn = RedCrewmateSkin(game);
+        Assert.StartsWith("skin/", worn, StringComparison.Ordinal);
+
+        game.Close();
+        Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+        using var saved = SqliteKeyValueStore.Open(Path.Combine(game.DataFolder, "blorbs.db"), new MemoryLog());
+        Assert.Equal(1, saved.GetInt("Skin" + skinId));
+        Assert.Equal(int.Parse(skinId), saved.GetInt("SelectedSkinRed", -1));
+        Assert.Equal("Unlocked", saved.GetString("Background1"));
+        Assert.Equal(1, saved.GetInt("CurrentBackground"));
+        Assert.InRange(saved.GetInt("money"), 0, StartCoins - 200 - 1);
+    }
+
+    /// <summary>Plays Classic games (starting another when one ends) until a red crewmate comes up; returns its picture.</summary>
+    private static string RedCrewmateSkin(GameWindow game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(120))
+        {
+            var line = game.NextLine(TimeSpan.FromSeconds(20));
+            if (line.StartsWith("crewmate Red ", StringComparison.Ordinal)) return line["crewmate Red ".Length..];
+            if (line.StartsWith("crewmate ", StringComparison.Ordinal))
+            {
+                // Every other colour still wears its own plain picture.
+                var parts = line.Split(' ');
+                Assert.Equal($"blorb/{parts[1]}/crewmate", parts[2]);
+            }
+            if (line.StartsWith("end classic", StringComparison.Ordinal)) ClickButton(game, "end.restart");
+        }
+        throw new TimeoutException("No red crewmate came up.");
+    }
+
+    private static SKBitmap Save(GameWindow game, string name)
+    {
+        var shot = game.Screenshot();
+        var folder = Path.Combine(RepositoryRoot(), "artifacts");
+        Directory.CreateDirectory(folder);
+        using var file = File.Create(Path.Combine(folder, name));
+        shot.Encode(file, SKEncodedImageFormat.Png, 100);
+        return shot;
+    }
+
+    private static void ClickButton(GameWindow game, string name)
+    {
+        var block = WaitForBlock(game, b => b.Any(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)));
+        var rect = Rect(block.First(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)));
+        game.Click(rect.CenterX, rect.CenterY);
+    }
+
+    private static TraceRect ButtonNow(GameWindow game, string name) =>
+        Rect(LatestBlock(game.Seen).First(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)));
+
+    /// <summary>Waits a little for the button's next reported place; the old one when nothing moved.</summary>
+    private static TraceRect WaitForButtonChange(GameWindow game, string name, TraceRect old)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+        while (DateTime.UtcNow < deadline)
+        {
+            var now = ButtonNow(game, name);
+            if (now != old) return now;
+            try { game.NextLine(TimeSpan.FromMilliseconds(300)); }
+            catch (TimeoutException) { }
+        }
+        return old;
+    }
+
+    /// <summary>The newest complete report of shown buttons that meets the test, reading on until one does.</summary>
+    private static List<string> WaitForBlock(GameWindow game, Func<List<string>, bool> test)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (true)
+        {
+            var block = LatestBlock(game.Seen);
+            if (block.Count > 0 && test(block)) return block;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("No button report matched; last: " + string.Join(" | ", block));
+            try { game.NextLine(TimeSpan.FromSeconds(5)); }
+            catch (TimeoutException) { }
+        }
+    }
+
+    private static List<string> LatestBlock(IReadOnlyList<string> seen)
+    {
+        var end = -1;
+        for (var i = seen.Count - 1; i >= 0 && end < 0; i--)
+            if (seen[i] == "buttons-done") end = i;
+        var block = new List<string>();
+        for (var i = end - 1; i >= 0 && !seen[i].StartsWith("screen", StringComparison.Ordinal); i--)
+            if (seen[i].StartsWith("button ", StringComparison.Ordinal)) block.Add(seen[i]);
+        return block;
+    }
+
+    private static TraceRect Rect(string line) => TraceRect.Parse(line["button ".Length..]);
+
+    private static bool IsGreen(SKColor c) => c.Green > 150 && c.Green > c.Red + 60 && c.Green > c.Blue + 60;
+
+    private static int CountPixels(SKBitmap shot, SKRectI area, Func<SKColor, bool> test)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, area.Top); y < Math.Min(shot.Height, area.Bottom); y++)
+            for (var x = Math.Max(0, area.Left); x < Math.Min(shot.Width, area.Right); x++)
+                if (test(shot.GetPixel(x, y))) count++;
+        return count;
+    }
+
+    private static int DifferingPixels(SKBitmap a, SKBitmap b, SKRectI area)
+    {
+        var count = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 90) count++;
+            }
+        return count;
+    }
+
+    /// <summary>How far the average colours of an area lie apart, summed over the three channels.</summary>
+    private static double MeanDifference(SKBitmap a, SKBitmap b, SKRectI area)
+    {
+        double r = 0, g = 0, bl = 0;
+        var n = 0;
+        for (var y = area.Top; y < area.Bottom; y += 2)
+            for (var x = area.Left; x < area.Right; x += 2)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                r += p.Red - q.Red;
+                g += p.Green - q.Green;
+                bl += p.Blue - q.Blue;
+                n++;
+            }
+        return (Math.Abs(r) + Math.Abs(g) + Math.Abs(bl)) / Math.Max(1, n);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Blorbs.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("Blorbs.slnx not found above " + AppContext.BaseDirectory);
+    }
+}
