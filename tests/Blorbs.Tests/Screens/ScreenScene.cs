@@ -28,7 +28,11 @@ internal sealed class ScreenScene
             setUp?.Invoke((HeadlessApplication)scene.App);
             Parts = GameScene.Compose(scene, SharedContent.Value, Store, new GameSceneOptions());
         }, seed, Audio);
-        if (step) Host.Step();
+        if (!step) return;
+        Host.Step();
+        // The shop sorts the skin catalog in place; the content is shared by tests running at once,
+        // so every scene gets a catalog of its own.
+        Player.SkinInfos = (Blorbs.GameMechanics.SkinInfo[])Player.SkinInfos.Clone();
     }
 
     public static GameContent Content => SharedContent.Value;
