@@ -61,6 +61,8 @@ public static class Program
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         var trace = options.Trace ? Console.Out : null;
         var content = new GameContent(log);
+        // Painting starts while the window opens, so the first menu frame finds its pictures ready.
+        if (!options.Demo) ContentWarmup.Start(content, log);
         var store = OpenStore(dataFolder, log);
         try
         {
@@ -87,7 +89,6 @@ public static class Program
                     return;
                 }
                 GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace));
-                ContentWarmup.Start(content, log);
             },
         }, log);
 

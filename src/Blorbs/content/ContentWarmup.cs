@@ -3,9 +3,11 @@ using Engine.Platform;
 namespace Blorbs.Content;
 
 /// <summary>
-/// Paints every picture and makes every sound on a worker thread right after the window opens, so
-/// the first throw of each colour, or the first pop, never waits for its pixels or samples. Whatever
-/// the main thread needs before the worker gets there it simply makes itself.
+/// Paints every picture and makes every sound on a worker thread while the window opens, so the
+/// first menu frame, the first throw of each colour or the first pop never waits for its pixels or
+/// samples. The menu's own pictures (the skies and the buttons) come first. A picture the main thread
+/// asks for while the worker paints it is waited for, never painted twice; one the window already
+/// holds in a texture is skipped.
 /// </summary>
 public static class ContentWarmup
 {
@@ -13,9 +15,19 @@ public static class ContentWarmup
     {
         try
         {
+            var art = content.Art;
+            foreach (var theme in art.Themes)
+            {
+                theme.Backdrop.Warm();
+                theme.Star.Warm();
+                theme.Planet?.Warm();
+            }
+            art.Screens.ButtonWide.Warm();
+            art.Screens.ButtonWidePressed.Warm();
+            art.Screens.Panel.Warm();
             _ = content.Sounds.MenuSong.Samples;
             foreach (var clip in content.Sounds.All) _ = clip.Samples;
-            foreach (var sprite in content.Art.AllSprites) _ = sprite.Bitmap;
+            foreach (var sprite in art.AllSprites) sprite.Warm();
         }
         catch (Exception ex)
         {

@@ -35,6 +35,19 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
     }
 
     [Fact]
+    public void EverySkyIsDrawnWithoutBlendingAndCoversEveryPixelFully()
+    {
+        var opaque = _art.AllSprites.Where(s => s.IsOpaque).ToList();
+        Assert.Equal(_art.Themes.Select(t => t.Backdrop), opaque);
+        foreach (var sprite in opaque)
+        {
+            var pixels = sprite.Bitmap.GetPixelSpan();
+            for (var i = 3; i < pixels.Length; i += 4)
+                Assert.True(pixels[i] == 255, $"{sprite.Name}: pixel {i / 4} has opacity {pixels[i]}");
+        }
+    }
+
+    [Fact]
     public void EveryAnimationHasSeveralFramesOfOneSize()
     {
         Assert.NotEmpty(_art.AllAnimations);

@@ -1,23 +1,33 @@
 using Engine.Drawing;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
 /// Packs sprites into a few large textures as they are first drawn (shelf packing), so a frame
-/// switches textures rarely. Pictures too large for a page get a texture of their own.
+/// switches textures rarely. Pictures too large for a page get a texture of their own. Once a
+/// picture is up, the sprite lets its pixels go: the texture is the one copy the window keeps.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     private const int PageSize = 2048, Padding = 2;
 
     private readonly GraphicsDevice _device;
+    private readonly PixelUpload _upload;
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new();
     private int _shelfX, _shelfY, _shelfHeight;
 
-    public TextureAtlas(GraphicsDevice device) => _device = device;
+    public TextureAtlas(GraphicsDevice device, PixelUpload upload)
+    {
+        _device = device;
+        _upload = upload;
+    }
+
+    /// <summary>When false the sprites keep their pixels (something else reads them too).</summary>
+    public bool ReleasePixels { get; set; } = true;
 
     public (Texture2D Texture, XnaRect Source) Get(Sprite sprite)
     {
@@ -41,11 +51,23 @@ internal sealed class TextureAtlas : IDisposable
             rect = new XnaRect(_shelfX, _shelfY, w, h);
             _shelfX += w + Padding;
         }
-        using (var rgba = bitmap.ColorType == SkiaSharp.SKColorType.Rgba8888 ? null : bitmap.Copy(SkiaSharp.SKColorType.Rgba8888))
-            texture.SetData(0, rect, (rgba ?? bitmap).GetPixelSpan().ToArray(), 0, w * h * 4);
+        _upload.Upload(texture, rect, bitmap);
         var entry = (texture, rect);
         _placed[sprite] = entry;
+        if (ReleasePixels) sprite.ReleasePixels();
         return entry;
+    }
+
+    /// <summary>
+    /// Forgets every texture (the device lost them): each sprite is painted again and placed anew
+    /// when next drawn.
+    /// </summary>
+    public void Clear()
+    {
+        foreach (var p in _pages) p.Dispose();
+        _pages.Clear();
+        _placed.Clear();
+        _shelfX = _shelfY = _shelfHeight = 0;
     }
 
     private void NextShelf(int height)
@@ -63,10 +85,5 @@ internal sealed class TextureAtlas : IDisposable
         _shelfHeight = 0;
     }
 
-    public void Dispose()
-    {
-        foreach (var p in _pages) p.Dispose();
-        _pages.Clear();
-        _placed.Clear();
-    }
+    public void Dispose() => Clear();
 }

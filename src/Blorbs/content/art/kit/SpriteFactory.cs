@@ -7,8 +7,9 @@ namespace Blorbs.Content;
 /// <summary>Makes lazily painted sprites: the paint step only runs when the pixels are first needed.</summary>
 internal static class SpriteFactory
 {
-    public static Sprite Make(string name, int width, int height, Vector2 pivot, Action<SKCanvas> draw, float pixelsPerUnit = ArtStyle.PixelsPerUnit) =>
-        new(name, width, height, pixelsPerUnit, pivot, () => Paint(width, height, draw));
+    /// <param name="opaque">The painter covers every pixel fully (a sky): the window draws it without blending.</param>
+    public static Sprite Make(string name, int width, int height, Vector2 pivot, Action<SKCanvas> draw, float pixelsPerUnit = ArtStyle.PixelsPerUnit, bool opaque = false) =>
+        new(name, width, height, pixelsPerUnit, pivot, () => Paint(width, height, draw)) { IsOpaque = opaque };
 
     public static Sprite Centred(string name, int width, int height, Action<SKCanvas> draw, float pixelsPerUnit = ArtStyle.PixelsPerUnit) =>
         Make(name, width, height, new Vector2(0.5f, 0.5f), canvas =>
