@@ -17,4 +17,7 @@ public sealed class HostOptions
     public TextWriter? Trace { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Runs on the main thread after every drawn frame: benchmarks count and time frames with it.</summary>
+    public Action? FrameDrawn { get; init; }
 }

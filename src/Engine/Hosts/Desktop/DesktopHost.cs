@@ -191,6 +191,7 @@ public sealed class DesktopHost : Game
     {
         if (_scene is not null) _renderer?.Draw(_scene);
         base.Draw(gameTime);
+        _options.FrameDrawn?.Invoke();
         if (!_reportedReady && _options.Trace is { } trace)
         {
             _reportedReady = true;
