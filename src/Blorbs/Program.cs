@@ -61,7 +61,9 @@ public static class Program
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         var trace = options.Trace ? Console.Out : null;
         var content = new GameContent(log);
-        // Painting starts while the window opens, so the first menu frame finds its pictures ready.
+        // Pictures are painted at the size the window draws them, and painting starts while the
+        // window opens, so the first menu frame finds its pictures ready.
+        content.Art.PaintFor(HostOptions.DefaultWindowHeight);
         if (!options.Demo) ContentWarmup.Start(content, log);
         var store = OpenStore(dataFolder, log);
         try

@@ -62,6 +62,7 @@ public static class GameWindowRun
     {
         ILog log = new ConsoleLog();
         var content = new GameContent(log);
+        content.Art.PaintFor(HostOptions.DefaultWindowHeight);
         var warm = ContentWarmup.Start(content, log);
         using var game = BenchGame.Open(log);
         Scene? scene = null;

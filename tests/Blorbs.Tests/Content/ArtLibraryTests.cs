@@ -35,6 +35,22 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
     }
 
     [Fact]
+    public void PicturesForASmallWindowArePaintedAtTheSizeItDrawsThem()
+    {
+        var art = new ArtLibrary();
+        art.PaintFor(960);
+        var crewmate = art.Colours[0].Crewmate;
+        var sky = art.Themes[0].Backdrop;
+
+        Assert.Equal(((crewmate.PixelWidth + 1) / 2, (crewmate.PixelHeight + 1) / 2), (crewmate.Bitmap.Width, crewmate.Bitmap.Height));
+        Assert.Equal(96f / 108f, sky.PaintScale, 0.001f);
+        Assert.Equal((int)MathF.Ceiling(sky.PixelHeight * 96f / 108f), sky.Bitmap.Height);
+        // Layout and physics keep the nominal size.
+        Assert.Equal(_art.Colours[0].Crewmate.Size, crewmate.Size);
+        Assert.True(HasVisiblePixel(crewmate.Bitmap));
+    }
+
+    [Fact]
     public void EverySkyIsDrawnWithoutBlendingAndCoversEveryPixelFully()
     {
         var opaque = _art.AllSprites.Where(s => s.IsOpaque).ToList();

@@ -127,7 +127,7 @@ internal sealed class MonoGameRenderer : IDisposable
         XnaRect source;
         if (item.Sprite is { } sprite)
         {
-            (texture, source) = _atlas.Get(sprite);
+            (texture, source) = _atlas.Get(sprite, MathF.Abs(item.Size.Y));
         }
         else if (item.Bitmap is { } bitmap)
         {

@@ -29,9 +29,25 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>When false the sprites keep their pixels (something else reads them too).</summary>
     public bool ReleasePixels { get; set; } = true;
 
-    public (Texture2D Texture, XnaRect Source) Get(Sprite sprite)
+    /// <summary>
+    /// Where the sprite's picture is, placing it first. <paramref name="drawnHeight"/> is how many
+    /// pixels high it is drawn this time: a picture painted small and drawn far larger (a bigger
+    /// window, a large scale) is painted again at the drawn size, up to its own.
+    /// </summary>
+    public (Texture2D Texture, XnaRect Source) Get(Sprite sprite, float drawnHeight)
     {
-        if (_placed.TryGetValue(sprite, out var found)) return found;
+        if (_placed.TryGetValue(sprite, out var found))
+        {
+            if (!TooSmall(sprite, found.Source.Height, drawnHeight)) return found;
+            // The old place stays unused: this happens a few times in a run at most.
+            _placed.Remove(sprite);
+            sprite.ReleasePixels();
+            sprite.PaintScale = drawnHeight / sprite.PixelHeight;
+        }
+        else if (!sprite.IsPainted && TooSmall(sprite, sprite.ScaledSize(sprite.PaintScale).Height, drawnHeight))
+        {
+            sprite.PaintScale = drawnHeight / sprite.PixelHeight;
+        }
         var bitmap = sprite.Bitmap;
         int w = bitmap.Width, h = bitmap.Height;
         Texture2D texture;
@@ -57,6 +73,10 @@ internal sealed class TextureAtlas : IDisposable
         if (ReleasePixels) sprite.ReleasePixels();
         return entry;
     }
+
+    // Stretched by half again or more, with room left to paint it larger.
+    private static bool TooSmall(Sprite sprite, int paintedHeight, float drawnHeight) =>
+        sprite.IsScalable && sprite.PaintScale < 1f && drawnHeight > 1.5f * paintedHeight;
 
     /// <summary>
     /// Forgets every texture (the device lost them): each sprite is painted again and placed anew
