@@ -60,23 +60,13 @@ public static class Program
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         var trace = options.Trace ? Console.Out : null;
-        var content = new GameContent(log);
-        // Pictures are painted at the size the window draws them, and painting starts while the
-        // window opens, so the first menu frame finds its pictures ready.
-        content.Art.PaintFor(HostOptions.DefaultWindowHeight);
-        if (!options.Demo) ContentWarmup.Start(content, log);
-        var store = OpenStore(dataFolder, log);
-        try
-        {
-            return Run(options, content, store, dataFolder, trace, log);
-        }
-        finally
-        {
-            (store as IDisposable)?.Dispose();
-        }
+        // The content and the save file are made while the window opens; pictures are painted at
+        // the size the window draws them, from then on, so the first menu frame finds them ready.
+        using var prepared = GamePreparation.Start(log, () => OpenStore(dataFolder, log), warmUp: !options.Demo, HostOptions.DefaultWindowHeight);
+        return Run(options, prepared, dataFolder, trace, log);
     }
 
-    private static int Run(StartOptions options, GameContent content, IKeyValueStore store, string dataFolder, TextWriter? trace, ILog log) =>
+    private static int Run(StartOptions options, GamePreparation prepared, string dataFolder, TextWriter? trace, ILog log) =>
         DesktopHost.Run(new HostOptions
         {
             Title = "Blorbs",
@@ -87,10 +77,10 @@ public static class Program
             {
                 if (options.Demo)
                 {
-                    DemoScene.Compose(scene, content.Font, trace);
+                    DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace));
+                GameScene.Compose(scene, prepared.Content, prepared.Store, new GameSceneOptions(options.Play, trace));
             },
         }, log);
 

@@ -29,8 +29,24 @@ public static class GameWindowRun
         return Report(code, result);
     }
 
-    /// <summary>Start to the first drawn menu frame: the process quits as soon as it is drawn.</summary>
-    public static int FirstFrame() => Run(BenchScenario.Menu, (scene, _) => () => scene().App.Quit());
+    /// <summary>
+    /// Start to the first drawn menu frame: the process quits as soon as it is drawn. With
+    /// BLORBS_BENCH_STAGES=1 it says on the error stream how long each stage of the start took.
+    /// </summary>
+    public static int FirstFrame() => Run(BenchScenario.Menu, (scene, _) => () =>
+    {
+        Stage("first frame drawn");
+        scene().App.Quit();
+    });
+
+    private static readonly bool ShowStages = Environment.GetEnvironmentVariable("BLORBS_BENCH_STAGES") == "1";
+
+    private static void Stage(string what)
+    {
+        if (!ShowStages) return;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stage {since.TotalSeconds:0.000} s: {what}"));
+    }
 
     public static int Memory(BenchScenario scenario, double seconds)
     {
@@ -60,23 +76,40 @@ public static class GameWindowRun
 
     private static int Run(BenchScenario scenario, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
     {
+        Stage("main");
         ILog log = new ConsoleLog();
-        var content = new GameContent(log);
-        content.Art.PaintFor(HostOptions.DefaultWindowHeight);
-        var warm = ContentWarmup.Start(content, log);
-        using var game = BenchGame.Open(log);
-        Scene? scene = null;
-        var frameDrawn = makeFrameDrawn(() => scene!, () => warm.IsCompleted && game.Driver.Ready);
-        return DesktopHost.Run(new HostOptions
+        // As the program starts: content, warm-up and save file on a worker while the window opens.
+        BenchGame? opened = null;
+        using var prepared = GamePreparation.Start(log, () =>
         {
-            Title = "Blorbs",
-            DataFolder = game.Folder,
-            Compose = s =>
+            opened = BenchGame.Open(log);
+            Stage("content made, save file open");
+            return opened.Store;
+        }, warmUp: true, HostOptions.DefaultWindowHeight);
+        Scene? scene = null;
+        var frameDrawn = makeFrameDrawn(() => scene!, () => prepared.WarmedUp.IsCompleted && opened!.Driver.Ready);
+        try
+        {
+            return DesktopHost.Run(new HostOptions
             {
-                scene = s;
-                game.Compose(s, content, scenario);
-            },
-            FrameDrawn = frameDrawn,
-        }, log);
+                Title = "Blorbs",
+                DataFolder = Path.GetTempPath(),
+                Compose = s =>
+                {
+                    Stage("window open");
+                    scene = s;
+                    var content = prepared.Content;
+                    opened!.Compose(s, content, scenario);
+                    Stage("scene composed");
+                },
+                FrameDrawn = frameDrawn,
+            }, log);
+        }
+        finally
+        {
+            // The preparation disposes the store; the bench's folder goes with the bench game.
+            _ = prepared.Store;
+            opened?.Dispose();
+        }
     }
 }

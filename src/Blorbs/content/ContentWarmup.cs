@@ -11,23 +11,28 @@ namespace Blorbs.Content;
 /// </summary>
 public static class ContentWarmup
 {
+    /// <summary>Paints the pictures of the first menu frame, as soon as the pictures exist.</summary>
+    public static Task StartMenu(ArtLibrary art, ILog log) => Task.Run(() =>
+    {
+        try
+        {
+            WarmMenu(art);
+        }
+        catch (Exception ex)
+        {
+            log.Info($"Content warm-up stopped early: {ex.Message}");
+        }
+    });
+
     public static Task Start(GameContent content, ILog log) => Task.Run(() =>
     {
         try
         {
-            var art = content.Art;
-            foreach (var theme in art.Themes)
-            {
-                theme.Backdrop.Warm();
-                theme.Star.Warm();
-                theme.Planet?.Warm();
-            }
-            art.Screens.ButtonWide.Warm();
-            art.Screens.ButtonWidePressed.Warm();
-            art.Screens.Panel.Warm();
+            // The menu's music plays from the first frame; its pictures may already be under way.
             _ = content.Sounds.MenuSong.Samples;
+            WarmMenu(content.Art);
             foreach (var clip in content.Sounds.All) _ = clip.Samples;
-            foreach (var sprite in art.AllSprites) sprite.Warm();
+            foreach (var sprite in content.Art.AllSprites) sprite.Warm();
         }
         catch (Exception ex)
         {
@@ -35,4 +40,17 @@ public static class ContentWarmup
             log.Info($"Content warm-up stopped early: {ex.Message}");
         }
     });
+
+    private static void WarmMenu(ArtLibrary art)
+    {
+        foreach (var theme in art.Themes)
+        {
+            theme.Backdrop.Warm();
+            theme.Star.Warm();
+            theme.Planet?.Warm();
+        }
+        art.Screens.ButtonWide.Warm();
+        art.Screens.ButtonWidePressed.Warm();
+        art.Screens.Panel.Warm();
+    }
 }

@@ -39,8 +39,6 @@ internal sealed class MonoGameRenderer : IDisposable
         _builder = builder;
         _batch = new SpriteBatch(device);
         _atlas = new TextureAtlas(device, _upload);
-        // A lost device takes its textures along; the sprites paint again when next drawn.
-        _device.DeviceReset += OnDeviceReset;
     }
 
     /// <summary>Pictures uploaded to the window keep no pixels of their own (true unless a tool needs them).</summary>
@@ -53,6 +51,9 @@ internal sealed class MonoGameRenderer : IDisposable
     public void Draw(Scene scene)
     {
         _frame++;
+        // A device that lost its contents took the textures along (a resize does not): the
+        // sprites paint again when next drawn. OpenGL on the desktop keeps them in practice.
+        if (_device.IsContentLost) ForgetTextures();
         var camera = scene.MainCamera;
         if (camera is null)
         {
@@ -184,7 +185,7 @@ internal sealed class MonoGameRenderer : IDisposable
         _stale.Clear();
     }
 
-    private void OnDeviceReset(object? sender, EventArgs e)
+    private void ForgetTextures()
     {
         _atlas.Clear();
         foreach (var (_, entry) in _bitmaps) entry.Texture.Dispose();
@@ -193,7 +194,6 @@ internal sealed class MonoGameRenderer : IDisposable
 
     public void Dispose()
     {
-        _device.DeviceReset -= OnDeviceReset;
         _batch.Dispose();
         _atlas.Dispose();
         _scissor.Dispose();

@@ -6,13 +6,17 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Packs sprites into a few large textures as they are first drawn (shelf packing), so a frame
+/// Packs sprites into a few 1024² textures as they are first drawn (shelf packing), so a frame
 /// switches textures rarely. Pictures too large for a page get a texture of their own. Once a
 /// picture is up, the sprite lets its pixels go: the texture is the one copy the window keeps.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    private const int PageSize = 2048, Padding = 2;
+    private const int PageSize = 1024, Padding = 2;
+
+    // A picture this large (a sky) fills a good part of a page on its own: its own texture is
+    // quicker to make, and the pages stay for the many small ones.
+    private const int OwnTextureArea = 512 * 512;
 
     private readonly GraphicsDevice _device;
     private readonly PixelUpload _upload;
@@ -38,6 +42,12 @@ internal sealed class TextureAtlas : IDisposable
     {
         if (_placed.TryGetValue(sprite, out var found))
         {
+            if (found.Texture.IsDisposed)
+            {
+                // The texture went with a lost device: every picture is placed anew.
+                Clear();
+                return Get(sprite, drawnHeight);
+            }
             if (!TooSmall(sprite, found.Source.Height, drawnHeight)) return found;
             // The old place stays unused: this happens a few times in a run at most.
             _placed.Remove(sprite);
@@ -52,7 +62,7 @@ internal sealed class TextureAtlas : IDisposable
         int w = bitmap.Width, h = bitmap.Height;
         Texture2D texture;
         XnaRect rect;
-        if (w + Padding > PageSize || h + Padding > PageSize)
+        if (w + Padding > PageSize || h + Padding > PageSize || w * h >= OwnTextureArea)
         {
             texture = new Texture2D(_device, w, h);
             rect = new XnaRect(0, 0, w, h);
