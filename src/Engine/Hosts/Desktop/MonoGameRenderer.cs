@@ -84,7 +84,15 @@ internal sealed class MonoGameRenderer : IDisposable
                 clipped = item.Clipped;
                 scissor = itemScissor;
             }
-            DrawItem(item);
+            try
+            {
+                DrawItem(item);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A picture that cannot be painted or uploaded is left out; the rest of the frame stands.
+                scene.ReportError(ex, null);
+            }
         }
         if (begun) _batch.End();
         EvictStaleBitmaps();

@@ -21,8 +21,9 @@ internal sealed class TextureAtlas : IDisposable
     private readonly GraphicsDevice _device;
     private readonly PixelUpload _upload;
     private readonly List<Texture2D> _pages = new();
+    private readonly List<Texture2D> _own = new();
     private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new();
-    private int _shelfX, _shelfY, _shelfHeight;
+    private readonly ShelfPacker _packer = new(PageSize, Padding);
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -62,20 +63,18 @@ internal sealed class TextureAtlas : IDisposable
         int w = bitmap.Width, h = bitmap.Height;
         Texture2D texture;
         XnaRect rect;
-        if (w + Padding > PageSize || h + Padding > PageSize || w * h >= OwnTextureArea)
+        if (!_packer.Fits(w, h) || w * h >= OwnTextureArea)
         {
             texture = new Texture2D(_device, w, h);
             rect = new XnaRect(0, 0, w, h);
-            _pages.Add(texture);
+            _own.Add(texture);
         }
         else
         {
-            if (_pages.Count == 0 || _shelfX + w + Padding > PageSize) NextShelf(h);
-            if (_shelfY + h + Padding > PageSize || _pages.Count == 0) NewPage();
-            if (h + Padding > _shelfHeight) _shelfHeight = h + Padding;
-            texture = _pages[^1];
-            rect = new XnaRect(_shelfX, _shelfY, w, h);
-            _shelfX += w + Padding;
+            var (page, x, y) = _packer.Place(w, h);
+            while (_pages.Count <= page) _pages.Add(new Texture2D(_device, PageSize, PageSize));
+            texture = _pages[page];
+            rect = new XnaRect(x, y, w, h);
         }
         _upload.Upload(texture, rect, bitmap);
         var entry = (texture, rect);
@@ -95,24 +94,11 @@ internal sealed class TextureAtlas : IDisposable
     public void Clear()
     {
         foreach (var p in _pages) p.Dispose();
+        foreach (var t in _own) t.Dispose();
         _pages.Clear();
+        _own.Clear();
         _placed.Clear();
-        _shelfX = _shelfY = _shelfHeight = 0;
-    }
-
-    private void NextShelf(int height)
-    {
-        _shelfX = 0;
-        _shelfY += _shelfHeight;
-        _shelfHeight = height + Padding;
-    }
-
-    private void NewPage()
-    {
-        _pages.Add(new Texture2D(_device, PageSize, PageSize));
-        _shelfX = 0;
-        _shelfY = 0;
-        _shelfHeight = 0;
+        _packer.Reset();
     }
 
     public void Dispose() => Clear();
