@@ -58,10 +58,13 @@ public static class GameWindowRun
             frames++;
             if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;
             result = new Measurement(frames, 0, 0, clock.Elapsed.TotalMilliseconds, Measurement.ResidentMegabytes());
+            Console.Error.WriteLine(Breakdown());
             scene().App.Quit();
         });
         return Report(code, result);
     }
+
+    private static Func<string> Breakdown = () => "";
 
     private static int Report(int code, Measurement? result)
     {
@@ -99,6 +102,7 @@ public static class GameWindowRun
                     Stage("window open");
                     scene = s;
                     var content = prepared.Content;
+                    Breakdown = () => MemoryBreakdown(content);
                     opened!.Compose(s, content, scenario);
                     Stage("scene composed");
                 },
@@ -111,5 +115,28 @@ public static class GameWindowRun
             _ = prepared.Store;
             opened?.Dispose();
         }
+    }
+
+    // Where the memory is, to see what a figure is made of.
+    private static string MemoryBreakdown(GameContent content)
+    {
+        long pixels = 0;
+        var painted = 0;
+        var byKind = new SortedDictionary<string, long>();
+        foreach (var sprite in content.Art.AllSprites)
+        {
+            if (!sprite.IsPainted) continue;
+            painted++;
+            var bytes = (long)sprite.Bitmap.RowBytes * sprite.Bitmap.Height;
+            pixels += bytes;
+            var kind = sprite.Name.Split('/')[0];
+            byKind[kind] = byKind.GetValueOrDefault(kind) + bytes;
+        }
+        var kinds = string.Join(", ", byKind.Select(k => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{k.Key} {k.Value / 1048576.0:0.0}")));
+        long samples = 0;
+        foreach (var clip in content.Sounds.All) samples += clip.Samples.Length * 4L;
+        samples += content.Sounds.MenuSong.Samples.Length * 4L;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB");
     }
 }

@@ -20,14 +20,19 @@ public sealed class GamePreparation : IDisposable
     public static GamePreparation Start(ILog log, Func<IKeyValueStore> openStore, bool warmUp, float viewHeightPixels) =>
         new(self =>
         {
+            var store = Task.Run(openStore);
+            // Which sky the menu shows is in the save file.
+            var theme = store.ContinueWith(t => t.IsCompletedSuccessfully ? ContentWarmup.StoredTheme(t.Result) : 0, TaskScheduler.Default);
             var art = new ArtLibrary();
             art.PaintFor(viewHeightPixels);
             // The sky and the buttons of the first frame before anything else.
-            if (warmUp) ContentWarmup.StartMenu(art, log);
+            if (warmUp) ContentWarmup.StartMenu(art, theme, log);
             var content = new GameContent(log, art: art);
-            if (warmUp) self._warmUp = ContentWarmup.Start(content, log);
+            if (warmUp) self._warmUp = ContentWarmup.Start(content, theme, log);
             WarmText(content);
-            return (content, openStore());
+            // The save file is the main thread's once this returns: nothing else reads it after.
+            _ = ContentWarmup.SafeResult(theme);
+            return (content, store.GetAwaiter().GetResult());
         });
 
     /// <summary>Done when every picture and sound has been made (at once when there is no warm-up).</summary>
