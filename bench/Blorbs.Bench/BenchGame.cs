@@ -30,7 +30,7 @@ public sealed class BenchGame : IDisposable
         return new BenchGame(folder, SqliteKeyValueStore.Open(Path.Combine(folder, "blorbs.db"), log));
     }
 
-    public void Compose(Scene scene, GameContent content, BenchScenario scenario)
+    public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null)
     {
         Parts = GameScene.Compose(scene, content, Store, new GameSceneOptions());
         var hud = scene.CreateEmpty("BenchHud").AddComponent(new BenchHud { Model = Parts.Models.ArcadeGameModel });
@@ -39,6 +39,7 @@ public sealed class BenchGame : IDisposable
             Scenario = scenario,
             Parts = Parts,
             Hud = hud.Strip,
+            StartWhen = startWhen,
         });
     }
 

@@ -28,6 +28,9 @@ public sealed class ScenarioDriver : Component
     public GameSceneParts Parts = null!;
     public SceneObject Hud = null!;
 
+    /// <summary>The scenario begins once this holds (the window's warm-up is done), so its timing does not depend on the machine's load.</summary>
+    public Func<bool>? StartWhen;
+
     /// <summary>True once the scenario stands where its frames are measured.</summary>
     public bool Ready { get; private set; }
 
@@ -35,6 +38,7 @@ public sealed class ScenarioDriver : Component
 
     protected override void Update()
     {
+        if (_frame == 0 && StartWhen is { } when && !when()) return;
         _frame++;
         if (_releaseId != 0)
         {

@@ -13,15 +13,19 @@ public sealed class BareLoop : Game
 {
     private readonly BenchScenario? _scenario;
     private readonly int _recordFrames;
+    private readonly bool _opaqueSky;
     private readonly Action<BareLoop> _frameDrawn;
     private SpriteBatch _batch = null!;
     private RecordedFrames? _recorded;
     private Texture2D? _one;
     private int _index;
 
-    public BareLoop(BenchScenario? scenario, int recordFrames, Action<BareLoop> frameDrawn)
+    /// <param name="opaqueSky">Draw fully opaque skies with an opaque blend, as the game does: the
+    /// stricter yardstick. Otherwise everything goes through the default alpha blend.</param>
+    public BareLoop(BenchScenario? scenario, int recordFrames, Action<BareLoop> frameDrawn, bool opaqueSky = false)
     {
         _scenario = scenario;
+        _opaqueSky = opaqueSky;
         _recordFrames = recordFrames;
         _frameDrawn = frameDrawn;
         _ = new GraphicsDeviceManager(this)
@@ -57,10 +61,19 @@ public sealed class BareLoop : Game
         if (_recorded is { } recorded)
         {
             GraphicsDevice.Clear(recorded.Background);
-            _batch.Begin();
             var frame = recorded.Frames[_index++ % recorded.Frames.Length];
+            var opaque = false;
+            _batch.Begin();
             foreach (var q in frame)
+            {
+                if (_opaqueSky && q.Opaque != opaque)
+                {
+                    _batch.End();
+                    opaque = q.Opaque;
+                    _batch.Begin(blendState: opaque ? BlendState.Opaque : BlendState.AlphaBlend);
+                }
                 _batch.Draw(q.Texture, q.Position, q.Source, q.Tint, q.Rotation, q.Origin, q.Scale, q.Effects, 0f);
+            }
             _batch.End();
         }
         else

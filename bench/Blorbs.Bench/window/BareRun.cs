@@ -5,7 +5,7 @@ namespace Blorbs.Bench;
 /// <summary>The bare loop's three runs, mirroring <see cref="GameWindowRun"/>.</summary>
 public static class BareRun
 {
-    public static int Frames(BenchScenario scenario, int warmup, int frames)
+    public static int Frames(BenchScenario scenario, int warmup, int frames, bool opaqueSky)
     {
         Measurement? result = null;
         FrameMeter? meter = null;
@@ -14,7 +14,7 @@ public static class BareRun
                    meter ??= new FrameMeter(warmup, frames, () => true, g.Exit);
                    meter.OnFrameDrawn();
                    result ??= meter.Result;
-               }))
+               }, opaqueSky))
             game.Run();
         return Report(result);
     }

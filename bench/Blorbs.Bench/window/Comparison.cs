@@ -14,9 +14,11 @@ public sealed class Comparison
     private readonly int _pairs, _frames, _warmup;
     private readonly double _playSeconds;
     private readonly string _display;
+    private readonly bool _opaqueSky;
 
-    public Comparison(int pairs, int frames, int warmup, double playSeconds, string display)
+    public Comparison(int pairs, int frames, int warmup, double playSeconds, string display, bool opaqueSky)
     {
+        _opaqueSky = opaqueSky;
         _pairs = pairs;
         _frames = frames;
         _warmup = warmup;
@@ -27,7 +29,7 @@ public sealed class Comparison
     public int Run()
     {
         var rows = new List<string[]>();
-        Console.WriteLine($"Blorbs against a bare MonoGame loop: {_pairs} pairs, {_frames} frames a run, display {_display}");
+        Console.WriteLine($"Blorbs against a bare MonoGame loop{(_opaqueSky ? " that draws the sky unblended too" : " with the default SpriteBatch")}: {_pairs} pairs, {_frames} frames a run, display {_display}");
         rows.Add(FrameRow("rage-burst frame, CPU per drawn frame", BenchScenario.Rage, 1.15));
         rows.Add(FrameRow("menu frame, CPU per drawn frame", BenchScenario.Menu, 1.15));
         rows.Add(AllocationRow());
@@ -127,6 +129,7 @@ public sealed class Comparison
     {
         var all = new List<string>(args);
         if (args[0] == "frames") all.AddRange(new[] { "--frames", _frames.ToString(CultureInfo.InvariantCulture), "--warmup", _warmup.ToString(CultureInfo.InvariantCulture) });
+        if (args[0] == "frames" && args[1] == "bare" && _opaqueSky) all.AddRange(new[] { "--opaque-sky", "yes" });
         var (output, _) = Start(all, TimeSpan.FromSeconds(_playSeconds + 300));
         return Measurement.Parse(output) ?? throw new InvalidOperationException($"'window {string.Join(' ', all)}' printed no result:\n{output}");
     }

@@ -90,7 +90,7 @@ public static class GameWindowRun
             return opened.Store;
         }, warmUp: true, HostOptions.DefaultWindowHeight);
         Scene? scene = null;
-        var frameDrawn = makeFrameDrawn(() => scene!, () => prepared.WarmedUp.IsCompleted && opened!.Driver.Ready);
+        var frameDrawn = makeFrameDrawn(() => scene!, () => opened!.Driver.Ready);
         try
         {
             return DesktopHost.Run(new HostOptions
@@ -103,7 +103,7 @@ public static class GameWindowRun
                     scene = s;
                     var content = prepared.Content;
                     Breakdown = () => MemoryBreakdown(content);
-                    opened!.Compose(s, content, scenario);
+                    opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted);
                     Stage("scene composed");
                 },
                 FrameDrawn = frameDrawn,

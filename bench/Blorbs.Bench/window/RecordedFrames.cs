@@ -83,7 +83,8 @@ public sealed class RecordedFrames : IDisposable
         if ((effects & SpriteEffects.FlipVertically) != 0) oy = source.Height - oy;
         var c = item.Color;
         return new BareQuad(texture, source, new XnaVector(item.Position.X, item.Position.Y), new XnaVector(ox, oy),
-            new XnaVector(sx, sy), item.Rotation, new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A), effects);
+            new XnaVector(sx, sy), item.Rotation, new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A), effects,
+            item.Sprite is { IsOpaque: true } && c.A >= 1f);
     }
 
     public void Dispose() => _atlas.Dispose();

@@ -9,9 +9,10 @@ namespace Blorbs.Bench;
 public static class WindowBench
 {
     public const string Usage = """
-        window compare [--pairs N] [--frames N] [--warmup N] [--play-seconds S]
-            every figure with its ratio to the bare loop (defaults: 5 pairs, 600 frames, 120 warm-up, 300 s of play; 0 s skips memory)
-        window frames game|bare menu|rage|arcade [--frames N] [--warmup N]
+        window compare [--pairs N] [--frames N] [--warmup N] [--play-seconds S] [--opaque-sky yes]
+            every figure with its ratio to the bare loop (defaults: 5 pairs, 600 frames, 120 warm-up, 300 s of play; 0 s skips memory);
+            --opaque-sky yes lets the bare loop draw the sky unblended too, as the game does (the stricter yardstick)
+        window frames game|bare menu|rage|arcade [--frames N] [--warmup N] [--opaque-sky yes]
         window start game|bare
         window memory game|bare play [--seconds S]
         """;
@@ -28,9 +29,10 @@ public static class WindowBench
         {
             case ("compare", _):
                 using (var display = PrivateDisplay.UseOrStart())
-                    return new Comparison(Int(options, "pairs", 5), frames, warmup, Double(options, "play-seconds", 300), display.Name).Run();
+                    return new Comparison(Int(options, "pairs", 5), frames, warmup, Double(options, "play-seconds", 300), display.Name,
+                        options.ContainsKey("opaque-sky")).Run();
             case ("frames", "game"): return GameWindowRun.Frames(what, warmup, frames);
-            case ("frames", "bare"): return BareRun.Frames(what, warmup, frames);
+            case ("frames", "bare"): return BareRun.Frames(what, warmup, frames, options.ContainsKey("opaque-sky"));
             case ("start", "game"): return GameWindowRun.FirstFrame();
             case ("start", "bare"): return BareRun.FirstFrame();
             case ("memory", "game"): return GameWindowRun.Memory(BenchScenario.Play, Double(options, "seconds", 300));

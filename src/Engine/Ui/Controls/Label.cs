@@ -120,6 +120,15 @@ public sealed class Label : UiElement, ITextTarget
             new SKRectI(0, 0, picture.Width, picture.Height), _version));
     }
 
+    // A destroyed label is never drawn again: its own bitmap goes now rather than whenever the
+    // collector gets to it (notifications come and go all game long).
+    protected internal override void OnDestroy()
+    {
+        _own?.Dispose();
+        _own = null;
+        _picture = null;
+    }
+
     private bool TryDigits(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
     {
         if (!GlyphStrip.Covers(_text)) return false;
