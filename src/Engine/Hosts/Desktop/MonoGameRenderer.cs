@@ -21,7 +21,7 @@ internal sealed class MonoGameRenderer : IDisposable
     private readonly TextureAtlas _atlas;
     private readonly FrameBuilder _builder;
     private readonly List<DrawItem> _items = new();
-    private readonly Dictionary<SKBitmap, BitmapTexture> _bitmaps = new();
+    private readonly Dictionary<SKBitmap, BitmapTexture> _bitmaps = new(64);
     private readonly List<SKBitmap> _stale = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private long _frame;

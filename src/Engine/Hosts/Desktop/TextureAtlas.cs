@@ -22,7 +22,8 @@ internal sealed class TextureAtlas : IDisposable
     private readonly PixelUpload _upload;
     private readonly List<Texture2D> _pages = new();
     private readonly List<Texture2D> _own = new();
-    private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new();
+    // Sized for every picture the game has, so placing one mid-game never regrows the table.
+    private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new(512);
     private readonly ShelfPacker _packer = new(PageSize, Padding);
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
