@@ -61,20 +61,14 @@ public static class Program
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         var trace = options.Trace ? Console.Out : null;
-        var content = new GameContent(log);
-        var store = OpenStore(dataFolder, log);
-        try
-        {
-            if (options.Screenshot) return ScreenshotCommand.Run(options, content, store, dataFolder, log);
-            return Run(options, content, store, dataFolder, trace, log);
-        }
-        finally
-        {
-            (store as IDisposable)?.Dispose();
-        }
+        // The content and the save file are made while the window opens; pictures are painted at
+        // the size the window draws them, from then on, so the first menu frame finds them ready.
+        using var prepared = GamePreparation.Start(log, () => OpenStore(dataFolder, log), warmUp: !options.Demo && !options.Screenshot, HostOptions.DefaultWindowHeight);
+        if (options.Screenshot) return ScreenshotCommand.Run(options, prepared.Content, prepared.Store, dataFolder, log);
+        return Run(options, prepared, dataFolder, trace, log);
     }
 
-    private static int Run(StartOptions options, GameContent content, IKeyValueStore store, string dataFolder, TextWriter? trace, ILog log) =>
+    private static int Run(StartOptions options, GamePreparation prepared, string dataFolder, TextWriter? trace, ILog log) =>
         DesktopHost.Run(new HostOptions
         {
             Title = "Blorbs",
@@ -85,11 +79,10 @@ public static class Program
             {
                 if (options.Demo)
                 {
-                    DemoScene.Compose(scene, content.Font, trace);
+                    DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
-                ContentWarmup.Start(content, log);
+                GameScene.Compose(scene, prepared.Content, prepared.Store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);
 

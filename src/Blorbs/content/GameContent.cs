@@ -6,9 +6,10 @@ namespace Blorbs.Content;
 /// <summary>Everything the scene is made of: pictures, catalogs, sounds and fonts, built once.</summary>
 public sealed class GameContent
 {
-    public GameContent(ILog log, GameFonts? fonts = null)
+    /// <param name="art">The pictures when already made (their painting may have begun).</param>
+    public GameContent(ILog log, GameFonts? fonts = null, ArtLibrary? art = null)
     {
-        Art = new ArtLibrary();
+        Art = art ?? new ArtLibrary();
         Catalogs = new Catalogs(Art);
         Sounds = new GameSounds();
         var files = fonts ?? new GameFonts();

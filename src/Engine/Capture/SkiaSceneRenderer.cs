@@ -48,8 +48,11 @@ public sealed class SkiaSceneRenderer
         if (item.Clipped) canvas.ClipRect(item.Clip);
         canvas.Translate(item.Position.X, item.Position.Y);
         canvas.RotateRadians(item.Rotation);
-        canvas.Scale(item.Size.X / source.Width, item.Size.Y / source.Height);
-        canvas.Translate(-item.Origin.X * source.Width, -item.Origin.Y * source.Height);
+        var part = item.Sprite is null && item.Source.Width > 0 && item.Source.Height > 0
+            ? item.Source
+            : new SKRectI(0, 0, source.Width, source.Height);
+        canvas.Scale(item.Size.X / part.Width, item.Size.Y / part.Height);
+        canvas.Translate(-item.Origin.X * part.Width, -item.Origin.Y * part.Height);
         var c = item.Color;
         // Multiply the picture by the tint, as the window renderer does.
         using var filter = SKColorFilter.CreateColorMatrix(new float[]
@@ -61,7 +64,7 @@ public sealed class SkiaSceneRenderer
         });
         paint.ColorFilter = filter;
         using var image = SKImage.FromBitmap(source);
-        canvas.DrawImage(image, 0, 0, sampling, paint);
+        canvas.DrawImage(image, SKRect.Create(part.Left, part.Top, part.Width, part.Height), SKRect.Create(0, 0, part.Width, part.Height), sampling, paint);
         paint.ColorFilter = null;
         canvas.Restore();
     }

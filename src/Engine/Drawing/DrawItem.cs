@@ -12,6 +12,12 @@ public struct DrawItem
     public Sprite? Sprite;
     public SKBitmap? Bitmap;
 
+    /// <summary>The part of <see cref="Bitmap"/> drawn (a label's text, one cell of a glyph strip); empty draws all of it.</summary>
+    public SKRectI Source;
+
+    /// <summary>Changes whenever a bitmap is drawn into again, so a window texture made from it is updated in place.</summary>
+    public int BitmapVersion;
+
     /// <summary>Where the picture's origin lands, in target pixels.</summary>
     public Vector2 Position;
 
@@ -30,6 +36,6 @@ public struct DrawItem
     public bool Clipped;
     public SKRect Clip;
 
-    public readonly int SourceWidth => Sprite?.PixelWidth ?? Bitmap?.Width ?? 0;
-    public readonly int SourceHeight => Sprite?.PixelHeight ?? Bitmap?.Height ?? 0;
+    public readonly int SourceWidth => Sprite?.PixelWidth ?? (Source.Width > 0 ? Source.Width : Bitmap?.Width ?? 0);
+    public readonly int SourceHeight => Sprite?.PixelHeight ?? (Source.Height > 0 ? Source.Height : Bitmap?.Height ?? 0);
 }

@@ -4,13 +4,23 @@ using SkiaSharp;
 namespace Engine.Drawing;
 
 /// <summary>
-/// A picture. Its pixels are painted on first use and kept, so the headless host, which only needs
-/// sizes, never paints anything it does not look at.
+/// A picture. Its pixels are painted on first use, so the headless host, which only needs sizes,
+/// never paints anything it does not look at. The warm-up worker and the main thread may both ask
+/// for the same picture: it is painted once, and whoever comes second waits for it. Once the window
+/// holds the picture in a texture it lets the pixels go (<see cref="ReleasePixels"/>); should they be
+/// needed again (a lost texture, a screenshot) they are painted again on demand. A sprite made with
+/// a painter that takes a scale is painted at <see cref="PaintScale"/> of its nominal pixel size, so
+/// a window that draws it at half size holds a quarter of the pixels; its nominal size
+/// (<see cref="PixelWidth"/>, <see cref="Size"/>) stays what layout and physics use.
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Func<SKBitmap> _paint;
-    private SKBitmap? _bitmap;
+    private readonly Func<float, SKBitmap> _paint;
+    private readonly bool _scalable;
+    private readonly Func<SKBitmap> _checkedPaint;
+    private Lazy<SKBitmap> _bitmap;
+    private volatile bool _released;
+    private float _paintScale = 1f;
 
     /// <param name="name">A stable name, used by the atlas and the contact sheet.</param>
     /// <param name="pixelWidth">Width of the painted bitmap.</param>
@@ -19,6 +29,18 @@ public sealed class Sprite
     /// <param name="pivot">The point the sprite is drawn around, 0..1 from the bottom left.</param>
     /// <param name="paint">Paints the bitmap; it must return one of exactly the given size.</param>
     public Sprite(string name, int pixelWidth, int pixelHeight, float pixelsPerUnit, Vector2 pivot, Func<SKBitmap> paint)
+        : this(name, pixelWidth, pixelHeight, pixelsPerUnit, pivot, _ => paint(), scalable: false)
+    {
+    }
+
+    /// <param name="paintAtScale">Paints the bitmap at a scale of the nominal size: it must return one of
+    /// <see cref="ScaledSize"/> for that scale.</param>
+    public Sprite(string name, int pixelWidth, int pixelHeight, float pixelsPerUnit, Vector2 pivot, Func<float, SKBitmap> paintAtScale)
+        : this(name, pixelWidth, pixelHeight, pixelsPerUnit, pivot, paintAtScale, scalable: true)
+    {
+    }
+
+    private Sprite(string name, int pixelWidth, int pixelHeight, float pixelsPerUnit, Vector2 pivot, Func<float, SKBitmap> paint, bool scalable)
     {
         Name = name;
         PixelWidth = pixelWidth;
@@ -26,6 +48,9 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot;
         _paint = paint;
+        _scalable = scalable;
+        _checkedPaint = PaintChecked;
+        _bitmap = NewLazy();
     }
 
     public string Name { get; }
@@ -34,22 +59,75 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     public Vector2 Pivot { get; }
 
+    /// <summary>
+    /// Every pixel is fully opaque (a sky that fills the view): the window draws it without
+    /// blending, which a software rasteriser pays far less for.
+    /// </summary>
+    public bool IsOpaque { get; init; }
+
     /// <summary>Size in world units at natural size.</summary>
     public Vector2 Size => new(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
 
-    public bool IsPainted => _bitmap is not null;
-
-    public SKBitmap Bitmap
+    /// <summary>
+    /// The scale of the nominal size the next painting uses (0..1]; pictures that cannot scale
+    /// always paint at 1. Changing it does not touch pixels already painted.
+    /// </summary>
+    public float PaintScale
     {
-        get
-        {
-            if (_bitmap is not null) return _bitmap;
-            var painted = _paint();
-            if (painted.Width != PixelWidth || painted.Height != PixelHeight)
-                throw new InvalidOperationException($"Sprite '{Name}' painted {painted.Width}x{painted.Height}, expected {PixelWidth}x{PixelHeight}.");
-            _bitmap = painted;
-            return painted;
-        }
+        get => Volatile.Read(ref _paintScale);
+        set => Volatile.Write(ref _paintScale, float.IsFinite(value) ? Math.Clamp(value, 0.01f, 1f) : 1f);
+    }
+
+    public bool IsScalable => _scalable;
+
+    /// <summary>The bitmap's size when painted at a scale: never less than one pixel.</summary>
+    public (int Width, int Height) ScaledSize(float scale) => scale >= 1f
+        ? (PixelWidth, PixelHeight)
+        : (Math.Max(1, (int)MathF.Ceiling(PixelWidth * scale)), Math.Max(1, (int)MathF.Ceiling(PixelHeight * scale)));
+
+    /// <summary>The scale that draws at a target density of pixels per world unit, at most 1.</summary>
+    public float ScaleFor(float targetPixelsPerUnit) => Math.Min(1f, targetPixelsPerUnit / PixelsPerUnit);
+
+    /// <summary>True while painted pixels are held.</summary>
+    public bool IsPainted => Volatile.Read(ref _bitmap).IsValueCreated;
+
+    /// <summary>True once the pixels were let go because a texture holds them.</summary>
+    public bool IsReleased => _released;
+
+    /// <summary>The painted pixels, painting them first when no one has yet.</summary>
+    public SKBitmap Bitmap => Volatile.Read(ref _bitmap).Value;
+
+    /// <summary>
+    /// Paints ahead of need (the warm-up worker), unless a texture already holds the picture: that
+    /// one is never painted again just to be thrown away.
+    /// </summary>
+    public void Warm()
+    {
+        if (_released) return;
+        _ = Bitmap;
+    }
+
+    /// <summary>
+    /// Lets the painted pixels go once a texture holds them. Main thread only, and only by the one
+    /// that owns the texture: nothing else keeps the bitmap beyond the call that asked for it.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        _released = true;
+        var old = Interlocked.Exchange(ref _bitmap, NewLazy());
+        if (old.IsValueCreated) old.Value.Dispose();
+    }
+
+    private Lazy<SKBitmap> NewLazy() => new(_checkedPaint, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private SKBitmap PaintChecked()
+    {
+        var scale = _scalable ? PaintScale : 1f;
+        var painted = _paint(scale);
+        var (w, h) = ScaledSize(scale);
+        if (painted.Width != w || painted.Height != h)
+            throw new InvalidOperationException($"Sprite '{Name}' painted {painted.Width}x{painted.Height}, expected {w}x{h}.");
+        return painted;
     }
 
     public override string ToString() => Name;

@@ -6,8 +6,10 @@ namespace Engine.Hosts;
 public sealed class HostOptions
 {
     public string Title { get; init; } = "Game";
-    public int WindowWidth { get; init; } = 540;
-    public int WindowHeight { get; init; } = 960;
+    public const int DefaultWindowWidth = 540, DefaultWindowHeight = 960;
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
     public required string DataFolder { get; init; }
 
     /// <summary>Fills the fresh scene with its objects; runs once, before the first frame.</summary>
@@ -17,4 +19,7 @@ public sealed class HostOptions
     public TextWriter? Trace { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Runs on the main thread after every drawn frame: benchmarks count and time frames with it.</summary>
+    public Action? FrameDrawn { get; init; }
 }

@@ -35,6 +35,35 @@ public sealed class ArtLibraryTests : IClassFixture<ArtLibraryFixture>
     }
 
     [Fact]
+    public void PicturesForASmallWindowArePaintedAtTheSizeItDrawsThem()
+    {
+        var art = new ArtLibrary();
+        art.PaintFor(960);
+        var crewmate = art.Colours[0].Crewmate;
+        var sky = art.Themes[0].Backdrop;
+
+        Assert.Equal(((crewmate.PixelWidth + 1) / 2, (crewmate.PixelHeight + 1) / 2), (crewmate.Bitmap.Width, crewmate.Bitmap.Height));
+        Assert.Equal(96f / 108f, sky.PaintScale, 0.001f);
+        Assert.Equal((int)MathF.Ceiling(sky.PixelHeight * 96f / 108f), sky.Bitmap.Height);
+        // Layout and physics keep the nominal size.
+        Assert.Equal(_art.Colours[0].Crewmate.Size, crewmate.Size);
+        Assert.True(HasVisiblePixel(crewmate.Bitmap));
+    }
+
+    [Fact]
+    public void EverySkyIsDrawnWithoutBlendingAndCoversEveryPixelFully()
+    {
+        var opaque = _art.AllSprites.Where(s => s.IsOpaque).ToList();
+        Assert.Equal(_art.Themes.Select(t => t.Backdrop), opaque);
+        foreach (var sprite in opaque)
+        {
+            var pixels = sprite.Bitmap.GetPixelSpan();
+            for (var i = 3; i < pixels.Length; i += 4)
+                Assert.True(pixels[i] == 255, $"{sprite.Name}: pixel {i / 4} has opacity {pixels[i]}");
+        }
+    }
+
+    [Fact]
     public void EveryAnimationHasSeveralFramesOfOneSize()
     {
         Assert.NotEmpty(_art.AllAnimations);

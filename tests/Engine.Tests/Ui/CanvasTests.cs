@@ -35,7 +35,7 @@ public sealed class CanvasTests
     {
         _ui.Canvas.DefaultFont = Fonts.Shaper();
         var label = _ui.Box("Points", 100, 100, 600, 120).AddComponent<Label>();
-        label.Text = "120";
+        label.Text = "Points 120";
         label.FontSize = 80;
         label.Color = Color.Green;
 
@@ -43,19 +43,28 @@ public sealed class CanvasTests
         var again = Collect();
         label.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1); // a pop tween: scaled, not redrawn
         var scaled = Collect();
-        label.Text = "121";
+        label.Transform.LocalScale = Vector3.One;
+        label.Text = "Points 121";
         var changed = Collect();
+        var capacity = (first.Bitmap!.Width, first.Bitmap.Height);
+        label.Text = "Points 1000 and many more";
+        var grown = Collect();
 
         Assert.NotNull(first.Bitmap);
         Assert.Null(first.Sprite);
         Assert.Equal(Color.Green, first.Tint);
-        Assert.Same(first.Bitmap, again.Bitmap);
-        Assert.Same(first.Bitmap, scaled.Bitmap);
+        Assert.Equal((first.Bitmap, first.BitmapVersion), (again.Bitmap, again.BitmapVersion));
+        Assert.Equal((first.Bitmap, first.BitmapVersion), (scaled.Bitmap, scaled.BitmapVersion));
         Assert.Equal(first.Destination.Width * 1.2f, scaled.Destination.Width, 0.01f);
-        Assert.NotSame(first.Bitmap, changed.Bitmap);
+        // A text of about the same size is drawn into the same bitmap: the window rewrites its texture.
+        Assert.Same(first.Bitmap, changed.Bitmap);
+        Assert.NotEqual(first.BitmapVersion, changed.BitmapVersion);
+        Assert.NotSame(first.Bitmap, grown.Bitmap);
+        Assert.True(grown.Source.Width > first.Source.Width);
         // Centred in the box, and drawn at window resolution: half a pixel per canvas unit here.
         Assert.Equal(new Vector2(400, 160), first.Destination.Center, new ApproximateVector(2f));
-        Assert.Equal(first.Bitmap!.Width / 0.5f, first.Destination.Width, 0.01f);
+        Assert.Equal(first.Source.Width / 0.5f, first.Destination.Width, 0.01f);
+        Assert.True(first.Source.Width <= capacity.Width && first.Source.Height <= capacity.Height);
 
         UiDrawItem Collect()
         {

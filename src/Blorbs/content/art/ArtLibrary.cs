@@ -32,6 +32,17 @@ public sealed class ArtLibrary
     /// <summary>The five starfield themes, in background-id order.</summary>
     public IReadOnlyList<ThemeArt> Themes { get; }
 
+    /// <summary>
+    /// Paints every picture at the size a view of this many pixels high draws it (never above its
+    /// own size), rather than at the 1920-pixel screen's: a 960-pixel window holds a quarter of the
+    /// pixels. A picture later drawn much larger is painted again larger by the window.
+    /// </summary>
+    public void PaintFor(float viewHeightPixels)
+    {
+        var pixelsPerUnit = viewHeightPixels / ArtStyle.ViewHeightUnits;
+        foreach (var sprite in _registry.Sprites) sprite.PaintScale = sprite.ScaleFor(pixelsPerUnit);
+    }
+
     /// <summary>Every sprite once, including animation frames.</summary>
     public IReadOnlyList<Sprite> AllSprites => _registry.Sprites;
 

@@ -211,8 +211,20 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        if (_scene is not null) _renderer?.Draw(_scene);
+        if (_scene is not null && _renderer is not null)
+        {
+            try
+            {
+                _renderer.Draw(_scene);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A frame that cannot be drawn is lost, not the game.
+                _scene.ReportError(ex, null);
+            }
+        }
         base.Draw(gameTime);
+        _options.FrameDrawn?.Invoke();
         if (!_reportedReady && _options.Trace is { } trace)
         {
             _reportedReady = true;

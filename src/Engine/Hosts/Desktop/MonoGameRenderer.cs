@@ -8,71 +8,120 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Engine.Hosts.Desktop;
 
-/// <summary>Draws the frame list with a SpriteBatch: sprites from the atlas, text from its own textures.</summary>
+/// <summary>
+/// Draws the frame list with a SpriteBatch: sprites from the atlas, text from its own textures. The
+/// view is cleared to the camera's colour rather than filled, and fully opaque pictures (the skies)
+/// are drawn without blending: a software rasteriser pays for every blended pixel.
+/// </summary>
 internal sealed class MonoGameRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly PixelUpload _upload = new();
     private readonly TextureAtlas _atlas;
     private readonly FrameBuilder _builder;
     private readonly List<DrawItem> _items = new();
-    private readonly Dictionary<SKBitmap, (Texture2D Texture, long LastUsed)> _bitmaps = new();
+    private readonly Dictionary<SKBitmap, BitmapTexture> _bitmaps = new(64);
     private readonly List<SKBitmap> _stale = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private long _frame;
+
+    private struct BitmapTexture
+    {
+        public Texture2D Texture;
+        public long LastUsed;
+        public int Version;
+    }
 
     public MonoGameRenderer(GraphicsDevice device, FrameBuilder builder)
     {
         _device = device;
         _builder = builder;
         _batch = new SpriteBatch(device);
-        _atlas = new TextureAtlas(device);
+        _atlas = new TextureAtlas(device, _upload);
+    }
+
+    /// <summary>Pictures uploaded to the window keep no pixels of their own (true unless a tool needs them).</summary>
+    public bool ReleaseSpritePixels
+    {
+        get => _atlas.ReleasePixels;
+        set => _atlas.ReleasePixels = value;
     }
 
     public void Draw(Scene scene)
     {
         _frame++;
-        _device.Clear(XnaColor.Black);
+        // A device that lost its contents took the textures along (a resize does not): the
+        // sprites paint again when next drawn. OpenGL on the desktop keeps them in practice.
+        if (_device.IsContentLost) ForgetTextures();
         var camera = scene.MainCamera;
-        if (camera is null) return;
-        var v = scene.Screen.Viewport;
-        var target = new TargetRect(v.X, v.Y, v.Width, v.Height);
-        _builder.Build(scene, camera, target, _items);
-
-        var bg = camera.Background;
-        var full = new XnaRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
-        var clipped = false;
-        Begin(full);
-        var pixel = GetPixel();
-        _batch.Draw(pixel, full, new XnaColor(bg.R, bg.G, bg.B, 1f));
-        foreach (var item in _items)
+        if (camera is null)
         {
-            if (item.Clipped != clipped || item.Clipped)
-            {
-                // Scissor state can only change between batches.
-                _batch.End();
-                Begin(item.Clipped ? Intersect(full, item.Clip) : full);
-                clipped = item.Clipped;
-            }
-            DrawItem(item);
+            _device.Clear(XnaColor.Black);
+            return;
         }
-        _batch.End();
+        var v = scene.Screen.Viewport;
+        var full = new XnaRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
+        ClearView(full, camera.Background);
+        _builder.Build(scene, camera, new TargetRect(v.X, v.Y, v.Width, v.Height), _items);
+
+        var begun = false;
+        bool opaque = false, clipped = false;
+        var scissor = full;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Color.A <= 0) continue;
+            var itemOpaque = item.Sprite is { IsOpaque: true } && item.Color.A >= 1f;
+            var itemScissor = item.Clipped ? Intersect(full, item.Clip) : full;
+            // Blend and scissor state can only change between batches.
+            if (!begun || itemOpaque != opaque || item.Clipped != clipped || itemScissor != scissor)
+            {
+                if (begun) _batch.End();
+                Begin(itemScissor, itemOpaque);
+                begun = true;
+                opaque = itemOpaque;
+                clipped = item.Clipped;
+                scissor = itemScissor;
+            }
+            try
+            {
+                DrawItem(item);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A picture that cannot be painted or uploaded is left out; the rest of the frame stands.
+                scene.ReportError(ex, null);
+            }
+        }
+        if (begun) _batch.End();
         EvictStaleBitmaps();
     }
 
-    private Texture2D? _pixel;
-    private Texture2D GetPixel()
+    // The clear writes every pixel once, unblended; the bars beside or above the view stay black.
+    private void ClearView(XnaRect view, Drawing.Color background)
     {
-        if (_pixel is not null) return _pixel;
-        _pixel = new Texture2D(_device, 1, 1);
-        _pixel.SetData(new[] { XnaColor.White });
-        return _pixel;
+        var sky = new XnaColor(background.R, background.G, background.B, 1f);
+        var pp = _device.PresentationParameters;
+        var whole = new XnaRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        var inside = XnaRect.Intersect(whole, view);
+        if (inside == whole || inside.Width <= 0 || inside.Height <= 0)
+        {
+            _device.Clear(inside == whole ? sky : XnaColor.Black);
+            return;
+        }
+        _device.Clear(XnaColor.Black);
+        var viewport = _device.Viewport;
+        // MonoGame clears exactly the viewport.
+        _device.Viewport = new Viewport(inside);
+        _device.Clear(sky);
+        _device.Viewport = viewport;
     }
 
-    private void Begin(XnaRect scissor)
+    private void Begin(XnaRect scissor, bool opaque)
     {
         _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, _scissor);
+        _batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp, null, _scissor);
     }
 
     private static XnaRect Intersect(XnaRect a, SKRect b)
@@ -83,17 +132,17 @@ internal sealed class MonoGameRenderer : IDisposable
 
     private void DrawItem(in DrawItem item)
     {
-        if (item.Color.A <= 0) return;
         Texture2D texture;
         XnaRect source;
         if (item.Sprite is { } sprite)
         {
-            (texture, source) = _atlas.Get(sprite);
+            (texture, source) = _atlas.Get(sprite, MathF.Abs(item.Size.Y));
         }
         else if (item.Bitmap is { } bitmap)
         {
-            texture = TextureFor(bitmap);
-            source = new XnaRect(0, 0, bitmap.Width, bitmap.Height);
+            texture = TextureFor(bitmap, item.BitmapVersion);
+            var s = item.Source;
+            source = s.Width > 0 && s.Height > 0 ? new XnaRect(s.Left, s.Top, s.Width, s.Height) : new XnaRect(0, 0, bitmap.Width, bitmap.Height);
         }
         else return;
 
@@ -113,21 +162,22 @@ internal sealed class MonoGameRenderer : IDisposable
             new Vector2(ox, oy), new Vector2(sx, sy), effects, 0f);
     }
 
-    private Texture2D TextureFor(SKBitmap bitmap)
+    // A label draws into the same bitmap while its text fits: the texture is rewritten in place.
+    private Texture2D TextureFor(SKBitmap bitmap, int version)
     {
-        if (_bitmaps.TryGetValue(bitmap, out var entry))
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_bitmaps, bitmap, out var exists);
+        if (!exists)
         {
-            _bitmaps[bitmap] = (entry.Texture, _frame);
-            return entry.Texture;
+            entry.Texture = new Texture2D(_device, Math.Max(1, bitmap.Width), Math.Max(1, bitmap.Height));
+            entry.Version = version - 1;
         }
-        var texture = new Texture2D(_device, Math.Max(1, bitmap.Width), Math.Max(1, bitmap.Height));
-        if (bitmap.Width > 0 && bitmap.Height > 0)
+        if (entry.Version != version)
         {
-            using var rgba = bitmap.ColorType == SKColorType.Rgba8888 ? null : bitmap.Copy(SKColorType.Rgba8888);
-            texture.SetData((rgba ?? bitmap).GetPixelSpan().ToArray());
+            _upload.Upload(entry.Texture, new XnaRect(0, 0, bitmap.Width, bitmap.Height), bitmap);
+            entry.Version = version;
         }
-        _bitmaps[bitmap] = (texture, _frame);
-        return texture;
+        entry.LastUsed = _frame;
+        return entry.Texture;
     }
 
     private void EvictStaleBitmaps()
@@ -143,11 +193,17 @@ internal sealed class MonoGameRenderer : IDisposable
         _stale.Clear();
     }
 
+    private void ForgetTextures()
+    {
+        _atlas.Clear();
+        foreach (var (_, entry) in _bitmaps) entry.Texture.Dispose();
+        _bitmaps.Clear();
+    }
+
     public void Dispose()
     {
         _batch.Dispose();
         _atlas.Dispose();
-        _pixel?.Dispose();
         _scissor.Dispose();
         foreach (var (_, entry) in _bitmaps) entry.Texture.Dispose();
         _bitmaps.Clear();

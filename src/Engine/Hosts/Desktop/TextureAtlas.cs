@@ -1,72 +1,106 @@
 using Engine.Drawing;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Packs sprites into a few large textures as they are first drawn (shelf packing), so a frame
-/// switches textures rarely. Pictures too large for a page get a texture of their own.
+/// Packs sprites into a few 1024² textures as they are first drawn (shelf packing), so a frame
+/// switches textures rarely. Pictures too large for a page get a texture of their own. Once a
+/// picture is up, the sprite lets its pixels go: the texture is the one copy the window keeps.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    private const int PageSize = 2048, Padding = 2;
+    private const int PageSize = 1024, Padding = 2;
+
+    // A picture this large (a sky) fills a good part of a page on its own: its own texture is
+    // quicker to make, and the pages stay for the many small ones.
+    private const int OwnTextureArea = 512 * 512;
 
     private readonly GraphicsDevice _device;
+    private readonly PixelUpload _upload;
     private readonly List<Texture2D> _pages = new();
-    private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new();
-    private int _shelfX, _shelfY, _shelfHeight;
+    private readonly List<Texture2D> _own = new();
+    // Sized for every picture the game has, so placing one mid-game never regrows the table.
+    private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new(512);
+    private readonly ShelfPacker _packer = new(PageSize, Padding);
 
-    public TextureAtlas(GraphicsDevice device) => _device = device;
-
-    public (Texture2D Texture, XnaRect Source) Get(Sprite sprite)
+    public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
-        if (_placed.TryGetValue(sprite, out var found)) return found;
+        _device = device;
+        _upload = upload;
+    }
+
+    /// <summary>When false the sprites keep their pixels (something else reads them too).</summary>
+    public bool ReleasePixels { get; set; } = true;
+
+    /// <summary>
+    /// Where the sprite's picture is, placing it first. <paramref name="drawnHeight"/> is how many
+    /// pixels high it is drawn this time: a picture painted small and drawn far larger (a bigger
+    /// window, a large scale) is painted again at the drawn size, up to its own.
+    /// </summary>
+    public (Texture2D Texture, XnaRect Source) Get(Sprite sprite, float drawnHeight)
+    {
+        if (_placed.TryGetValue(sprite, out var found))
+        {
+            if (found.Texture.IsDisposed)
+            {
+                // The texture went with a lost device: every picture is placed anew.
+                Clear();
+                return Get(sprite, drawnHeight);
+            }
+            if (!TooSmall(sprite, found.Source.Height, drawnHeight)) return found;
+            // The old place stays unused: this happens a few times in a run at most.
+            _placed.Remove(sprite);
+            sprite.ReleasePixels();
+            sprite.PaintScale = drawnHeight / sprite.PixelHeight;
+        }
+        else if (!sprite.IsPainted && TooSmall(sprite, sprite.ScaledSize(sprite.PaintScale).Height, drawnHeight))
+        {
+            sprite.PaintScale = drawnHeight / sprite.PixelHeight;
+        }
         var bitmap = sprite.Bitmap;
         int w = bitmap.Width, h = bitmap.Height;
         Texture2D texture;
         XnaRect rect;
-        if (w + Padding > PageSize || h + Padding > PageSize)
+        if (!_packer.Fits(w, h) || w * h >= OwnTextureArea)
         {
             texture = new Texture2D(_device, w, h);
             rect = new XnaRect(0, 0, w, h);
-            _pages.Add(texture);
+            _own.Add(texture);
         }
         else
         {
-            if (_pages.Count == 0 || _shelfX + w + Padding > PageSize) NextShelf(h);
-            if (_shelfY + h + Padding > PageSize || _pages.Count == 0) NewPage();
-            if (h + Padding > _shelfHeight) _shelfHeight = h + Padding;
-            texture = _pages[^1];
-            rect = new XnaRect(_shelfX, _shelfY, w, h);
-            _shelfX += w + Padding;
+            var (page, x, y) = _packer.Place(w, h);
+            while (_pages.Count <= page) _pages.Add(new Texture2D(_device, PageSize, PageSize));
+            texture = _pages[page];
+            rect = new XnaRect(x, y, w, h);
         }
-        using (var rgba = bitmap.ColorType == SkiaSharp.SKColorType.Rgba8888 ? null : bitmap.Copy(SkiaSharp.SKColorType.Rgba8888))
-            texture.SetData(0, rect, (rgba ?? bitmap).GetPixelSpan().ToArray(), 0, w * h * 4);
+        _upload.Upload(texture, rect, bitmap);
         var entry = (texture, rect);
         _placed[sprite] = entry;
+        if (ReleasePixels) sprite.ReleasePixels();
         return entry;
     }
 
-    private void NextShelf(int height)
-    {
-        _shelfX = 0;
-        _shelfY += _shelfHeight;
-        _shelfHeight = height + Padding;
-    }
+    // Stretched by half again or more, with room left to paint it larger.
+    private static bool TooSmall(Sprite sprite, int paintedHeight, float drawnHeight) =>
+        sprite.IsScalable && sprite.PaintScale < 1f && drawnHeight > 1.5f * paintedHeight;
 
-    private void NewPage()
-    {
-        _pages.Add(new Texture2D(_device, PageSize, PageSize));
-        _shelfX = 0;
-        _shelfY = 0;
-        _shelfHeight = 0;
-    }
-
-    public void Dispose()
+    /// <summary>
+    /// Forgets every texture (the device lost them): each sprite is painted again and placed anew
+    /// when next drawn.
+    /// </summary>
+    public void Clear()
     {
         foreach (var p in _pages) p.Dispose();
+        foreach (var t in _own) t.Dispose();
         _pages.Clear();
+        _own.Clear();
         _placed.Clear();
+        _packer.Reset();
     }
+
+    public void Dispose() => Clear();
 }

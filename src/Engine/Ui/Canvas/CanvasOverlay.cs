@@ -49,6 +49,8 @@ public sealed class CanvasOverlay : IDrawSource
         {
             Sprite = ui.Sprite ?? (ui.Bitmap is null ? WhitePixel : null),
             Bitmap = ui.Bitmap,
+            Source = ui.Source,
+            BitmapVersion = ui.BitmapVersion,
             Position = new Vector2(target.X + ui.Origin.X * scale, target.Y + ui.Origin.Y * scale),
             Origin = origin,
             Size = new Vector2(d.Width, d.Height) * scale,

@@ -10,6 +10,8 @@ namespace Engine.Ui;
 /// of the tint colour. The sprite or bitmap is stretched over <see cref="Destination"/> (canvas units),
 /// turned by <see cref="Rotation"/> degrees counter-clockwise on screen about <see cref="Origin"/>
 /// (a canvas point), multiplied by <see cref="Tint"/>, and cut to <see cref="Clip"/> when there is one.
+/// <see cref="Source"/> picks a part of the bitmap (empty: all of it); <see cref="BitmapVersion"/>
+/// changes whenever the bitmap is drawn into again.
 /// </summary>
 public readonly record struct UiDrawItem(
     Sprite? Sprite,
@@ -18,4 +20,6 @@ public readonly record struct UiDrawItem(
     float Rotation,
     Vector2 Origin,
     Color Tint,
-    CanvasRect? Clip);
+    CanvasRect? Clip,
+    SKRectI Source = default,
+    int BitmapVersion = 0);

@@ -2,13 +2,17 @@ using System.Numerics;
 using Engine.Drawing;
 using Engine.Localization;
 using Engine.Ui.Text;
+using SkiaSharp;
 
 namespace Engine.Ui;
 
 /// <summary>
-/// A text in its rectangle. Sizes are in canvas units. The text is shaped and drawn into a bitmap
-/// only when the text, the style, the box or the window's resolution changes; the font is the
-/// label's own or else the canvas's default, and without either nothing is drawn.
+/// A text in its rectangle. Sizes are in canvas units. The font is the label's own or else the
+/// canvas's default, and without either nothing is drawn. A text of digits (points, coins, the
+/// countdown, with its colon, plus or minus) is placed from the canvas's glyph strip: nothing is
+/// shaped or painted when it changes. Any other text is shaped and drawn into the label's own bitmap
+/// when the text, the style, the box or the window's resolution changes, into the same bitmap again
+/// while it is large enough, so the window updates its texture in place.
 /// </summary>
 public sealed class Label : UiElement, ITextTarget
 {
@@ -22,6 +26,12 @@ public sealed class Label : UiElement, ITextTarget
     private TextShaper? _pictureFont;
     private TextRasterizer? _pictureRasterizer;
     private Vector2 _pictureBox;
+    private SKBitmap? _own;
+    private int _version;
+
+    // A text of digits, drawn from the strip instead.
+    private GlyphStrip? _strip;
+    private bool _showsDigits;
 
     public string Text
     {
@@ -58,8 +68,19 @@ public sealed class Label : UiElement, ITextTarget
 
     protected internal override bool IsRaycastTarget => RaycastTarget;
 
-    /// <summary>The text as last drawn (null before the first draw); its layout tells the lines and the size used.</summary>
-    public RasterizedText? Picture => _picture;
+    /// <summary>
+    /// The text as last drawn (null before the first draw); its layout tells the lines and the size
+    /// used. A text of digits is laid out for this only when asked.
+    /// </summary>
+    public RasterizedText? Picture
+    {
+        get
+        {
+            if (_showsDigits && _pictureFont is not null && _pictureRasterizer is not null)
+                return _pictureRasterizer.Rasterize(_pictureFont, _pictureText ?? "", _pictureStyle, _pictureBox.X, _pictureBox.Y);
+            return _picture;
+        }
+    }
 
     protected internal override void CollectDrawItems(List<UiDrawItem> items, in UiDrawContext context)
     {
@@ -71,22 +92,103 @@ public sealed class Label : UiElement, ITextTarget
         var rasterizer = context.Canvas.TextRasterizer;
         var box = context.LocalSize * ppu;
         var style = _style.Scaled(ppu);
-        if (_picture is null || !ReferenceEquals(font, _pictureFont) || !ReferenceEquals(rasterizer, _pictureRasterizer)
-            || !string.Equals(_text, _pictureText, StringComparison.Ordinal) || _pictureStyle != style || _pictureBox != box)
+        if (!ReferenceEquals(font, _pictureFont) || !ReferenceEquals(rasterizer, _pictureRasterizer)
+            || !string.Equals(_text, _pictureText, StringComparison.Ordinal) || _pictureStyle != style || _pictureBox != box
+            || (_picture is null && !_showsDigits))
         {
-            _picture = rasterizer.Rasterize(font, _text, style, box.X, box.Y);
             _pictureFont = font;
             _pictureRasterizer = rasterizer;
             _pictureText = _text;
             _pictureStyle = style;
             _pictureBox = box;
+            _showsDigits = TryDigits(rasterizer, font, style, box);
+            if (!_showsDigits) Redraw(rasterizer, font, style, box);
         }
 
-        var bitmap = _picture.Bitmap;
-        if (bitmap is null) return;
         var sx = context.Scale.X / ppu;
         var sy = context.Scale.Y / ppu;
-        var dest = new CanvasRect(context.Rect.X + _picture.OffsetX * sx, context.Rect.Y + _picture.OffsetY * sy, bitmap.Width * sx, bitmap.Height * sy);
-        items.Add(new UiDrawItem(null, bitmap, dest, context.Rotation, context.Origin, Color, context.Clip));
+        if (_showsDigits)
+        {
+            AddDigits(items, context, style, box, sx, sy);
+            return;
+        }
+        var picture = _picture!;
+        var bitmap = picture.Bitmap;
+        if (bitmap is null) return;
+        var dest = new CanvasRect(context.Rect.X + picture.OffsetX * sx, context.Rect.Y + picture.OffsetY * sy, picture.Width * sx, picture.Height * sy);
+        items.Add(new UiDrawItem(null, bitmap, dest, context.Rotation, context.Origin, Color, context.Clip,
+            new SKRectI(0, 0, picture.Width, picture.Height), _version));
+    }
+
+    // A destroyed label is never drawn again: its own bitmap goes now rather than whenever the
+    // collector gets to it (notifications come and go all game long).
+    protected internal override void OnDestroy()
+    {
+        _own?.Dispose();
+        _own = null;
+        _picture = null;
+    }
+
+    private bool TryDigits(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
+    {
+        if (!GlyphStrip.Covers(_text)) return false;
+        var strip = rasterizer.GlyphStrip(font, style);
+        // Shrinking a number to fit its box is the full layout's work.
+        if (style.ShrinkToFit && box.X > 0 && strip.Measure(_text) > box.X + 0.5f) return false;
+        _strip = strip;
+        return true;
+    }
+
+    private void Redraw(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
+    {
+        var picture = rasterizer.RasterizeInto(_own, font, _text, style, box.X, box.Y);
+        if (picture.Bitmap is not null && !ReferenceEquals(picture.Bitmap, _own))
+        {
+            // Nothing draws the old bitmap any more: this frame's items are being made now.
+            _own?.Dispose();
+            _own = picture.Bitmap;
+        }
+        _picture = picture;
+        _version++;
+    }
+
+    private void AddDigits(List<UiDrawItem> items, in UiDrawContext context, in TextStyle style, Vector2 box, float sx, float sy)
+    {
+        var strip = _strip!;
+        var text = _text;
+        var width = strip.Measure(text);
+        var height = strip.Ascent + strip.Descent;
+        var top = style.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => 0f,
+            VerticalAlignment.Bottom => box.Y - height,
+            _ => (box.Y - height) / 2f,
+        };
+        if (box.Y <= 0) top = 0;
+        var alignWidth = box.X > 0 ? box.X : width;
+        var left = style.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => alignWidth - width,
+            _ => (alignWidth - width) / 2f,
+        };
+        var baseline = top + strip.Ascent;
+        // Shadows under every outline, outlines under every fill: as the full painter layers them.
+        for (var row = 0; row < 3; row++)
+        {
+            if (row == 0 && !strip.HasShadow) continue;
+            if (row == 1 && !strip.HasOutline) continue;
+            var pen = left;
+            foreach (var c in text)
+            {
+                var cell = strip.Cell(c, row);
+                // Whole pixels keep the cells as sharp as the strip was painted.
+                var x = MathF.Round(pen) - strip.OriginX;
+                var y = MathF.Round(baseline) - strip.OriginY;
+                var dest = new CanvasRect(context.Rect.X + x * sx, context.Rect.Y + y * sy, cell.Width * sx, cell.Height * sy);
+                items.Add(new UiDrawItem(null, strip.Bitmap, dest, context.Rotation, context.Origin, Color, context.Clip, cell));
+                pen += strip.Advance(c);
+            }
+        }
     }
 }

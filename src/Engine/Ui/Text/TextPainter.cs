@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Drawing;
 using SkiaSharp;
 
@@ -6,7 +7,12 @@ namespace Engine.Ui.Text;
 /// <summary>Draws a laid-out text into a bitmap: shadow, then outline, then white glyphs.</summary>
 internal static class TextPainter
 {
-    public static RasterizedText Draw(TextLayout layout, TextStyle style)
+    /// <summary>
+    /// Draws the text into <paramref name="reuse"/> when it is large enough (its top-left part, the
+    /// rest cleared), or else into a new bitmap: exactly the text's size, or with room to grow when
+    /// <paramref name="roomToGrow"/> (a label whose text changes keeps drawing into the same one).
+    /// </summary>
+    public static RasterizedText Draw(TextLayout layout, TextStyle style, SKBitmap? reuse = null, bool roomToGrow = false)
     {
         var hasInk = false;
         foreach (var line in layout.Lines) hasInk |= line.Shaped.Glyphs.Count > 0;
@@ -33,7 +39,17 @@ internal static class TextPainter
         var w = Math.Clamp((int)MathF.Ceiling(x1 - x0i), 1, TextRasterizer.MaxBitmapSize);
         var h = Math.Clamp((int)MathF.Ceiling(y1 - y0i), 1, TextRasterizer.MaxBitmapSize);
 
-        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = reuse is not null && reuse.Width >= w && reuse.Height >= h ? reuse : null;
+        if (bitmap is null)
+        {
+            int bw = w, bh = h;
+            if (roomToGrow)
+            {
+                bw = Math.Min(TextRasterizer.MaxBitmapSize, (w + 63) / 64 * 64);
+                bh = Math.Min(TextRasterizer.MaxBitmapSize, (h + 15) / 16 * 16);
+            }
+            bitmap = new SKBitmap(new SKImageInfo(bw, bh, SKColorType.Rgba8888, SKAlphaType.Premul));
+        }
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -63,7 +79,7 @@ internal static class TextPainter
                 foreach (var blob in blobs) blob.Dispose();
             }
         }
-        return new RasterizedText(bitmap, x0i, y0i, layout);
+        return new RasterizedText(bitmap, x0i, y0i, layout, w, h);
     }
 
     private static List<SKTextBlob> BuildBlobs(TextLayout layout)
@@ -78,13 +94,14 @@ internal static class TextPainter
             {
                 if (run.Count == 0) continue;
                 using var font = new SKFont(run.Face, layout.FontSize) { Edging = SKFontEdging.Antialias, Subpixel = true };
-                var positions = new SKPoint[run.Count];
+                var positions = ArrayPool<SKPoint>.Shared.Rent(run.Count);
                 for (var i = 0; i < run.Count; i++)
                 {
                     var p = shaped.PositionData[run.Start + i];
                     positions[i] = new SKPoint(p.X + line.X, p.Y + line.Baseline);
                 }
-                builder.AddPositionedRun(shaped.GlyphData.AsSpan(run.Start, run.Count), font, positions);
+                builder.AddPositionedRun(shaped.GlyphData.AsSpan(run.Start, run.Count), font, positions.AsSpan(0, run.Count));
+                ArrayPool<SKPoint>.Shared.Return(positions);
             }
             var blob = builder.Build();
             if (blob is not null) blobs.Add(blob);
@@ -92,7 +109,7 @@ internal static class TextPainter
         return blobs;
     }
 
-    private static SKColor ToSk(Color c) => new(
+    internal static SKColor ToSk(Color c) => new(
         (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
         (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
 }

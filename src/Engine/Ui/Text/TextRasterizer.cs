@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Engine.Ui.Text;
 
 /// <summary>
@@ -13,6 +15,8 @@ public sealed class TextRasterizer
     private readonly Dictionary<TextCacheKey, LinkedListNode<(TextCacheKey Key, RasterizedText Value)>> _cache = new();
     private readonly LinkedList<(TextCacheKey Key, RasterizedText Value)> _recent = new();
     private readonly TextLayouter _layouter = new();
+    private readonly Dictionary<GlyphStripKey, GlyphStrip> _strips = new();
+    private const int StripCapacity = 32;
 
     public TextRasterizer(int capacity = 256)
     {
@@ -49,6 +53,33 @@ public sealed class TextRasterizer
             _cache.Remove(last.Value.Key);
         }
         return result;
+    }
+
+    /// <summary>
+    /// The characters of numbers in this font and style, drawn once and kept. Strips that fall out
+    /// are left to the collector: a label may still be showing one this frame.
+    /// </summary>
+    public GlyphStrip GlyphStrip(TextShaper font, TextStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        var key = GlyphStripKey.For(font, style);
+        if (_strips.TryGetValue(key, out var strip)) return strip;
+        if (_strips.Count >= StripCapacity) _strips.Clear();
+        strip = Text.GlyphStrip.Build(font, key);
+        _strips[key] = strip;
+        return strip;
+    }
+
+    /// <summary>
+    /// Draws the text for its box into the caller's own bitmap when it is large enough, or a new
+    /// one with room to grow: what a label whose text keeps changing uses, bypassing the cache.
+    /// </summary>
+    public RasterizedText RasterizeInto(SKBitmap? reuse, TextShaper font, string text, TextStyle style, float boxWidth, float boxHeight)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        text ??= "";
+        var layout = _layouter.Layout(font, text, style, boxWidth, boxHeight);
+        return string.IsNullOrWhiteSpace(text) ? new RasterizedText(null, 0, 0, layout) : TextPainter.Draw(layout, style, reuse, roomToGrow: true);
     }
 
     /// <summary>Breaks and places the text in its box without drawing it.</summary>

@@ -13,6 +13,11 @@ public sealed class TextShaper : IDisposable
     private readonly HarfBuzzSharp.Buffer _buffer = new();
     private readonly List<BidiRun> _bidiRuns = new();
     private readonly List<(int Start, int Length, int Face)> _faceRuns = new();
+    // Working storage kept between calls: a changing text costs only the finished line's arrays.
+    private readonly List<ushort> _glyphs = new();
+    private readonly List<SKPoint> _positions = new();
+    private readonly List<int> _clusters = new();
+    private readonly List<ShapedRun> _runs = new();
 
     public TextShaper(FontSet fonts) => Fonts = fonts;
 
@@ -39,10 +44,14 @@ public sealed class TextShaper : IDisposable
     private ShapedLine ShapeLocked(string text, int start, int length, float size)
     {
 
-        var glyphs = new List<ushort>(length);
-        var positions = new List<SKPoint>(length);
-        var clusters = new List<int>(length);
-        var runs = new List<ShapedRun>();
+        var glyphs = _glyphs;
+        var positions = _positions;
+        var clusters = _clusters;
+        var runs = _runs;
+        glyphs.Clear();
+        positions.Clear();
+        clusters.Clear();
+        runs.Clear();
         float x = 0, ascent = 0, descent = 0;
         var rtlLine = Bidi.IsRightToLeftParagraph(text, start, length);
 

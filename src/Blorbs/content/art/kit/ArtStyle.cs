@@ -5,6 +5,9 @@ namespace Blorbs.Content;
 /// <summary>The house style every painter shares, so that all pictures read as one game.</summary>
 internal static class ArtStyle
 {
+    /// <summary>The view's height in world units (the camera's orthographic size is 5).</summary>
+    public const float ViewHeightUnits = 10f;
+
     /// <summary>World pictures are painted at the 1080 × 1920 screen's own density: 1920 px / 10 units.</summary>
     public const float PixelsPerUnit = 192f;
 

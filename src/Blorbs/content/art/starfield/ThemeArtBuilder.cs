@@ -21,7 +21,7 @@ internal static class ThemeArtBuilder
             var t = designs[i];
             var prefix = $"theme/{i + 1}-{t.Name.ToLowerInvariant()}/";
             var backdrop = registry.Add(SpriteFactory.Make(prefix + "backdrop", BackdropWidth, BackdropHeight, new(0.5f, 0.5f),
-                c => SkyPainter.Backdrop(c, t, BackdropWidth, BackdropHeight, false), ArtStyle.BackdropPixelsPerUnit));
+                c => SkyPainter.Backdrop(c, t, BackdropWidth, BackdropHeight, false), ArtStyle.BackdropPixelsPerUnit, opaque: true));
             var starSize = t.Motion == StarMotion.Warp ? 192 : 128;
             var star = registry.Add(SpriteFactory.Centred(prefix + "star", starSize, starSize, c =>
             {

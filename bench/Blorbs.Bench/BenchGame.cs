@@ -1,0 +1,51 @@
+using Blorbs.Content;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Blorbs.Bench;
+
+/// <summary>
+/// The game's real composition for a benchmark: the SQLite save file in a fresh temporary folder
+/// (deleted again on disposal), the bench's HUD on the composition's canvas and the scenario driver.
+/// </summary>
+public sealed class BenchGame : IDisposable
+{
+    private BenchGame(string folder, SqliteKeyValueStore store)
+    {
+        Folder = folder;
+        Store = store;
+    }
+
+    public string Folder { get; }
+    public SqliteKeyValueStore Store { get; }
+    public GameSceneParts Parts { get; private set; } = null!;
+    public ScenarioDriver Driver { get; private set; } = null!;
+
+    /// <summary>Opens a fresh save file; compose the scene with <see cref="Compose"/>.</summary>
+    public static BenchGame Open(ILog log)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "blorbs-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return new BenchGame(folder, SqliteKeyValueStore.Open(Path.Combine(folder, "blorbs.db"), log));
+    }
+
+    public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null)
+    {
+        Parts = GameScene.Compose(scene, content, Store, new GameSceneOptions());
+        var hud = scene.CreateEmpty("BenchHud").AddComponent(new BenchHud { Model = Parts.Models.ArcadeGameModel });
+        Driver = scene.CreateEmpty("ScenarioDriver").AddComponent(new ScenarioDriver
+        {
+            Scenario = scenario,
+            Parts = Parts,
+            Hud = hud.Strip,
+            StartWhen = startWhen,
+        });
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}

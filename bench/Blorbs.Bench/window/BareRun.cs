@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Blorbs.Bench;
+
+/// <summary>The bare loop's three runs, mirroring <see cref="GameWindowRun"/>.</summary>
+public static class BareRun
+{
+    public static int Frames(BenchScenario scenario, int warmup, int frames, bool opaqueSky)
+    {
+        Measurement? result = null;
+        FrameMeter? meter = null;
+        using (var game = new BareLoop(scenario, warmup + frames, g =>
+               {
+                   meter ??= new FrameMeter(warmup, frames, () => true, g.Exit);
+                   meter.OnFrameDrawn();
+                   result ??= meter.Result;
+               }, opaqueSky))
+            game.Run();
+        return Report(result);
+    }
+
+    public static int FirstFrame()
+    {
+        using var game = new BareLoop(null, 0, g => g.Exit());
+        game.Run();
+        return 0;
+    }
+
+    public static int Memory(double seconds)
+    {
+        Measurement? result = null;
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        using (var game = new BareLoop(null, 0, g =>
+               {
+                   frames++;
+                   if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;
+                   result = new Measurement(frames, 0, 0, clock.Elapsed.TotalMilliseconds, Measurement.ResidentMegabytes());
+                   g.Exit();
+               }))
+            game.Run();
+        return Report(result);
+    }
+
+    private static int Report(Measurement? result)
+    {
+        if (result is null)
+        {
+            Console.Error.WriteLine("The window closed before the measurement was complete.");
+            return 1;
+        }
+        Console.WriteLine(result.ToLine());
+        return 0;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Blorbs.Content;
+using Engine.Core;
+using Engine.Hosts;
+using Engine.Hosts.Desktop;
+using Engine.Platform;
+
+namespace Blorbs.Bench;
+
+/// <summary>
+/// The game itself in its window, started as the program starts it (content, warm-up, save file,
+/// window), playing a scenario. It measures frames, or stops after its first drawn frame, or plays
+/// for a while and reports its resident memory.
+/// </summary>
+public static class GameWindowRun
+{
+    public static int Frames(BenchScenario scenario, int warmup, int frames)
+    {
+        Measurement? result = null;
+        var code = Run(scenario, (scene, ready) =>
+        {
+            var meter = new FrameMeter(warmup, frames, ready, () => scene().App.Quit());
+            return () =>
+            {
+                meter.OnFrameDrawn();
+                result ??= meter.Result;
+            };
+        });
+        return Report(code, result);
+    }
+
+    /// <summary>
+    /// Start to the first drawn menu frame: the process quits as soon as it is drawn. With
+    /// BLORBS_BENCH_STAGES=1 it says on the error stream how long each stage of the start took.
+    /// </summary>
+    public static int FirstFrame() => Run(BenchScenario.Menu, (scene, _) => () =>
+    {
+        Stage("first frame drawn");
+        scene().App.Quit();
+    });
+
+    private static readonly bool ShowStages = Environment.GetEnvironmentVariable("BLORBS_BENCH_STAGES") == "1";
+
+    private static void Stage(string what)
+    {
+        if (!ShowStages) return;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stage {since.TotalSeconds:0.000} s: {what}"));
+    }
+
+    public static int Memory(BenchScenario scenario, double seconds)
+    {
+        Measurement? result = null;
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        var code = Run(scenario, (scene, _) => () =>
+        {
+            frames++;
+            if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;
+            result = new Measurement(frames, 0, 0, clock.Elapsed.TotalMilliseconds, Measurement.ResidentMegabytes());
+            Console.Error.WriteLine(Breakdown());
+            scene().App.Quit();
+        });
+        return Report(code, result);
+    }
+
+    private static Func<string> Breakdown = () => "";
+
+    private static int Report(int code, Measurement? result)
+    {
+        if (result is null)
+        {
+            Console.Error.WriteLine("The window closed before the measurement was complete.");
+            return code == 0 ? 1 : code;
+        }
+        Console.WriteLine(result.ToLine());
+        return code;
+    }
+
+    private static int Run(BenchScenario scenario, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
+    {
+        Stage("main");
+        ILog log = new ConsoleLog();
+        // As the program starts: content, warm-up and save file on a worker while the window opens.
+        BenchGame? opened = null;
+        using var prepared = GamePreparation.Start(log, () =>
+        {
+            opened = BenchGame.Open(log);
+            Stage("content made, save file open");
+            return opened.Store;
+        }, warmUp: true, HostOptions.DefaultWindowHeight);
+        Scene? scene = null;
+        var frameDrawn = makeFrameDrawn(() => scene!, () => opened!.Driver.Ready);
+        try
+        {
+            return DesktopHost.Run(new HostOptions
+            {
+                Title = "Blorbs",
+                DataFolder = Path.GetTempPath(),
+                Compose = s =>
+                {
+                    Stage("window open");
+                    scene = s;
+                    var content = prepared.Content;
+                    Breakdown = () => MemoryBreakdown(content);
+                    opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted);
+                    Stage("scene composed");
+                },
+                FrameDrawn = frameDrawn,
+            }, log);
+        }
+        finally
+        {
+            // The preparation disposes the store; the bench's folder goes with the bench game.
+            _ = prepared.Store;
+            opened?.Dispose();
+        }
+    }
+
+    // Where the memory is, to see what a figure is made of.
+    private static string MemoryBreakdown(GameContent content)
+    {
+        long pixels = 0;
+        var painted = 0;
+        var byKind = new SortedDictionary<string, long>();
+        foreach (var sprite in content.Art.AllSprites)
+        {
+            if (!sprite.IsPainted) continue;
+            painted++;
+            var bytes = (long)sprite.Bitmap.RowBytes * sprite.Bitmap.Height;
+            pixels += bytes;
+            var kind = sprite.Name.Split('/')[0];
+            byKind[kind] = byKind.GetValueOrDefault(kind) + bytes;
+        }
+        var kinds = string.Join(", ", byKind.Select(k => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{k.Key} {k.Value / 1048576.0:0.0}")));
+        long samples = 0;
+        foreach (var clip in content.Sounds.All) samples += clip.Samples.Length * 4L;
+        samples += content.Sounds.MenuSong.Samples.Length * 4L;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB");
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Blorbs.Bench;
+
+/// <summary>One run's figures, printed as one "RESULT key=value ..." line and read back by the comparison.</summary>
+public sealed record Measurement(int Frames, double CpuMicrosecondsPerFrame, long AllocatedBytes, double WallMilliseconds, double ResidentMb)
+{
+    public double AllocatedBytesPerFrame => Frames > 0 ? (double)AllocatedBytes / Frames : 0;
+
+    public string ToLine() => string.Create(CultureInfo.InvariantCulture,
+        $"RESULT frames={Frames} cpu_us_per_frame={CpuMicrosecondsPerFrame:0.0} alloc_bytes={AllocatedBytes} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.00} wall_ms={WallMilliseconds:0} rss_mb={ResidentMb:0.0}");
+
+    public static Measurement? Parse(string output)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            if (!line.StartsWith("RESULT ", StringComparison.Ordinal)) continue;
+            var values = new Dictionary<string, double>();
+            foreach (var part in line[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var eq = part.IndexOf('=');
+                if (eq > 0) values[part[..eq]] = double.Parse(part[(eq + 1)..], CultureInfo.InvariantCulture);
+            }
+            return new Measurement((int)values["frames"], values["cpu_us_per_frame"], (long)values["alloc_bytes"], values["wall_ms"], values["rss_mb"]);
+        }
+        return null;
+    }
+
+    /// <summary>The process's resident memory now (VmRSS), in MiB; 0 where /proc is not there.</summary>
+    public static double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return 0;
+    }
+}

@@ -1,0 +1,32 @@
+using Blorbs.Content;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Blorbs.Tests.Startup;
+
+public sealed class GamePreparationTests
+{
+    [Fact]
+    public async Task The_content_and_the_save_file_come_from_the_worker_and_the_pictures_are_painted_for_the_window()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(Blorbs.GameMechanics.PlayerStoreKeys.CurrentBackground, 2);
+        using var prepared = GamePreparation.Start(new MemoryLog(), () => store, warmUp: true, viewHeightPixels: 960);
+
+        Assert.Same(store, prepared.Store);
+        await prepared.WarmedUp;
+        var art = prepared.Content.Art;
+        Assert.True(art.Themes[2].Backdrop.IsPainted);
+        Assert.False(art.Themes[0].Backdrop.IsPainted);
+        Assert.Equal(0.5f, art.Colours[0].Crewmate.PaintScale);
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_opened_reports_its_own_exception_and_disposal_still_works()
+    {
+        var prepared = GamePreparation.Start(new MemoryLog(), () => throw new IOException("disk gone"), warmUp: false, viewHeightPixels: 960);
+
+        Assert.Equal("disk gone", Assert.Throws<IOException>(() => prepared.Content).Message);
+        prepared.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Drawing;
+using SkiaSharp;
+
+namespace Engine.Tests.Drawing;
+
+public sealed class SpriteTests
+{
+    private int _paints;
+
+    private Sprite Counted() => new("counted", 16, 8, 16, new Vector2(0.5f, 0.5f), () =>
+    {
+        Interlocked.Increment(ref _paints);
+        Thread.Sleep(20); // long enough for every thread to arrive while it paints
+        return new SKBitmap(16, 8);
+    });
+
+    [Fact]
+    public void A_picture_asked_for_by_many_threads_at_once_is_painted_once()
+    {
+        var sprite = Counted();
+        var seen = new SKBitmap[8];
+        using var start = new Barrier(seen.Length);
+        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = seen.Length }, i =>
+        {
+            start.SignalAndWait();
+            seen[i] = i % 2 == 0 ? sprite.Bitmap : WarmThenRead(sprite);
+        });
+
+        Assert.Equal(1, _paints);
+        Assert.All(seen, b => Assert.Same(seen[0], b));
+    }
+
+    [Fact]
+    public void Released_pixels_are_freed_skipped_by_the_warm_up_and_painted_again_on_demand()
+    {
+        var sprite = Counted();
+        var first = sprite.Bitmap;
+        sprite.ReleasePixels();
+
+        Assert.Equal(IntPtr.Zero, first.Handle);
+        Assert.False(sprite.IsPainted);
+        sprite.Warm();
+        Assert.Equal(1, _paints);
+        var again = sprite.Bitmap;
+        Assert.Equal(2, _paints);
+        Assert.Equal((16, 8), (again.Width, again.Height));
+        Assert.Same(again, sprite.Bitmap);
+    }
+
+    private static SKBitmap WarmThenRead(Sprite sprite)
+    {
+        sprite.Warm();
+        return sprite.Bitmap;
+    }
+
+    [Theory]
+    [InlineData(1f, 200, 100)]
+    [InlineData(0.5f, 100, 50)]
+    [InlineData(0.333f, 67, 34)]
+    [InlineData(0.001f, 2, 1)]
+    public void A_scalable_picture_paints_at_its_scale_and_keeps_its_nominal_size(float scale, int width, int height)
+    {
+        var asked = 0f;
+        var sprite = new Sprite("scaled", 200, 100, 100, new Vector2(0.5f, 0.5f), (float s) =>
+        {
+            asked = s;
+            var (w, h) = (Math.Max(1, (int)MathF.Ceiling(200 * s)), Math.Max(1, (int)MathF.Ceiling(100 * s)));
+            return new SKBitmap(w, h);
+        }) { PaintScale = scale };
+
+        var bitmap = sprite.Bitmap;
+
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+        Assert.Equal(Math.Max(0.01f, scale), asked);
+        Assert.Equal(new Vector2(2f, 1f), sprite.Size);
+    }
+
+    [Fact]
+    public void A_fixed_picture_ignores_the_scale_and_a_wrong_size_is_reported()
+    {
+        var fixedSize = new Sprite("fixed", 16, 8, 16, Vector2.Zero, () => new SKBitmap(16, 8)) { PaintScale = 0.5f };
+        var wrong = new Sprite("wrong", 16, 8, 16, Vector2.Zero, (float _) => new SKBitmap(16, 8)) { PaintScale = 0.5f };
+
+        Assert.Equal(16, fixedSize.Bitmap.Width);
+        Assert.False(fixedSize.IsScalable);
+        Assert.Contains("expected 8x4", Assert.Throws<InvalidOperationException>(() => wrong.Bitmap).Message);
+        Assert.Equal(0.5f, new Sprite("ppu", 1, 1, 192, Vector2.Zero, () => new SKBitmap(1, 1)).ScaleFor(96));
+    }
+}
