@@ -183,6 +183,10 @@ public class ShopWindowTests
         return count;
     }
 
+    /// <summary>
+    /// Pixels of the gold balance text that changed: the sky behind it twinkles and drifts, so only
+    /// pixels where either picture shows the text's gold count.
+    /// </summary>
     private static int DifferingPixels(SKBitmap a, SKBitmap b, SKRectI area)
     {
         var count = 0;
@@ -190,10 +194,13 @@ public class ShopWindowTests
             for (var x = area.Left; x < area.Right; x++)
             {
                 SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                if (!IsGold(p) && !IsGold(q)) continue;
                 if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 90) count++;
             }
         return count;
     }
+
+    private static bool IsGold(SKColor c) => c.Red > 190 && c.Green > 150 && c.Blue < 130 && c.Red - c.Blue > 90;
 
     /// <summary>How far the average colours of an area lie apart, summed over the three channels.</summary>
     private static double MeanDifference(SKBitmap a, SKBitmap b, SKRectI area)
