@@ -36,6 +36,13 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait and returns its handle.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Stores the new handle in <paramref name="handle"/> first, then runs the routine up to its first
+    /// wait: whatever that first step stops through the field is this routine. Use it for every
+    /// routine whose handle is kept.
+    /// </summary>
+    public Routine StartRoutine(ref Routine? handle, IEnumerator routine) => Scene.Routines.Start(this, routine, ref handle);
+
     /// <summary>Stops the routine where it waits. An ended routine or an empty handle is fine.</summary>
     public void StopRoutine(Routine? handle) => handle?.Stop();
 

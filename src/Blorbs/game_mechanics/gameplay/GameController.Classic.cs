@@ -10,8 +10,10 @@ public sealed partial class GameController
     {
         _curGameType = GameType.Classic;
         Scene.Time.TimeScale = 1f;
-        _spawnBallsRoutine = StartRoutine(ClassicSpawnRoutine());
-        _inputRoutine = StartRoutine(ClassicInputRoutine());
+        StartRoutine(ref _spawnBallsRoutine, ClassicSpawnRoutine());
+        // The first step reads this frame's taps: an impostor tapped at once ends the game right here,
+        // and the end must stop this very routine through the field.
+        StartRoutine(ref _inputRoutine, ClassicInputRoutine());
     }
 
     private IEnumerator ClassicSpawnRoutine()
@@ -95,6 +97,7 @@ public sealed partial class GameController
     {
         StopRoutine(_spawnBallsRoutine);
         StopRoutine(_inputRoutine);
+        LeaveGameTime();
         if (_endAnimation is null || _endAnimation.IsDestroyed) _endAnimation = Scene.Create(_endGameWalkTemplate);
         DestroyAllBlorbs();
     }

@@ -35,7 +35,7 @@ public sealed partial class GameController : Component
     private bool _stopTimer;
     private float z;
     private int sortingOrder;
-    private float curTimeScale;
+    private float curTimeScale = 1f;
     private Routine? _rageRoutine;
     private Routine? _frozenRoutine;
     private Routine? _endRoutine;
@@ -120,6 +120,17 @@ public sealed partial class GameController : Component
 
     private void UnpauseGame() => Scene.Time.TimeScale = curTimeScale;
 
+    /// <summary>
+    /// A game that ends or stops leaves normal speed behind, even when it ends during a pause or the
+    /// frozen bonus, and forgets the speed a pause remembered: a late resume must not bring back
+    /// a pause or half speed into the menus or the next game.
+    /// </summary>
+    private void LeaveGameTime()
+    {
+        Scene.Time.TimeScale = 1f;
+        curTimeScale = 1f;
+    }
+
     private void StopGame()
     {
         StopRoutine(_spawnBallsRoutine);
@@ -130,12 +141,16 @@ public sealed partial class GameController : Component
         DestroyAllBlorbs();
     }
 
+    /// <summary>
+    /// Ends both bonuses at once. The half speed they set is gone with them, so a pause that
+    /// remembered it resumes at normal speed.
+    /// </summary>
     private void StopAllBonuses()
     {
         StopRoutine(_rageRoutine);
         StopRoutine(_frozenRoutine);
         _stopTimer = false;
-        Scene.Time.TimeScale = 1f;
+        LeaveGameTime();
     }
 
     private void CloseEndAnimation()
