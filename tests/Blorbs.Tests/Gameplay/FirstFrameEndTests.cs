@@ -9,14 +9,47 @@ namespace Blorbs.Tests.Gameplay;
 /// </summary>
 public class FirstFrameEndTests
 {
-    /// <summary>The first seed whose first Classic throw is an impostor, and where that impostor starts.</summary>
-    private static (int Seed, Vector2 At) FirstImpostorThrow()
+    private sealed class Scenario
+    {
+        public required GameplayScene Game { get; init; }
+        public int ObjectsAtFirst { get; init; }
+        public int ClassicEnds { get; set; }
+        public int ArcadeEnds { get; set; }
+    }
+
+    /// <summary>
+    /// Starts a Classic game with a finger on <paramref name="touch"/> in that frame; when
+    /// <paramref name="restartFromEnd"/>, it is a restart from the end screen of a game that ended
+    /// by its misses (start first, then the last end animation closes).
+    /// </summary>
+    private static Scenario Start(int seed, bool restartFromEnd, Vector2? touch)
+    {
+        var game = new GameplayScene(seed);
+        game.Step();
+        var s = new Scenario { Game = game, ObjectsAtFirst = game.Scene.Objects.Count };
+        game.Classic.EndGameEvent += () => s.ClassicEnds++;
+        game.Arcade.EndGameEvent += () => s.ArcadeEnds++;
+        if (restartFromEnd)
+        {
+            game.Classic.OnStartGame();
+            game.Classic.CurLives = 1;
+            Assert.True(game.StepUntil(() => s.ClassicEnds > 0, 30f));
+            Assert.NotNull(game.Controller.EndAnimation);
+            game.Step();
+        }
+        if (touch is { } at) game.Host.TouchWorld(at);
+        game.Step();
+        game.Classic.OnStartGame();
+        if (restartFromEnd) game.Classic.OnCloseEndAnimation();
+        return s;
+    }
+
+    /// <summary>The first seed whose Classic start throws an impostor first, and where that impostor starts.</summary>
+    private static (int Seed, Vector2 At) FirstImpostorThrow(bool restartFromEnd)
     {
         for (var seed = 1; seed < 500; seed++)
         {
-            var probe = new GameplayScene(seed);
-            probe.Step();
-            probe.Classic.OnStartGame();
+            var probe = Start(seed, restartFromEnd, touch: null).Game;
             var first = Assert.Single(probe.Live());
             if (first.Type != IBlorb.BlorbType.Impostor) continue;
             var p = ((Engine.Core.Component)first).Transform.Position;
@@ -26,31 +59,26 @@ public class FirstFrameEndTests
     }
 
     [Theory]
-    [InlineData(GameController.GameType.Classic)]
-    [InlineData(GameController.GameType.Arcade)]
-    public void AGameEndingInItsFirstFrameLeavesNothingRunningAndTheNextGamePlaysNormally(GameController.GameType next)
+    [InlineData(GameController.GameType.Classic, false)]
+    [InlineData(GameController.GameType.Arcade, false)]
+    [InlineData(GameController.GameType.Classic, true)]
+    [InlineData(GameController.GameType.Arcade, true)]
+    public void AGameEndingInItsFirstFrameLeavesNothingBehindAndTheNextGamePlaysNormally(GameController.GameType next, bool restartFromEnd)
     {
-        var (seed, at) = FirstImpostorThrow();
-        var game = new GameplayScene(seed);
-        var classicEnds = 0;
-        var arcadeEnds = 0;
-        game.Classic.EndGameEvent += () => classicEnds++;
-        game.Arcade.EndGameEvent += () => arcadeEnds++;
+        var (seed, at) = FirstImpostorThrow(restartFromEnd);
+        var s = Start(seed, restartFromEnd, at);
+        var game = s.Game;
+        var endsBefore = restartFromEnd ? 1 : 0;
 
-        // The touch is this frame's input when the game starts, as when the start button's release
-        // and a touch on the field arrive together.
-        game.Host.TouchWorld(at);
-        game.Step();
-        game.Classic.OnStartGame();
-
-        Assert.Equal(1, classicEnds);
-        Assert.NotNull(game.Controller.EndAnimation);
+        Assert.Equal(endsBefore + 1, s.ClassicEnds);
         Assert.Equal(0, game.Scene.Routines.CountRunningOwnedBy(game.Controller));
         game.Step();
         Assert.Empty(game.Live());
 
+        // Back at the menu, no end animation of either game is left.
         game.Classic.OnCloseEndAnimation();
-        game.Step();
+        game.Run(3f);
+        Assert.Equal(s.ObjectsAtFirst, game.Scene.Objects.Count);
 
         if (next == GameController.GameType.Classic)
         {
@@ -62,7 +90,7 @@ public class FirstFrameEndTests
             Assert.Equal(2, game.Scene.Routines.CountRunningOwnedBy(game.Controller));
             game.Classic.OnStopGame();
             Assert.Equal(0, game.Scene.Routines.CountRunningOwnedBy(game.Controller));
-            Assert.Equal(1, classicEnds);
+            Assert.Equal(endsBefore + 1, s.ClassicEnds);
         }
         else
         {
@@ -71,8 +99,8 @@ public class FirstFrameEndTests
             game.Step();
             Assert.Equal(1, game.Arcade.Points);
             Assert.Equal(0, game.Classic.Points);
-            Assert.True(game.StepUntil(() => arcadeEnds > 0, 90f), "the Arcade game never ended");
-            Assert.Equal(1, classicEnds);
+            Assert.True(game.StepUntil(() => s.ArcadeEnds > 0, 90f), "the Arcade game never ended");
+            Assert.Equal(endsBefore + 1, s.ClassicEnds);
             Assert.Equal(0, game.Classic.Points);
             game.Step();
             Assert.Equal(0, game.Scene.Routines.CountRunningOwnedBy(game.Controller));

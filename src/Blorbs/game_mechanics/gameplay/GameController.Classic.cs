@@ -79,6 +79,9 @@ public sealed partial class GameController
                 break;
             case IBlorb.BlorbType.Impostor:
                 Classic.OnEndGame();
+                // A game restarted from the end screen that ends in its first frame still has the
+                // last game's animation on show; it goes rather than stay behind for good.
+                Scene.Destroy(_endAnimation);
                 _endAnimation = Scene.Create(_endGameAlienTemplate, Vector3.Zero);
                 var kill = _endAnimation.GetComponent<EndKillAlien>();
                 if (kill is not null)
