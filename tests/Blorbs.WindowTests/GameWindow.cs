@@ -19,6 +19,12 @@ public sealed class GameWindow : IDisposable
     private readonly string _work;
 
     public GameWindow(params string[] gameArgs)
+        : this(new Dictionary<string, string?>(), gameArgs)
+    {
+    }
+
+    /// <summary>Starts the game with changes to its environment; a null value removes the variable.</summary>
+    public GameWindow(IReadOnlyDictionary<string, string?> environment, params string[] gameArgs)
     {
         _display = new XvfbDisplay();
         _work = Directory.CreateTempSubdirectory("blorbs-window-").FullName;
@@ -35,6 +41,11 @@ public sealed class GameWindow : IDisposable
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["ALSOFT_CONF"] = alsoft;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         _game = Process.Start(start)!;
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _trace.Add(e.Data); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (Errors) Errors.Add(e.Data); };

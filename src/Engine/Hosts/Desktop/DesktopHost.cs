@@ -57,7 +57,12 @@ public sealed class DesktopHost : Game
             Console.Error.WriteLine("Blorbs could not open a window: no display is set (DISPLAY or WAYLAND_DISPLAY); start it from a desktop session.");
             return 2;
         }
-        PreferX11WhenOnlyX11IsSet();
+        if (DeadWaylandOnly() is { } wayland)
+        {
+            Console.Error.WriteLine($"Blorbs could not open a window: the Wayland display '{wayland}' does not answer and no X display (DISPLAY) is set.");
+            return 2;
+        }
+        PinTheOnlyVideoDriver();
         try
         {
             using var host = new DesktopHost(options, log);
@@ -78,14 +83,54 @@ public sealed class DesktopHost : Game
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 
-    // With only DISPLAY set, a dead X server makes SDL wander on to other video drivers and hang;
-    // pinning it to X11 turns that into a clean failure we can report.
-    private static void PreferX11WhenOnlyX11IsSet()
+    // With only one kind of display set, a dead one makes SDL wander on to other video drivers and
+    // run on without a window; pinning SDL to that kind turns it into a clean failure we can report.
+    private static void PinTheOnlyVideoDriver()
     {
         if (!OperatingSystem.IsLinux()) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
+        var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (x11 && !wayland) NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
+        else if (wayland && !x11) NativeEnvironment.Set("SDL_VIDEODRIVER", "wayland");
+    }
+
+    /// <summary>The WAYLAND_DISPLAY name when it is the only display set and nothing answers on its socket.</summary>
+    private static string? DeadWaylandOnly()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var name = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(name)) return null;
+        return WaylandAnswers(name) ? null : name;
+    }
+
+    // The compositor listens on a socket: the name itself when it is a path, else a name in
+    // XDG_RUNTIME_DIR, which is where the Wayland client library looks too.
+    private static bool WaylandAnswers(string name)
+    {
+        var path = name;
+        if (!Path.IsPathRooted(path))
+        {
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            if (string.IsNullOrEmpty(runtime) || !Path.IsPathRooted(runtime)) return false;
+            path = Path.Combine(runtime, name);
+        }
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+        catch (ArgumentException)
+        {
+            return false; // a path too long for a socket address
+        }
     }
 
     private static bool IsDisplayFailure(Exception ex)
