@@ -62,6 +62,7 @@ public sealed class GameWindow : IDisposable
     public int Width { get; }
     public int Height { get; }
     public string WindowId { get; }
+    public string Display => _display.Name;
     public string WavePath { get; }
     public List<string> Errors { get; } = new();
     public IReadOnlyList<string> Seen => _seen;

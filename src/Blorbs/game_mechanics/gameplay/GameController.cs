@@ -200,15 +200,20 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>
-    /// Calls the mode's handler for a mouse press and for every touch that began in this frame. The
-    /// mouse counts on every desktop system; the desktop host already drops the press the system
-    /// makes up for a touch, so a touch is counted once.
+    /// Calls the mode's handler for every mouse press and every touch that began since the last
+    /// frame, each where it happened: quick clicks between two frames all count. The mouse counts on
+    /// every desktop system; the desktop host already drops the press the system makes up for a
+    /// touch, so a touch is counted once.
     /// </summary>
     private void HandleTaps(GameType mode)
     {
         var input = Scene.Input;
-        if (input.GetMouseButtonDown(0) && ReadsMouse(Scene.App.Platform))
-            HandleTap(mode, input.MousePosition);
+        if (ReadsMouse(Scene.App.Platform))
+        {
+            var buttons = input.MouseButtonEvents;
+            for (var i = 0; i < buttons.Count; i++)
+                if (buttons[i].Down) HandleTap(mode, buttons[i].Position);
+        }
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);

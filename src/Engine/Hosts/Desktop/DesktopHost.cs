@@ -20,6 +20,8 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ILog _log;
     private readonly FrameBuilder _frameBuilder = new();
+    private readonly SdlMouseButtons _buttons = new();
+    private readonly Func<System.Numerics.Vector2, bool> _takesPress;
     private MonoGameRenderer? _renderer;
     private Scene? _scene;
     private bool _reportedReady;
@@ -41,6 +43,7 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _takesPress = TakesPress;
     }
 
     public FrameBuilder FrameBuilder => _frameBuilder;
@@ -156,6 +159,7 @@ public sealed class DesktopHost : Game
         base.Initialize();
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
+        if (!_buttons.Install()) _log.Info("Mouse clicks are read once a frame: the window library's events could not be watched.");
         var audio = CreateAudioOutput();
         var app = new DesktopApplication(_options.DataFolder, Exit);
         _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
@@ -200,7 +204,6 @@ public sealed class DesktopHost : Game
 
     private void FeedInput(InputState input)
     {
-        var touchBegan = false;
         foreach (var t in TouchPanel.GetState())
         {
             var phase = t.State switch
@@ -210,15 +213,25 @@ public sealed class DesktopHost : Game
                 TouchLocationState.Released => TouchPhase.Ended,
                 _ => TouchPhase.Canceled,
             };
-            if (phase == TouchPhase.Began) touchBegan = true;
             input.AddTouch(new Touch(t.Id, new System.Numerics.Vector2(t.Position.X, t.Position.Y), phase));
         }
 
         var mouse = Mouse.GetState(Window);
-        var inside = IsActive && new Rectangle(0, 0, Window.ClientBounds.Width, Window.ClientBounds.Height).Contains(mouse.Position);
-        // A finger on a touch screen also arrives as a synthetic mouse press; count the touch only.
-        var held = mouse.LeftButton == ButtonState.Pressed && (inside || input.GetMouseButton(0)) && !touchBegan && TouchPanel.GetState().Count == 0;
-        input.SetMouse(new System.Numerics.Vector2(mouse.X, mouse.Y), held);
+        var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        if (_buttons.Watching)
+        {
+            input.SetMousePosition(position);
+            _buttons.Drain(input, _takesPress);
+            // A release the window never heard of (focus went elsewhere mid-press) must not leave the button held.
+            if (!IsActive && mouse.LeftButton == ButtonState.Released) input.SetMouse(position, false);
+        }
+        else
+        {
+            // The press is only seen if it lasts until the next frame; a finger's copy of a click is
+            // told apart by a finger being down.
+            var held = mouse.LeftButton == ButtonState.Pressed && (TakesPress(position) || input.GetMouseButton(0)) && TouchPanel.GetState().Count == 0;
+            input.SetMouse(position, held);
+        }
         if (mouse.ScrollWheelValue != _lastWheel)
         {
             input.AddScroll((mouse.ScrollWheelValue - _lastWheel) / 120f);
@@ -231,6 +244,10 @@ public sealed class DesktopHost : Game
         input.SetKey(Key.Enter, keys.IsKeyDown(MgKeys.Enter));
         input.SetKey(Key.F12, keys.IsKeyDown(MgKeys.F12));
     }
+
+    // A press counts inside the window's picture while the window is the active one.
+    private bool TakesPress(System.Numerics.Vector2 p) =>
+        IsActive && p.X >= 0 && p.Y >= 0 && p.X < Window.ClientBounds.Width && p.Y < Window.ClientBounds.Height;
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
@@ -246,7 +263,11 @@ public sealed class DesktopHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _renderer?.Dispose();
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _buttons.Dispose();
+        }
         base.Dispose(disposing);
     }
 }
