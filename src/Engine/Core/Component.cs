@@ -33,7 +33,11 @@ public abstract class Component
     protected internal virtual void OnTriggerExit(TriggerZone zone) { }
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Runs the routine at once up to its first wait and returns its handle.</summary>
+    /// <summary>
+    /// Runs the routine at once up to its first wait and returns its handle. For a routine whose
+    /// handle is kept in a field, use the overload that takes the field: this one hands the handle
+    /// back only after the first step has run.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
     /// <summary>
