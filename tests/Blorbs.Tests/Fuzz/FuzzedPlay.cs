@@ -48,7 +48,10 @@ internal sealed class FuzzedPlay
         };
         _host.Step();
         HideInterface();
-        _host.Step();
+        // The menu's flying characters stand still, as they do during a game, and those in flight
+        // leave: the scene's object count then tells whether games leave anything behind.
+        _parts.Models.MainMenuModel.StopSpawn();
+        _host.Run(10f);
 
         Classic.EndGameEvent += () => { _classicEnds++; _coinsEarned += Classic.Points / 5; };
         Arcade.EndGameEvent += () => { _arcadeEnds++; _coinsEarned += Arcade.Points / 10; };
