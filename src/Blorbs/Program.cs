@@ -43,6 +43,10 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(StartOptions.Usage);
+            Console.Write(StartOptions.Help);
+            Console.WriteLine();
+            Console.WriteLine($"Progress is saved in {Path.Combine(AppDataFolder.Resolve("Blorbs", DataFolderVariable, args), StoreFileName)}");
+            Console.WriteLine("(on Linux normally $XDG_DATA_HOME/Blorbs or ~/.local/share/Blorbs; --data-dir or BLORBS_DATA_DIR move it).");
             return 0;
         }
 

@@ -13,6 +13,27 @@ public sealed record StartOptions
     /// <summary>The largest picture side --width and --height accept.</summary>
     public const int MaxScreenshotSide = 8192;
 
+    /// <summary>What --help prints after the usage line: one line per option, then the keys.</summary>
+    public const string Help =
+        "\n" +
+        "Options:\n" +
+        "  --data-dir DIR          keep the save file in DIR instead of the usual data folder\n" +
+        "                          (the variable BLORBS_DATA_DIR does the same)\n" +
+        "  --trace                 print machine-readable lines for the window tests\n" +
+        "  --seed N                start the random numbers from N, for a repeatable run\n" +
+        "  --demo                  open the engine's own demo scene instead of the game\n" +
+        "  --play classic|arcade   start a game of that mode at once\n" +
+        "  --contact-sheet FILE    paint every picture of the game into one PNG file, then stop\n" +
+        "  --export-sounds DIR     write every sound of the game as a WAV file into DIR, then stop\n" +
+        "  -h, --help              show this help\n" +
+        "\n" +
+        "Keys:\n" +
+        "  click or touch          tap a blorb\n" +
+        "  Escape                  back, on the settings and language screens\n" +
+        "  P                       pause a running game, and resume it\n" +
+        "  F11 or Alt+Enter        fullscreen on and off\n" +
+        "  F12                     screenshot (with --dev)\n";
+
     public bool ShowHelp { get; init; }
     public bool Trace { get; init; }
     public bool Demo { get; init; }
@@ -43,7 +64,7 @@ public sealed record StartOptions
                 case "-h" or "--help": o = o with { ShowHelp = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
-                case "--data-dir": Value(); break; // read by the data-folder lookup
+                case "--data-dir": DataDir(Value()); break; // read by the data-folder lookup
                 case "--seed":
                     var seed = Value();
                     o = o with { Seed = int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new ArgumentException($"--seed wants a whole number, not '{seed}'.") };
@@ -60,7 +81,7 @@ public sealed record StartOptions
                 case "--width": o = o with { Width = Side("--width", Value()) }; break;
                 case "--height": o = o with { Height = Side("--height", Value()) }; break;
                 default:
-                    if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) break;
+                    if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) { DataDir(args[i]["--data-dir=".Length..]); break; }
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
@@ -73,4 +94,10 @@ public sealed record StartOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxScreenshotSide
             ? n
             : throw new ArgumentException($"{option} wants a whole number of pixels from 1 to {MaxScreenshotSide}, not '{value}'.");
+
+    // An empty folder name would quietly mean the current folder, or fail deep in start-up.
+    private static void DataDir(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException("--data-dir wants a folder name, not an empty value.");
+    }
 }

@@ -18,11 +18,16 @@ public sealed class GameWindow : IDisposable
     private readonly List<string> _seen = new();
     private readonly string _work;
 
-    public GameWindow(params string[] gameArgs) : this(null, gameArgs) { }
+    public GameWindow(params string[] gameArgs) : this(null, null, gameArgs) { }
 
     /// <param name="prepareDataFolder">Writes a save into the game's data folder before it starts.</param>
     /// <param name="gameArgs">Options for the game, after the trace and the data folder.</param>
-    public GameWindow(Action<string>? prepareDataFolder, params string[] gameArgs)
+    public GameWindow(Action<string>? prepareDataFolder, params string[] gameArgs) : this(prepareDataFolder, null, gameArgs) { }
+
+    /// <summary>Starts the game with changes to its environment; a null value removes the variable.</summary>
+    public GameWindow(IReadOnlyDictionary<string, string?> environment, params string[] gameArgs) : this(null, environment, gameArgs) { }
+
+    private GameWindow(Action<string>? prepareDataFolder, IReadOnlyDictionary<string, string?>? environment, string[] gameArgs)
     {
         _display = new XvfbDisplay();
         _work = Directory.CreateTempSubdirectory("blorbs-window-").FullName;
@@ -43,6 +48,11 @@ public sealed class GameWindow : IDisposable
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["ALSOFT_CONF"] = alsoft;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         _game = Process.Start(start)!;
         _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _trace.Add(e.Data); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (Errors) Errors.Add(e.Data); };
@@ -62,6 +72,7 @@ public sealed class GameWindow : IDisposable
     public int Width { get; }
     public int Height { get; }
     public string WindowId { get; }
+    public string Display => _display.Name;
     public string WavePath { get; }
     public List<string> Errors { get; } = new();
     public IReadOnlyList<string> Seen => _seen;

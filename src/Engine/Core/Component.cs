@@ -33,8 +33,19 @@ public abstract class Component
     protected internal virtual void OnTriggerExit(TriggerZone zone) { }
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Runs the routine at once up to its first wait and returns its handle.</summary>
+    /// <summary>
+    /// Runs the routine at once up to its first wait and returns its handle. For a routine whose
+    /// handle is kept in a field, use the overload that takes the field: this one hands the handle
+    /// back only after the first step has run.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Stores the new handle in <paramref name="handle"/> first, then runs the routine up to its first
+    /// wait: whatever that first step stops through the field is this routine. Use it for every
+    /// routine whose handle is kept.
+    /// </summary>
+    public Routine StartRoutine(ref Routine? handle, IEnumerator routine) => Scene.Routines.Start(this, routine, ref handle);
 
     /// <summary>Stops the routine where it waits. An ended routine or an empty handle is fine.</summary>
     public void StopRoutine(Routine? handle) => handle?.Stop();

@@ -20,9 +20,12 @@ public sealed class GameTime
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled seconds since the scene began.</summary>
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    /// <summary>
+    /// Scaled seconds since the scene began. Double, because a float sum of frames loses the frame
+    /// itself after a day or two of play: waits then run fast, and later stop for good.
+    /// </summary>
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
     public long FrameCount { get; private set; }
 
     internal void Advance(float unscaledDelta)
@@ -33,5 +36,13 @@ public sealed class GameTime
         Time += DeltaTime;
         UnscaledTime += dt;
         FrameCount++;
+    }
+
+    /// <summary>Moves both clocks on as if the scene had idled that long with nothing timed running.</summary>
+    internal void Skip(double seconds)
+    {
+        if (seconds <= 0) return;
+        Time += seconds;
+        UnscaledTime += seconds;
     }
 }

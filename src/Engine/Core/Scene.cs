@@ -22,7 +22,7 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<SceneObject> _toDestroy = new();
-    private readonly List<(SceneObject Target, float At)> _timedDestroy = new();
+    private readonly List<(SceneObject Target, double At)> _timedDestroy = new();
 
     public Scene(SceneServices services)
     {
@@ -229,7 +229,7 @@ public sealed class Scene
         {
             var (target, at) = _timedDestroy[i];
             if (target.IsDestroyed) { _timedDestroy.RemoveAt(i); continue; }
-            if (Time.Time + 1e-6f < at) continue;
+            if (Time.Time + 1e-6 < at) continue;
             _timedDestroy.RemoveAt(i);
             Destroy(target);
         }

@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _nextKeys = new();
     private readonly HashSet<Key> _keysDown = new();
+    private readonly List<MouseButtonEvent> _buttonEvents = new();
+    private readonly List<MouseButtonEvent> _nextButtonEvents = new();
     private bool _mouseHeld, _nextMouseHeld, _mouseDown, _mouseUp;
     private Vector2 _nextMousePosition;
     private float _nextScroll;
@@ -25,7 +27,13 @@ public sealed class InputState
     /// <summary>Wheel movement in this frame, in notches (positive away from the player).</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>True in the frame the primary button went down.</summary>
+    /// <summary>
+    /// Every press and release of the primary button since the last frame, in order and where each
+    /// happened: a click made between two frames is here even though the button is up again.
+    /// </summary>
+    public IReadOnlyList<MouseButtonEvent> MouseButtonEvents => _buttonEvents;
+
+    /// <summary>True in the frame the primary button went down (at least once).</summary>
     public bool GetMouseButtonDown(int button) => button == 0 && _mouseDown;
     public bool GetMouseButtonUp(int button) => button == 0 && _mouseUp;
     public bool GetMouseButton(int button) => button == 0 && _mouseHeld;
@@ -40,10 +48,20 @@ public sealed class InputState
 
     // ---- written by hosts ----
 
+    /// <summary>Where the mouse is and whether the button is held; a change of the button counts as a press or release here.</summary>
     public void SetMouse(Vector2 position, bool primaryHeld)
     {
         _nextMousePosition = position;
-        _nextMouseHeld = primaryHeld;
+        if (primaryHeld != _nextMouseHeld) AddMouseButton(position, primaryHeld);
+    }
+
+    public void SetMousePosition(Vector2 position) => _nextMousePosition = position;
+
+    /// <summary>A press (down) or release of the primary button, as the window system reported it.</summary>
+    public void AddMouseButton(Vector2 position, bool down)
+    {
+        _nextButtonEvents.Add(new MouseButtonEvent(position, down));
+        _nextMouseHeld = down;
     }
 
     public void AddTouch(Touch touch) => _nextTouches.Add(touch);
@@ -63,8 +81,14 @@ public sealed class InputState
         _touches.AddRange(_nextTouches);
         _nextTouches.Clear();
 
-        _mouseDown = _nextMouseHeld && !_mouseHeld;
-        _mouseUp = !_nextMouseHeld && _mouseHeld;
+        _buttonEvents.Clear();
+        _mouseDown = _mouseUp = false;
+        foreach (var e in _nextButtonEvents)
+        {
+            _buttonEvents.Add(e);
+            if (e.Down) _mouseDown = true; else _mouseUp = true;
+        }
+        _nextButtonEvents.Clear();
         _mouseHeld = _nextMouseHeld;
         MousePosition = _nextMousePosition;
 

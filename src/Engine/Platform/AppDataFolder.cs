@@ -18,8 +18,10 @@ public static class AppDataFolder
         var fromEnv = Environment.GetEnvironmentVariable(environmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
 
+        // The XDG rules say a relative XDG_DATA_HOME is invalid and to be ignored: it would put the
+        // save file wherever the game happened to be started from.
         var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(root) || !OperatingSystem.IsLinux())
+        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root) || !OperatingSystem.IsLinux())
             root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrWhiteSpace(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");

@@ -11,7 +11,7 @@ namespace Engine.Routines;
 public sealed class Routine : IWaitable
 {
     private readonly Stack<IEnumerator> _stack = new();
-    private float _wakeAt;
+    private double _wakeAt;
     private Func<bool>? _until;
     private IWaitable? _waitable;
 
@@ -35,19 +35,19 @@ public sealed class Routine : IWaitable
         _waitable = null;
     }
 
-    internal bool IsReady(float now)
+    internal bool IsReady(double now)
     {
         if (_until is not null) return _until();
         if (_waitable is not null) return _waitable.IsDone;
-        return now + 1e-6f >= _wakeAt;
+        return now + 1e-6 >= _wakeAt;
     }
 
     /// <summary>Runs the routine up to its next wait.</summary>
-    internal void Resume(float now)
+    internal void Resume(double now)
     {
         _until = null;
         _waitable = null;
-        _wakeAt = float.NegativeInfinity;
+        _wakeAt = double.NegativeInfinity;
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -60,7 +60,7 @@ public sealed class Routine : IWaitable
             switch (top.Current)
             {
                 case null:
-                    _wakeAt = float.NegativeInfinity;
+                    _wakeAt = double.NegativeInfinity;
                     return;
                 case WaitForSeconds w:
                     _wakeAt = now + w.Seconds;
@@ -77,7 +77,7 @@ public sealed class Routine : IWaitable
                     _stack.Push(nested);
                     continue;
                 default:
-                    _wakeAt = float.NegativeInfinity;
+                    _wakeAt = double.NegativeInfinity;
                     return;
             }
         }

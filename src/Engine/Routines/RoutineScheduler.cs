@@ -16,16 +16,43 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        Run(routine);
+        return routine;
+    }
+
+    /// <summary>
+    /// Makes the handle known before the first step runs, so that a first step which stops "its own"
+    /// handle (a game that ends in the very frame it starts) stops this routine and not the last one.
+    /// </summary>
+    internal Routine Start(Component owner, IEnumerator body, ref Routine? handle)
+    {
+        var routine = new Routine(owner, body);
+        handle = routine;
+        Run(routine);
+        return routine;
+    }
+
+    /// <summary>How many routines of the component are still running.</summary>
+    public int CountRunningOwnedBy(Component owner)
+    {
+        var n = 0;
+        foreach (var r in _routines)
+            if (r.IsRunning && ReferenceEquals(r.Owner, owner)) n++;
+        return n;
+    }
+
+    private void Run(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.GameObject.ActiveInHierarchy || owner.GameObject.IsDestroyed)
         {
             // A hidden object runs no routines, just as hiding it would end them.
             routine.Stop();
-            return routine;
+            return;
         }
         routine.LastResumedFrame = _scene.Time.FrameCount;
         Resume(routine, _scene.Time.Time);
         if (routine.IsRunning) _routines.Add(routine);
-        return routine;
     }
 
     internal void ResumeAll()
@@ -45,7 +72,7 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    private void Resume(Routine routine, float now)
+    private void Resume(Routine routine, double now)
     {
         if (!_scene.ContainErrors) { routine.Resume(now); return; }
         try

@@ -18,8 +18,8 @@ public class ArcadeRunTests
     {
         var game = new GameplayScene(seed, Frame);
         var run = new Run { Game = game };
-        game.Arcade.ChangeTimeEvent += t => run.Reports.Add((game.Scene.Time.Time, t));
-        game.Arcade.EndGameEvent += () => run.Ends.Add(game.Scene.Time.Time);
+        game.Arcade.ChangeTimeEvent += t => run.Reports.Add(((float)game.Scene.Time.Time, t));
+        game.Arcade.EndGameEvent += () => run.Ends.Add((float)game.Scene.Time.Time);
         game.StartArcade();
         game.Observe();
         Assert.True(game.StepUntil(() => run.Ends.Count > 0, 90f), "the game never ended");

@@ -53,8 +53,10 @@ public class ClassicPlayTests
         Assert.True(gone.Last.Y < -5.6f);
     }
 
-    [Fact]
-    public void TwoTouchesInOneFrameOnTwoCrewmatesPayTwo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TwoTouchesOrClicksInOneFrameOnTwoCrewmatesPayTwo(bool clicks)
     {
         var game = Started(seed: 8);
         List<IBlorb> pair = [];
@@ -64,8 +66,21 @@ public class ClassicPlayTests
             return pair.Count == 2;
         }, 30f), "never two crewmates clear at once");
 
-        game.Tap(pair[0]);
-        game.Tap(pair[1]);
+        if (clicks)
+        {
+            // Both clicks, press and release, came between two frames.
+            foreach (var b in pair)
+            {
+                var at = game.Host.WorldToScreen(game.Aim(b));
+                game.Scene.Input.AddMouseButton(at, down: true);
+                game.Scene.Input.AddMouseButton(at, down: false);
+            }
+        }
+        else
+        {
+            game.Tap(pair[0]);
+            game.Tap(pair[1]);
+        }
         game.Step();
 
         Assert.Equal(2, game.Classic.Points);

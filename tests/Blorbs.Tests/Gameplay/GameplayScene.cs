@@ -27,7 +27,7 @@ internal sealed class GameplayScene
         Audio = new RecordingAudioOutput();
         Host = new HeadlessHost(Compose, seed, Audio) { FrameTime = frameTime };
         Host.Step();
-        _startedAt = Scene.Time.Time;
+        _startedAt = (float)Scene.Time.Time;
     }
 
     public GameplayContent Content { get; } = GameplayContent.Shared;
@@ -92,7 +92,7 @@ internal sealed class GameplayScene
     /// <summary>Takes note of what the scene holds now (also right after a start, before any frame).</summary>
     public void Observe()
     {
-        var now = Scene.Time.Time;
+        var now = (float)Scene.Time.Time;
         foreach (var spawn in _spawns)
         {
             if (spawn.RemovedAt is not null) continue;

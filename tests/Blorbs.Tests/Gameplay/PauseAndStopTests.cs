@@ -103,6 +103,68 @@ public class PauseAndStopTests
         Assert.Null(game.Controller.EndAnimation);
     }
 
+    public enum Leaving { ClassicEndWhilePaused, BonusesEndWhilePaused, StopWhilePausedInFrozen, ArcadeEndInFrozen }
+
+    [Theory]
+    [InlineData(Leaving.ClassicEndWhilePaused)]
+    [InlineData(Leaving.BonusesEndWhilePaused)]
+    [InlineData(Leaving.StopWhilePausedInFrozen)]
+    [InlineData(Leaving.ArcadeEndInFrozen)]
+    public void EndingStoppingOrEndingTheBonusesForgetsTheRememberedPauseSpeed(Leaving leaving)
+    {
+        var game = leaving == Leaving.ClassicEndWhilePaused ? Playing(Mode.Classic) : Playing(Mode.ArcadeFrozen);
+        var ends = 0;
+        game.Classic.EndGameEvent += () => ends++;
+        game.Arcade.EndGameEvent += () => ends++;
+        switch (leaving)
+        {
+            case Leaving.ClassicEndWhilePaused:
+                var impostor = game.WaitForClear(IBlorb.BlorbType.Impostor);
+                game.Classic.OnPauseGame();
+                game.Tap(impostor);
+                game.Step();
+                Assert.Equal(1, ends);
+                break;
+            case Leaving.BonusesEndWhilePaused:
+                game.Arcade.OnPauseGame();
+                game.Tap(game.Place(game.Content.Templates.Impostor, new(0f, 3f)));
+                game.Step();
+                break;
+            case Leaving.StopWhilePausedInFrozen:
+                game.Arcade.OnPauseGame();
+                game.Arcade.OnStopGame();
+                break;
+            case Leaving.ArcadeEndInFrozen:
+                var heldAtEnd = false;
+                Assert.True(game.StepUntil(() => game.Arcade.CurTimer <= 0.01f, 90f));
+                // A fresh frozen bonus while the finale waits for its super crewmate to go.
+                Assert.True(game.StepUntil(() => game.Live().Exists(b => b.Type == IBlorb.BlorbType.Super), 30f));
+                game.Tap(game.Place(game.Content.Templates.Frozen, new(2f, 4f)));
+                game.Step();
+                Assert.Equal(0.5f, game.Scene.Time.TimeScale);
+                Assert.True(game.StepUntil(() =>
+                {
+                    if (ends > 0) return true;
+                    heldAtEnd = game.Controller.IsTimerHeld;
+                    return false;
+                }, 30f));
+                Assert.True(heldAtEnd, "the game ended after the frozen bonus, so this case shows nothing");
+                break;
+        }
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+
+        // A resume arriving late, after the game is over or the bonuses are gone, brings back neither
+        // the pause nor half speed.
+        game.Arcade.OnUnpauseGame();
+        game.Classic.OnUnpauseGame();
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+        if (leaving != Leaving.BonusesEndWhilePaused)
+        {
+            game.Step();
+            Assert.Equal(0, game.Scene.Routines.CountRunningOwnedBy(game.Controller));
+        }
+    }
+
     [Fact]
     public void TapsDuringAPauseStillCount()
     {

@@ -55,7 +55,8 @@ public class MainMenuAmbienceTests
     [Fact]
     public void Coming_back_from_settings_neither_restarts_the_song_nor_adds_a_second_launch_routine()
     {
-        var game = new SceneryScene();
+        // One frame: the start screen has opened and launched the first character, seen where it began.
+        var game = new SceneryScene(frames: 1);
         game.Menu.StartSpawn();
         var launches = Launches(game, 3f);
 

@@ -39,7 +39,7 @@ internal sealed class SceneryScene
     public SceneObject Theme => Parts.Customization.Background!;
     public float H => Scene.MainCamera!.OrthographicSize;
     public float W => Scene.MainCamera!.HalfWidth;
-    public float Now => Scene.Time.Time;
+    public float Now => (float)Scene.Time.Time;
 
     /// <summary>The theme's stars still in play (not marked for removal), with their star behaviour.</summary>
     public List<T> Stars<T>() where T : Component

@@ -173,4 +173,24 @@ public class NavigationTests
         Assert.Equal(1, settings);
         Assert.Equal(["start"], s.OpenPresenters());
     }
+
+    [Fact]
+    public void A_classic_game_that_ends_inside_its_own_start_goes_straight_on_to_the_end_screen()
+    {
+        var s = new ScreenScene();
+        // Ends the game within the start, as a touch on a first impostor in that very frame does.
+        var once = true;
+        s.Classic.StartGame += () =>
+        {
+            if (!once) return;
+            once = false;
+            for (var i = 0; i < 3; i++) s.Parts.Controller.MissBall();
+        };
+        s.Press(s.Start, "classic");
+        Assert.Equal(["end"], s.Shown);
+        Assert.Equal(["endClassic"], s.OpenPresenters());
+        s.Press(s.End, "restart");
+        s.Run(1f);
+        Assert.Equal(["classic"], s.Shown);
+    }
 }

@@ -18,9 +18,12 @@ public class StartOptionsTests
     [InlineData("--play", "chess")]
     [InlineData("--seed")]
     [InlineData("--fullscreen")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--data-dir=")]
     public void Rejects_what_it_cannot_use_with_a_clear_message(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => StartOptions.Parse(args));
-        Assert.Contains(args[0], error.Message);
+        Assert.Contains(args[0].TrimEnd('='), error.Message);
     }
 }

@@ -30,4 +30,24 @@ public class AppDataFolderTests
         Assert.EndsWith(Path.Combine("", "Game"), folder);
         Assert.True(Path.IsPathRooted(folder));
     }
+
+    [Theory]
+    [InlineData("relative/share", false)]
+    [InlineData("/tmp/xdg-share", true)]
+    public void A_relative_XDG_DATA_HOME_is_ignored_as_the_XDG_rules_say(string xdg, bool used)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        try
+        {
+            var folder = AppDataFolder.Resolve("Game", Variable, []);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(used ? Path.Combine(xdg, "Game") : Path.Combine(home, ".local", "share", "Game"), folder);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
 }

@@ -127,6 +127,51 @@ public class RoutineTests
         Assert.Equal(new[] { "op", "gate" }, log);
     }
 
+    /// <summary>Keeps its routine's handle in a field, as every game component does.</summary>
+    private sealed class Keeper : Component
+    {
+        private Routine? _handle;
+        public Routine? Handle => _handle;
+        public int Steps { get; private set; }
+
+        public void StartKept(bool stopInFirstStep) => StartRoutine(ref _handle, Body(stopInFirstStep));
+
+        private IEnumerator Body(bool stopInFirstStep)
+        {
+            while (true)
+            {
+                Steps++;
+                if (stopInFirstStep) StopRoutine(_handle);
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kept_handle_is_the_new_routine_before_its_first_step(bool restarted)
+    {
+        var scene = TestScene.Create();
+        var keeper = scene.CreateEmpty("keeper").AddComponent<Keeper>();
+        if (restarted)
+        {
+            // A handle from an earlier run must not be what the first step stops.
+            keeper.StartKept(stopInFirstStep: false);
+            scene.Run(2);
+        }
+        var earlier = keeper.Handle;
+
+        keeper.StartKept(stopInFirstStep: true);
+
+        Assert.NotSame(earlier, keeper.Handle);
+        Assert.False(keeper.Handle!.IsRunning);
+        var steps = keeper.Steps;
+        scene.Run(3);
+        Assert.Equal(steps, keeper.Steps - (restarted ? 3 : 0));
+        Assert.Equal(restarted ? 1 : 0, scene.Routines.CountRunningOwnedBy(keeper));
+    }
+
     private sealed class FlagOperation : IWaitable
     {
         public bool IsDone { get; set; }

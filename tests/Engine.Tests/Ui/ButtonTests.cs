@@ -47,18 +47,22 @@ public sealed class ButtonTests
         Assert.Equal(clicks, _clicks);
     }
 
-    [Fact]
-    public void A_touch_and_the_mouse_click_the_system_makes_of_it_click_once()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Clicks_made_between_two_frames_each_click(int clicks)
     {
-        _ui.AddTouch(1, Over, TouchPhase.Began);
-        _ui.Mouse(Over, true);
-        _ui.AddTouch(1, Over, TouchPhase.Stationary);
-        _ui.Mouse(Over, true);
-        _ui.AddTouch(1, Over, TouchPhase.Ended);
-        _ui.Mouse(Over, false);
+        // Press and release both reach the frame, in order: the button is pressed and let go.
+        for (var i = 0; i < clicks; i++)
+        {
+            _ui.Scene.Input.AddMouseButton(_ui.ToWindow(Over), down: true);
+            _ui.Scene.Input.AddMouseButton(_ui.ToWindow(Over), down: false);
+        }
         _ui.Step();
 
-        Assert.Equal(1, _clicks);
+        Assert.Equal(clicks, _clicks);
+        _ui.Step();
+        Assert.Equal(clicks, _clicks);
     }
 
     [Fact]

@@ -7,9 +7,9 @@ namespace Blorbs.Content;
 
 /// <summary>
 /// For the real-window tests: every few frames, one line with every character in play, its kind
-/// (the template's name), its position and velocity in window pixels. Fields are single tokens
-/// (a space in the name is written as "_"), so a reader can split the line on spaces. Only built
-/// with --trace; it reads the scene and changes nothing.
+/// (the template's name), its position and velocity in window pixels, and a line for every mouse
+/// press. Fields are single tokens (a space in the name is written as "_"), so a reader can split
+/// the line on spaces. Only built with --trace; it reads the scene and changes nothing.
 /// </summary>
 public sealed class BlorbTrace : Component
 {
@@ -22,6 +22,7 @@ public sealed class BlorbTrace : Component
 
     protected override void Update()
     {
+        TracePresses();
         if (++_frame % EveryFrames != 0) return;
         var camera = Scene.MainCamera;
         if (camera is null) return;
@@ -45,6 +46,22 @@ public sealed class BlorbTrace : Component
         }
         Trace.WriteLine(_line);
         Trace.Flush();
+    }
+
+    // One line per mouse press the frame received, so a test can count that no click was lost.
+    private void TracePresses()
+    {
+        var buttons = Scene.Input.MouseButtonEvents;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (!buttons[i].Down) continue;
+            _line.Clear();
+            _line.Append("press ").Append(Scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture)).Append(' ')
+                .Append(buttons[i].Position.X.ToString("0", CultureInfo.InvariantCulture)).Append(' ')
+                .Append(buttons[i].Position.Y.ToString("0", CultureInfo.InvariantCulture));
+            Trace.WriteLine(_line);
+        }
+        if (buttons.Count > 0) Trace.Flush();
     }
 
     private void AppendToken(string name)

@@ -19,9 +19,9 @@ public sealed partial class GameController
         comboCount = 0;
         lastComboHit = 0f;
         comboLength = 0;
-        _spawnBallsRoutine = StartRoutine(ArcadeSpawnRoutine());
-        _inputRoutine = StartRoutine(ArcadeInputRoutine());
-        _comboRoutine = StartRoutine(ArcadeComboRoutine());
+        StartRoutine(ref _spawnBallsRoutine, ArcadeSpawnRoutine());
+        StartRoutine(ref _inputRoutine, ArcadeInputRoutine());
+        StartRoutine(ref _comboRoutine, ArcadeComboRoutine());
     }
 
     private IEnumerator ArcadeSpawnRoutine()

@@ -9,16 +9,16 @@ public sealed partial class GameController
     private void StartRageSpawn()
     {
         _rageSound?.Play();
-        _rageRoutine = StartRoutine(RageSpawnRoutine());
+        StartRoutine(ref _rageRoutine, RageSpawnRoutine());
     }
 
     private void StartFrozen()
     {
         _frozenSound?.Play();
-        _frozenRoutine = StartRoutine(FrozenRoutine());
+        StartRoutine(ref _frozenRoutine, FrozenRoutine());
     }
 
-    private void ProcessSpecialGameEnd() => _endRoutine = StartRoutine(ProcessSpecialGameEndRoutine());
+    private void ProcessSpecialGameEnd() => StartRoutine(ref _endRoutine, ProcessSpecialGameEndRoutine());
 
     /// <summary>20 to 29 plain-colour crewmates in quick succession, beside the normal spawning.</summary>
     private IEnumerator RageSpawnRoutine()
@@ -75,6 +75,11 @@ public sealed partial class GameController
         SpawnSuperCrewmate();
         yield return WaitForEmptyField();
         StopRoutine(_inputRoutine);
+        // A frozen crewmate tapped while the field emptied may still hold the game at half speed.
+        StopRoutine(_rageRoutine);
+        StopRoutine(_frozenRoutine);
+        _stopTimer = false;
+        LeaveGameTime();
         if (_endAnimation is null || _endAnimation.IsDestroyed) _endAnimation = Scene.Create(_endGameWalkTemplate);
         DestroyAllBlorbs();
         Arcade.OnChangeTime(0f);

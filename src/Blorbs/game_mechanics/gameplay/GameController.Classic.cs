@@ -10,8 +10,10 @@ public sealed partial class GameController
     {
         _curGameType = GameType.Classic;
         Scene.Time.TimeScale = 1f;
-        _spawnBallsRoutine = StartRoutine(ClassicSpawnRoutine());
-        _inputRoutine = StartRoutine(ClassicInputRoutine());
+        StartRoutine(ref _spawnBallsRoutine, ClassicSpawnRoutine());
+        // The first step reads this frame's taps: an impostor tapped at once ends the game right here,
+        // and the end must stop this very routine through the field.
+        StartRoutine(ref _inputRoutine, ClassicInputRoutine());
     }
 
     private IEnumerator ClassicSpawnRoutine()
@@ -77,6 +79,9 @@ public sealed partial class GameController
                 break;
             case IBlorb.BlorbType.Impostor:
                 Classic.OnEndGame();
+                // A game restarted from the end screen that ends in its first frame still has the
+                // last game's animation on show; it goes rather than stay behind for good.
+                Scene.Destroy(_endAnimation);
                 _endAnimation = Scene.Create(_endGameAlienTemplate, Vector3.Zero);
                 var kill = _endAnimation.GetComponent<EndKillAlien>();
                 if (kill is not null)
@@ -95,6 +100,7 @@ public sealed partial class GameController
     {
         StopRoutine(_spawnBallsRoutine);
         StopRoutine(_inputRoutine);
+        LeaveGameTime();
         if (_endAnimation is null || _endAnimation.IsDestroyed) _endAnimation = Scene.Create(_endGameWalkTemplate);
         DestroyAllBlorbs();
     }

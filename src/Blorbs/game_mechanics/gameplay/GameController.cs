@@ -37,7 +37,7 @@ public sealed partial class GameController : Component
     private bool _stopTimer;
     private float z;
     private int sortingOrder;
-    private float curTimeScale;
+    private float curTimeScale = 1f;
     private Routine? _rageRoutine;
     private Routine? _frozenRoutine;
     private Routine? _endRoutine;
@@ -137,6 +137,17 @@ public sealed partial class GameController : Component
 
     private void UnpauseGame() => Scene.Time.TimeScale = curTimeScale;
 
+    /// <summary>
+    /// A game that ends or stops leaves normal speed behind, even when it ends during a pause or the
+    /// frozen bonus, and forgets the speed a pause remembered: a late resume must not bring back
+    /// a pause or half speed into the menus or the next game.
+    /// </summary>
+    private void LeaveGameTime()
+    {
+        Scene.Time.TimeScale = 1f;
+        curTimeScale = 1f;
+    }
+
     private void StopGame()
     {
         StopRoutine(_spawnBallsRoutine);
@@ -147,12 +158,16 @@ public sealed partial class GameController : Component
         DestroyAllBlorbs();
     }
 
+    /// <summary>
+    /// Ends both bonuses at once. The half speed they set is gone with them, so a pause that
+    /// remembered it resumes at normal speed.
+    /// </summary>
     private void StopAllBonuses()
     {
         StopRoutine(_rageRoutine);
         StopRoutine(_frozenRoutine);
         _stopTimer = false;
-        Scene.Time.TimeScale = 1f;
+        LeaveGameTime();
     }
 
     private void CloseEndAnimation()
@@ -202,15 +217,20 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>
-    /// Calls the mode's handler for a mouse press and for every touch that began in this frame. The
-    /// mouse counts on every desktop system; the desktop host already drops the press the system
-    /// makes up for a touch, so a touch is counted once.
+    /// Calls the mode's handler for every mouse press and every touch that began since the last
+    /// frame, each where it happened: quick clicks between two frames all count. The mouse counts on
+    /// every desktop system; the desktop host already drops the press the system makes up for a
+    /// touch, so a touch is counted once.
     /// </summary>
     private void HandleTaps(GameType mode)
     {
         var input = Scene.Input;
-        if (input.GetMouseButtonDown(0) && ReadsMouse(Scene.App.Platform))
-            HandleTap(mode, input.MousePosition);
+        if (ReadsMouse(Scene.App.Platform))
+        {
+            var buttons = input.MouseButtonEvents;
+            for (var i = 0; i < buttons.Count; i++)
+                if (buttons[i].Down) HandleTap(mode, buttons[i].Position);
+        }
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);

@@ -44,9 +44,16 @@ public sealed class ArcadeGameModel
     /// <summary>Coins paid for the last finished game; kept for the end screen.</summary>
     public int MoneyForGame { get; set; }
 
+    /// <summary>
+    /// True from the end of a game until the next start. A game can end inside its own start (a touch
+    /// in that very frame on a first impostor), before a screen opened after the start could hear it.
+    /// </summary>
+    public bool HasEnded { get; private set; }
+
     /// <summary>A full countdown, no points, then <see cref="StartGame"/>, so an open screen is current before play begins.</summary>
     public void OnStartGame()
     {
+        HasEnded = false;
         OnChangeTime(Timer);
         OnChangePoints(0);
         StartGame?.Invoke();
@@ -82,6 +89,7 @@ public sealed class ArcadeGameModel
     /// </summary>
     public void OnEndGame()
     {
+        HasEnded = true;
         if (_playerModel.HighScoreArcade < Points) _playerModel.HighScoreArcade = Points;
         MoneyForGame = Points / 10;
         _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);

@@ -49,9 +49,16 @@ public sealed class ClassicGameModel
 
     public int Points { get; set; }
 
+    /// <summary>
+    /// True from the end of a game until the next start. A game can end inside its own start (a touch
+    /// in that very frame on a first impostor), before a screen opened after the start could hear it.
+    /// </summary>
+    public bool HasEnded { get; private set; }
+
     /// <summary>Full lives, no points, then <see cref="StartGame"/>, so an open screen is current before play begins.</summary>
     public void OnStartGame()
     {
+        HasEnded = false;
         OnChangeLives(Lives);
         OnChangePoints(0);
         StartGame?.Invoke();
@@ -96,6 +103,7 @@ public sealed class ClassicGameModel
     /// </summary>
     public void OnEndGame()
     {
+        HasEnded = true;
         if (_playerModel.HighScoreClassic < Points) _playerModel.HighScoreClassic = Points;
         MoneyForGame = Points / 5;
         _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);

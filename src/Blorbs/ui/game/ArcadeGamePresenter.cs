@@ -39,6 +39,8 @@ public sealed class ArcadeGamePresenter
         _gameModel.EndGameEvent += OnEndGameEvent;
         _gameModel.ShowNotification += OnShowNotification;
         _gameWindow.PauseEvent += OnPause;
+        // The game may have ended inside its start, before this screen opened: go on to its end at once.
+        if (_gameModel.HasEnded) OnEndGameEvent();
     }
 
     public void OnClose()

@@ -30,6 +30,8 @@ public sealed class ClassicGamePresenter
         _gameModel.ChangeLivesEvent += OnChangeLivesEvent;
         _gameModel.EndGameEvent += OnEndGameEvent;
         _gameWindow.PauseEvent += OnPause;
+        // The game may have ended inside its start, before this screen opened: go on to its end at once.
+        if (_gameModel.HasEnded) OnEndGameEvent();
     }
 
     public void OnClose()

@@ -6,5 +6,5 @@ namespace Engine.Hosts.Desktop;
 /// <summary>Picks the desktop's sound output: the sound device, or silence with one log line.</summary>
 internal static class DesktopAudio
 {
-    public static IAudioOutput Create(ILog log) => MonoGameAudioOutput.Create(log);
+    public static IAudioOutput Create(ILog log) => AlsaErrorSilence.While(() => MonoGameAudioOutput.Create(log));
 }

@@ -20,6 +20,8 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly ILog _log;
     private readonly FrameBuilder _frameBuilder = new();
+    private readonly SdlMouseButtons _buttons = new();
+    private readonly Func<System.Numerics.Vector2, bool> _takesPress;
     private MonoGameRenderer? _renderer;
     private Scene? _scene;
     private bool _reportedReady;
@@ -41,6 +43,7 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _takesPress = TakesPress;
     }
 
     public FrameBuilder FrameBuilder => _frameBuilder;
@@ -57,7 +60,12 @@ public sealed class DesktopHost : Game
             Console.Error.WriteLine("Blorbs could not open a window: no display is set (DISPLAY or WAYLAND_DISPLAY); start it from a desktop session.");
             return 2;
         }
-        PreferX11WhenOnlyX11IsSet();
+        if (DeadWaylandOnly() is { } wayland)
+        {
+            Console.Error.WriteLine($"Blorbs could not open a window: the Wayland display '{wayland}' does not answer and no X display (DISPLAY) is set.");
+            return 2;
+        }
+        PinTheOnlyVideoDriver();
         try
         {
             using var host = new DesktopHost(options, log);
@@ -78,14 +86,54 @@ public sealed class DesktopHost : Game
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 
-    // With only DISPLAY set, a dead X server makes SDL wander on to other video drivers and hang;
-    // pinning it to X11 turns that into a clean failure we can report.
-    private static void PreferX11WhenOnlyX11IsSet()
+    // With only one kind of display set, a dead one makes SDL wander on to other video drivers and
+    // run on without a window; pinning SDL to that kind turns it into a clean failure we can report.
+    private static void PinTheOnlyVideoDriver()
     {
         if (!OperatingSystem.IsLinux()) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
+        var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (x11 && !wayland) NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
+        else if (wayland && !x11) NativeEnvironment.Set("SDL_VIDEODRIVER", "wayland");
+    }
+
+    /// <summary>The WAYLAND_DISPLAY name when it is the only display set and nothing answers on its socket.</summary>
+    private static string? DeadWaylandOnly()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var name = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(name)) return null;
+        return WaylandAnswers(name) ? null : name;
+    }
+
+    // The compositor listens on a socket: the name itself when it is a path, else a name in
+    // XDG_RUNTIME_DIR, which is where the Wayland client library looks too.
+    private static bool WaylandAnswers(string name)
+    {
+        var path = name;
+        if (!Path.IsPathRooted(path))
+        {
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            if (string.IsNullOrEmpty(runtime) || !Path.IsPathRooted(runtime)) return false;
+            path = Path.Combine(runtime, name);
+        }
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+        catch (ArgumentException)
+        {
+            return false; // a path too long for a socket address
+        }
     }
 
     private static bool IsDisplayFailure(Exception ex)
@@ -111,6 +159,7 @@ public sealed class DesktopHost : Game
         base.Initialize();
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
+        if (!_buttons.Install()) _log.Info("Mouse clicks are read once a frame: the window library's events could not be watched.");
         var audio = CreateAudioOutput();
         var app = new DesktopApplication(_options.DataFolder, Exit);
         _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
@@ -155,7 +204,6 @@ public sealed class DesktopHost : Game
 
     private void FeedInput(InputState input)
     {
-        var touchBegan = false;
         foreach (var t in TouchPanel.GetState())
         {
             var phase = t.State switch
@@ -165,15 +213,25 @@ public sealed class DesktopHost : Game
                 TouchLocationState.Released => TouchPhase.Ended,
                 _ => TouchPhase.Canceled,
             };
-            if (phase == TouchPhase.Began) touchBegan = true;
             input.AddTouch(new Touch(t.Id, new System.Numerics.Vector2(t.Position.X, t.Position.Y), phase));
         }
 
         var mouse = Mouse.GetState(Window);
-        var inside = IsActive && new Rectangle(0, 0, Window.ClientBounds.Width, Window.ClientBounds.Height).Contains(mouse.Position);
-        // A finger on a touch screen also arrives as a synthetic mouse press; count the touch only.
-        var held = mouse.LeftButton == ButtonState.Pressed && (inside || input.GetMouseButton(0)) && !touchBegan && TouchPanel.GetState().Count == 0;
-        input.SetMouse(new System.Numerics.Vector2(mouse.X, mouse.Y), held);
+        var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        if (_buttons.Watching)
+        {
+            input.SetMousePosition(position);
+            _buttons.Drain(input, _takesPress);
+            // A release the window never heard of (focus went elsewhere mid-press) must not leave the button held.
+            if (!IsActive && mouse.LeftButton == ButtonState.Released) input.SetMouse(position, false);
+        }
+        else
+        {
+            // The press is only seen if it lasts until the next frame; a finger's copy of a click is
+            // told apart by a finger being down.
+            var held = mouse.LeftButton == ButtonState.Pressed && (TakesPress(position) || input.GetMouseButton(0)) && TouchPanel.GetState().Count == 0;
+            input.SetMouse(position, held);
+        }
         if (mouse.ScrollWheelValue != _lastWheel)
         {
             input.AddScroll((mouse.ScrollWheelValue - _lastWheel) / 120f);
@@ -209,6 +267,10 @@ public sealed class DesktopHost : Game
         _fullscreenKeyHeld = held;
     }
 
+    // A press counts inside the window's picture while the window is the active one.
+    private bool TakesPress(System.Numerics.Vector2 p) =>
+        IsActive && p.X >= 0 && p.Y >= 0 && p.X < Window.ClientBounds.Width && p.Y < Window.ClientBounds.Height;
+
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         if (_scene is not null && _renderer is not null)
@@ -235,7 +297,11 @@ public sealed class DesktopHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _renderer?.Dispose();
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _buttons.Dispose();
+        }
         base.Dispose(disposing);
     }
 }

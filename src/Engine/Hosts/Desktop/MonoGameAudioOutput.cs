@@ -29,6 +29,12 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             // The first sound effect made brings OpenAL up; that is where a missing device shows.
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
         }
+        catch (NoAudioHardwareException)
+        {
+            // Its message points at console output that the start-up keeps quiet.
+            log.Info(NoDeviceMessage);
+            return NullAudioOutput.Instance;
+        }
         catch (Exception e)
         {
             log.Info($"{NoDeviceMessage} ({e.GetType().Name}: {OneLine(e.Message)})");

@@ -48,6 +48,12 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>
+    /// Moves the scene's clocks on by that many seconds without running frames, as a long stay in the
+    /// menus would: the cheap way to reach a clock of days.
+    /// </summary>
+    public void Idle(double seconds) => Scene.Time.Skip(seconds);
+
     /// <summary>Runs frames for about the given seconds of real time.</summary>
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 

@@ -4,9 +4,10 @@ using Engine.Input;
 namespace Engine.Ui;
 
 /// <summary>
-/// Turns the frame's mouse and touches into control events. A touch screen reports a touch and then
-/// the same tap again as a mouse click; a mouse press in a frame in which a touch began, or while a
-/// finger is down, is that copy and is ignored, so a tap counts once.
+/// Turns the frame's mouse and touches into control events. Mouse presses and releases come in the
+/// order they happened, so a click made between two frames still presses and releases its control.
+/// The copy of a touch that a touch screen also reports as a mouse click never gets here: the host
+/// drops it.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -22,10 +23,6 @@ internal sealed class PointerRouter
     public void Process(InputState input)
     {
         _nodesStale = true;
-        var fingerDown = false;
-        for (var i = 0; i < input.TouchCount; i++)
-            if (input.GetTouch(i).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) fingerDown = true;
-
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
@@ -40,10 +37,14 @@ internal sealed class PointerRouter
             }
         }
 
+        var buttons = input.MouseButtonEvents;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var at = _canvas.WindowToCanvas(buttons[i].Position);
+            if (buttons[i].Down) Press(MouseId, at); else Release(MouseId, at);
+        }
         var mouse = _canvas.WindowToCanvas(input.MousePosition);
-        if (input.GetMouseButtonDown(0)) { if (!fingerDown) Press(MouseId, mouse); }
-        else if (input.GetMouseButton(0)) Move(MouseId, mouse);
-        else if (input.GetMouseButtonUp(0)) Release(MouseId, mouse);
+        if (input.GetMouseButton(0)) Move(MouseId, mouse);
 
         if (input.ScrollDelta != 0) Scroll(mouse, input.ScrollDelta);
     }
