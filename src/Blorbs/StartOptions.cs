@@ -22,9 +22,16 @@ public sealed record StartOptions
         "  --trace                 print machine-readable lines for the window tests\n" +
         "  --seed N                start the random numbers from N, for a repeatable run\n" +
         "  --demo                  open the engine's own demo scene instead of the game\n" +
-        "  --play classic|arcade   start a game of that mode at once\n" +
+        "  --play classic|arcade   press the start screen's Classic or Arcade button at once\n" +
         "  --contact-sheet FILE    paint every picture of the game into one PNG file, then stop\n" +
         "  --export-sounds DIR     write every sound of the game as a WAV file into DIR, then stop\n" +
+        "  --dev                   developer mode: F12 saves a picture of the game's camera, and the\n" +
+        "                          settings screen offers its coin buttons\n" +
+        "  --screenshot            compose the game without a window, save one picture of the\n" +
+        "                          camera below the data folder, then stop\n" +
+        "  --width N               the picture's width for --screenshot (1024 unless told)\n" +
+        "  --height N              the picture's height for --screenshot (512 unless told)\n" +
+        "  --transparent           leave the picture's background see-through, for --screenshot\n" +
         "  -h, --help              show this help\n" +
         "\n" +
         "Keys:\n" +
