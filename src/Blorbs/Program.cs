@@ -86,7 +86,7 @@ public static class Program
                     DemoScene.Compose(scene, content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace));
+                GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play, trace, options.Dev));
                 ContentWarmup.Start(content, log);
             },
         }, log);

@@ -6,12 +6,13 @@ namespace Blorbs;
 public sealed record StartOptions
 {
     public const string Usage =
-        "usage: Blorbs [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
+        "usage: Blorbs [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade] [--dev]\n" +
         "              [--contact-sheet FILE.png] [--export-sounds DIR]";
 
     public bool ShowHelp { get; init; }
     public bool Trace { get; init; }
     public bool Demo { get; init; }
+    public bool Dev { get; init; }
     public int? Seed { get; init; }
     public string? Play { get; init; }
     public string? ContactSheet { get; init; }
@@ -28,6 +29,7 @@ public sealed record StartOptions
                 case "-h" or "--help": o = o with { ShowHelp = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
+                case "--dev": o = o with { Dev = true }; break;
                 case "--data-dir": Value(); break; // read by the data-folder lookup
                 case "--seed":
                     var seed = Value();

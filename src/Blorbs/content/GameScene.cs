@@ -60,11 +60,14 @@ public static class GameScene
 
         var localization = GameStrings.CreateService(scene.Log);
         localization.Initialize();
+        var language = scene.CreateEmpty("LanguageManager").AddComponent<LanguageManager>();
+        language._modelManager = models;
+        language._localization = localization;
         var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
         controller.Interface = canvas;
-        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models);
+        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models, options.Dev);
 
         if (options.Play is { } mode)
             scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
@@ -79,8 +82,8 @@ public static class GameScene
     }
 }
 
-/// <summary>How the scene is started: a game at once, and the trace for the window tests.</summary>
-public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null);
+/// <summary>How the scene is started: a game at once, the trace for the window tests, the developer's aids.</summary>
+public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null, bool Dev = false);
 
 /// <summary>The pieces tests and tools reach into.</summary>
 public sealed record GameSceneParts(ModelManager Models, GameController Controller, CustomizationManager Customization,

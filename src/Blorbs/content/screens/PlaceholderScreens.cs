@@ -7,23 +7,6 @@ namespace Blorbs.Content;
 /// <summary>Title and way back of the screens whose contents are still being laid out.</summary>
 public static class PlaceholderScreens
 {
-    public static SettingsWindow BuildSettings(ScreenKit kit, SceneObject canvas)
-    {
-        var root = Frame(kit, canvas, "settings", "settings.title");
-        var window = root.AddComponent<SettingsWindow>();
-        kit.TextButton(root, "language", 280, 800, 520, 170, "Blue", "settings.language").Clicked += window.OnLanguage;
-        Back(kit, root).Clicked += window.OnCancel;
-        return window;
-    }
-
-    public static LanguageWindow BuildLanguage(ScreenKit kit, SceneObject canvas)
-    {
-        var root = Frame(kit, canvas, "language", "language.title");
-        var window = root.AddComponent<LanguageWindow>();
-        Back(kit, root).Clicked += window.OnCancel;
-        return window;
-    }
-
     public static ShopWindow BuildShop(ScreenKit kit, SceneObject canvas)
     {
         var root = Frame(kit, canvas, "shop", "shop.title");

@@ -21,15 +21,15 @@ public sealed class Screens
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
 
-    public static Screens Build(ScreenKit kit, SceneObject canvas, ModelManager models)
+    public static Screens Build(ScreenKit kit, SceneObject canvas, ModelManager models, bool dev = false)
     {
         var classic = GameHudScreens.BuildClassic(kit, canvas);
         var arcade = GameHudScreens.BuildArcade(kit, canvas, new NotificationTemplates(kit.Localization));
         var end = EndScreen.Build(kit, canvas);
         var pause = PauseScreen.Build(kit, canvas);
         var start = StartScreen.Build(kit, canvas);
-        var settings = PlaceholderScreens.BuildSettings(kit, canvas);
-        var language = PlaceholderScreens.BuildLanguage(kit, canvas);
+        var settings = SettingsScreen.Build(kit, canvas, dev);
+        var language = LanguageScreen.Build(kit, canvas);
         var shop = PlaceholderScreens.BuildShop(kit, canvas);
         var skin = PlaceholderScreens.BuildSkin(kit, canvas);
 
