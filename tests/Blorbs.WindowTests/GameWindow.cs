@@ -110,6 +110,15 @@ public sealed class GameWindow : IDisposable
         Tools.Run(_display.Name, "xdotool", "mouseup", "1");
     }
 
+    /// <summary>The pointer moves to a window pixel, with the button as it is (a drag when it is down).</summary>
+    public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+
+    /// <summary>The primary button goes down where the pointer is.</summary>
+    public void ButtonDown() => Tools.Run(_display.Name, "xdotool", "mousedown", "1");
+
+    /// <summary>The primary button comes up where the pointer is.</summary>
+    public void ButtonUp() => Tools.Run(_display.Name, "xdotool", "mouseup", "1");
+
     public SKBitmap Screenshot()
     {
         var file = Path.Combine(_work, $"shot-{Guid.NewGuid():N}.png");

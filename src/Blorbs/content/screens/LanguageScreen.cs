@@ -21,7 +21,7 @@ public static class LanguageScreen
         var window = root.AddComponent<LanguageWindow>();
         kit.Veil(root, 0.35f);
         kit.Caption(root, "title", 220, 60, 640, 170, "language.title", 110, Color.White);
-        kit.Caption(root, "choose", 140, 232, 800, 64, "language.choose", 42, ScreenKit.Pale);
+        kit.Caption(root, "choose", 140, 226, 800, 84, "language.choose", 44, ScreenKit.Pale);
         kit.IconButton(root, "back", 40, 60, 150, ScreenIcon.Back, new Color(0.92f, 0.94f, 1f)).Clicked += window.OnCancel;
 
         var locales = GameLocales.All;
@@ -29,8 +29,9 @@ public static class LanguageScreen
         var left = (Canvas.ReferenceWidth - 2 * ButtonWidth - Gap) / 2f;
         for (var i = 0; i < locales.Count; i++)
         {
-            var x = left + (i % 2) * (ButtonWidth + Gap);
-            var y = 320 + (i / 2) * (ButtonHeight + 32);
+            // An odd last button sits in the middle of its row.
+            var x = i == locales.Count - 1 && i % 2 == 0 ? (Canvas.ReferenceWidth - ButtonWidth) / 2f : left + (i % 2) * (ButtonWidth + Gap);
+            var y = 330 + (i / 2) * (ButtonHeight + 32);
             buttons[i] = LanguageButton(kit, root, locales[i].Code, x, y, locales[i].Name);
             var index = i;
             buttons[i].Clicked += () => window.OnLanguageChange(index);

@@ -63,9 +63,10 @@ public static class SettingsScreen
         // The handle's centre travels over the track's length.
         var area = UiBuild.Box(sliderObject, "slide area", 30, 0, 700, 90);
         var fillArea = UiBuild.Box(area, "fill area", 0, 30, 700, 30);
-        var fill = fillArea.AddComponent<Image>();
+        var fill = UiBuild.Box(fillArea, "fill", 0, 0, 0, 0).AddComponent<Image>();
         fill.Color = new Color(0.3f, 0.95f, 0.5f, 1f);
         fill.RaycastTarget = false;
+        // Stretched over the fill area's height; the slider moves its right edge to the value.
         var fillRect = fill.UiRect;
         fillRect.AnchorMin = Vector2.Zero;
         fillRect.AnchorMax = new Vector2(0, 1);
