@@ -113,6 +113,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The pointer moves to a window pixel, with the button as it is (a drag when it is down).</summary>
     public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
 
+    /// <summary>The pointer moves by an offset, as a real mouse does.</summary>
+    public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", dx.ToString(), dy.ToString());
+
     /// <summary>The primary button goes down where the pointer is.</summary>
     public void ButtonDown() => Tools.Run(_display.Name, "xdotool", "mousedown", "1");
 

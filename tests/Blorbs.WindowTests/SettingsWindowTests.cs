@@ -80,18 +80,18 @@ public class SettingsWindowTests
         var track = reports.WaitFor("settings", "settings.music")["settings.music"];
         Thread.Sleep(2500);
 
-        var y = track.CenterY;
-        game.MoveTo(track.X + track.Width - 2, y);
+        game.MoveTo(track.X + track.Width - 2, track.CenterY);
         game.ButtonDown();
+        // Relative moves, as a real mouse makes them: a warped pointer does not reach the game as a drag.
         for (var step = 1; step <= 10; step++)
         {
-            game.MoveTo(track.X + track.Width - 2 - (track.Width + 40) * step / 10, y);
+            game.MoveBy(-(track.Width + 40) / 10, 0);
             Thread.Sleep(40);
         }
         Thread.Sleep(2500);
         for (var step = 1; step <= 10; step++)
         {
-            game.MoveTo(track.X - 40 + (track.Width + 80) * step / 10, y);
+            game.MoveBy((track.Width + 80) / 10, 0);
             Thread.Sleep(40);
         }
         game.ButtonUp();
@@ -108,7 +108,7 @@ public class SettingsWindowTests
             run = loudness[i] < loud * 0.01 ? run + 1 : 0;
             if (run > bestLength) { bestLength = run; bestStart = i - run + 1; }
         }
-        Assert.True(bestLength >= 6, $"the song went quiet for at least 1.5 s (longest quiet {bestLength * 0.25:0.00} s)");
+        Assert.True(bestLength >= 6, $"the song went quiet for at least 1.5 s (longest quiet {bestLength * 0.25:0.00} s) {string.Join(" ", loudness.Select(l => l.ToString("0.000")))}");
         Assert.True(loudness.Take(bestStart).Any(l => l > loud * 0.3), "it was loud before the drag");
         Assert.True(loudness.Skip(bestStart + bestLength).Any(l => l > loud * 0.3), "it was loud again after it");
     }
