@@ -36,7 +36,16 @@ public class SettingsWindowTests
         {
             foreach (var code in Languages)
             {
-                Click(game, start["start.language"]);
+                // The first time by way of the settings screen, whose language button leads there too.
+                if (code == Languages[0])
+                {
+                    Click(game, start["start.settings"]);
+                    Click(game, reports.WaitFor("settings", "settings.language")["settings.language"]);
+                }
+                else
+                {
+                    Click(game, start["start.language"]);
+                }
                 var language = reports.WaitFor("language", "language." + code);
                 var choice = language["language." + code];
                 Click(game, choice);
