@@ -1,16 +1,18 @@
+using System.Globalization;
 using Blorbs.Content;
 using Blorbs.Tests.Screens;
 using Blorbs.Ui;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Ui;
+using Engine.Ui.Text;
 
 namespace Blorbs.Tests.Language;
 
 /// <summary>
 /// Every screen laid out and drawn in every language, with every part of it shown (pop-ups, the
 /// developer's buttons, the combo banners with large numbers): no label may still overflow its box
-/// once it has shrunk to its floor and wrapped.
+/// once it has shrunk to its floor and wrapped, nor cut a word to get there.
 /// </summary>
 public class ScreenFitTests
 {
@@ -58,12 +60,33 @@ public class ScreenFitTests
                 var layout = label.Picture?.Layout;
                 if (layout is null) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} was never drawn");
                 else if (!layout.Fits) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} \"{label.Text}\"");
+                else if (BrokenWord(label.Text, layout) is { } at) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} breaks a word at {at} of \"{label.Text}\"");
             }
         }
 
         Assert.True(overflowing.Count == 0, $"in {code}, overflowing: {string.Join("; ", overflowing)}");
         Assert.True(checkedLabels > 40, $"only {checkedLabels} labels were laid out");
     }
+
+    /// <summary>
+    /// Where a wrapped line starts inside a word: a label that had to cut a word between letters
+    /// (Thai and German run long without spaces) has not found room for it either.
+    /// </summary>
+    private static int? BrokenWord(string text, TextLayout layout)
+    {
+        for (var i = 1; i < layout.Lines.Count; i++)
+        {
+            var at = layout.Lines[i].Start;
+            if (at <= 0 || at >= text.Length) continue;
+            if (InWord(text[at - 1]) && InWord(text[at])) return at;
+        }
+        return null;
+    }
+
+    // Chinese and Japanese break between any two characters; everything else only at spaces and hyphens.
+    private static bool InWord(char c) =>
+        !(c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF')
+        && (char.IsLetterOrDigit(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark);
 
     private static void ShowEverything(SceneObject o)
     {
