@@ -67,7 +67,7 @@ public static class GameScene
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
         controller.Interface = canvas;
-        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models, options.Dev);
+        var screens = Screens.Build(new ScreenKit(content.Art.Screens, localization), canvas.GameObject, models);
 
         if (options.Play is { } mode)
             scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
@@ -78,11 +78,12 @@ public static class GameScene
             scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = canvas, Windows = screens.All });
         }
 
+        if (options.Dev) SettingsScreen.AddDeveloperButtons(new ScreenKit(content.Art.Screens, localization), screens.Manager._settingsWindow);
         return new GameSceneParts(models, controller, customization, localization, screens);
     }
 }
 
-/// <summary>How the scene is started: a game at once, the trace for the window tests, the developer's aids.</summary>
+/// <summary>How the scene is started: a game at once, and the trace for the window tests.</summary>
 public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null, bool Dev = false);
 
 /// <summary>The pieces tests and tools reach into.</summary>

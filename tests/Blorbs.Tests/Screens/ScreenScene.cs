@@ -20,19 +20,13 @@ internal sealed class ScreenScene
     private static readonly Lazy<GameContent> SharedContent = new(() => new GameContent(new MemoryLog()));
 
     public ScreenScene(int seed = 1, IKeyValueStore? store = null, Action<HeadlessApplication>? setUp = null, bool step = true)
-        : this(new GameSceneOptions(), seed, store, setUp, step)
-    {
-    }
-
-    /// <summary>The scene started with the given options (the developer's aids, for one).</summary>
-    public ScreenScene(GameSceneOptions options, int seed = 1, IKeyValueStore? store = null, Action<HeadlessApplication>? setUp = null, bool step = true)
     {
         Store = store ?? new MemoryKeyValueStore();
         Audio = new RecordingAudioOutput();
         Host = new HeadlessHost(scene =>
         {
             setUp?.Invoke((HeadlessApplication)scene.App);
-            Parts = GameScene.Compose(scene, SharedContent.Value, Store, options);
+            Parts = GameScene.Compose(scene, SharedContent.Value, Store, new GameSceneOptions());
         }, seed, Audio);
         if (step) Host.Step();
     }
@@ -49,41 +43,10 @@ internal sealed class ScreenScene
     public PlayerModel Player => Models.PlayerModel;
     public ClassicGameModel Classic => Models.ClassicGameModel;
     public ArcadeGameModel Arcade => Models.ArcadeGameModel;
-    public Canvas Canvas => Scene.FindObjectOfType<Canvas>()!;
 
-    public StartWindow Start => Manager._startWindow;
-    public ClassicGameWindow ClassicWindow => Manager._classicGameWindow;
-    public ArcadeGameWindow ArcadeWindow => Manager._arcadeGameWindow;
-    public EndWindow End => Manager._endWindow;
-    public PauseWindow Pause => Manager._pauseWindow;
     public SettingsWindow Settings => Manager._settingsWindow;
     public LanguageWindow Language => Manager._languageWindow;
     public Engine.Localization.LocalizationService Localization => Parts.Localization;
-
-    /// <summary>The names of the shown windows, in the window manager's order.</summary>
-    public string[] Shown => Parts.Screens.All.Where(w => w.IsShown).Select(w => w.GameObject.Name).ToArray();
-
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void Run(float seconds) => Host.Run(seconds);
-
-    /// <summary>A shown button of a window by its object's name ("classic", "resume"), searched below the window's root.</summary>
-    public Button Button(Window window, string name)
-    {
-        var buttons = new List<Button>();
-        window.GameObject.GetComponentsInChildren(buttons);
-        return buttons.Single(b => b.GameObject.Name == name);
-    }
-
-    /// <summary>A real click in the middle of the button: pressed in one frame, released in the next.</summary>
-    public void Press(Button button)
-    {
-        var r = Canvas.CanvasToWindow(button.UiRect.Rect);
-        Host.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
-        Host.Step();
-    }
-
-    public void Press(Window window, string name) => Press(Button(window, name));
 
     /// <summary>Whether a window has a shown button of that name.</summary>
     public bool HasShownButton(Window window, string name)
@@ -127,4 +90,50 @@ internal sealed class ScreenScene
         Assert.True(Host.StepUntil(() => Localization.IsInitialized, 600), "the string tables loaded");
         Host.Step(); // the waiting routines resume in the next frame
     }
+
+    /// <summary>The scene started with the given options (the developer's aids, for one); otherwise as above.</summary>
+    public ScreenScene(GameSceneOptions options, int seed = 1, IKeyValueStore? store = null, Action<HeadlessApplication>? setUp = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        Audio = new RecordingAudioOutput();
+        Host = new HeadlessHost(scene =>
+        {
+            setUp?.Invoke((HeadlessApplication)scene.App);
+            Parts = GameScene.Compose(scene, SharedContent.Value, Store, options);
+        }, seed, Audio);
+        Host.Step();
+    }
+
+    public Canvas Canvas => Scene.FindObjectOfType<Canvas>()!;
+
+    public StartWindow Start => Manager._startWindow;
+    public ClassicGameWindow ClassicWindow => Manager._classicGameWindow;
+    public ArcadeGameWindow ArcadeWindow => Manager._arcadeGameWindow;
+    public EndWindow End => Manager._endWindow;
+    public PauseWindow Pause => Manager._pauseWindow;
+
+    /// <summary>The names of the shown windows, in the window manager's order.</summary>
+    public string[] Shown => Parts.Screens.All.Where(w => w.IsShown).Select(w => w.GameObject.Name).ToArray();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Run(float seconds) => Host.Run(seconds);
+
+    /// <summary>A shown button of a window by its object's name ("classic", "resume"), searched below the window's root.</summary>
+    public Button Button(Window window, string name)
+    {
+        var buttons = new List<Button>();
+        window.GameObject.GetComponentsInChildren(buttons);
+        return buttons.Single(b => b.GameObject.Name == name);
+    }
+
+    /// <summary>A real click in the middle of the button: pressed in one frame, released in the next.</summary>
+    public void Press(Button button)
+    {
+        var r = Canvas.CanvasToWindow(button.UiRect.Rect);
+        Host.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        Host.Step();
+    }
+
+    public void Press(Window window, string name) => Press(Button(window, name));
 }

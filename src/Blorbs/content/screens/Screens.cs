@@ -21,14 +21,14 @@ public sealed class Screens
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
 
-    public static Screens Build(ScreenKit kit, SceneObject canvas, ModelManager models, bool dev = false)
+    public static Screens Build(ScreenKit kit, SceneObject canvas, ModelManager models)
     {
         var classic = GameHudScreens.BuildClassic(kit, canvas);
         var arcade = GameHudScreens.BuildArcade(kit, canvas, new NotificationTemplates(kit.Localization));
         var end = EndScreen.Build(kit, canvas);
         var pause = PauseScreen.Build(kit, canvas);
         var start = StartScreen.Build(kit, canvas);
-        var settings = SettingsScreen.Build(kit, canvas, dev);
+        var settings = SettingsScreen.Build(kit, canvas);
         var language = LanguageScreen.Build(kit, canvas);
         var shop = PlaceholderScreens.BuildShop(kit, canvas);
         var skin = PlaceholderScreens.BuildSkin(kit, canvas);

@@ -9,14 +9,14 @@ namespace Blorbs.Content;
 
 /// <summary>
 /// The settings screen: a slider for the music and one for the effects (in the mixer's decibels,
-/// silent at the left, full at the right), the language, reset progress with its question, and, for
-/// the developer only, the two coin buttons.
+/// silent at the left, full at the right), the language, reset progress with its question, and a
+/// place for the developer's coin buttons.
 /// </summary>
 public static class SettingsScreen
 {
     private static readonly Color Tint = new(0.92f, 0.94f, 1f);
 
-    public static SettingsWindow Build(ScreenKit kit, SceneObject canvas, bool dev)
+    public static SettingsWindow Build(ScreenKit kit, SceneObject canvas)
     {
         var root = kit.Screen(canvas, "settings");
         var window = root.AddComponent<SettingsWindow>();
@@ -33,16 +33,20 @@ public static class SettingsScreen
         kit.TextButton(root, "language", 230, 1000, 620, 170, "Blue", "settings.language", 64).Clicked += window.OnLanguage;
         kit.TextButton(root, "reset", 230, 1220, 620, 170, "Red", "settings.reset", 60).Clicked += window.OnAskResetProgress;
 
-        if (dev)
-        {
-            // Never shown to players: the coins for trying the shop out.
-            kit.Caption(root, "developer", 140, 1460, 800, 60, "settings.developer", 40, ScreenKit.Pale);
-            kit.TextButton(root, "plus money", 120, 1530, 400, 150, "Orange", "settings.money_plus", 52).Clicked += window.OnPlusMoney;
-            kit.TextButton(root, "zero money", 560, 1530, 400, 150, "Purple", "settings.money_zero", 52).Clicked += window.OnZeroMoney;
-        }
+        // Empty for players; the developer's coin buttons go here, under the reset question.
+        UiBuild.Box(root, "developer", 0, 1450, Canvas.ReferenceWidth, 240);
 
         window.resetQuestion = ResetQuestion(kit, root, window);
         return window;
+    }
+
+    /// <summary>The coin buttons for trying the shop out: only with the developer option, never for players.</summary>
+    public static void AddDeveloperButtons(ScreenKit kit, SettingsWindow window)
+    {
+        var box = window.GameObject.FindChild("developer")!;
+        kit.Caption(box, "caption", 140, 10, 800, 60, "settings.developer", 40, ScreenKit.Pale);
+        kit.TextButton(box, "plus money", 120, 80, 400, 150, "Orange", "settings.money_plus", 52).Clicked += window.OnPlusMoney;
+        kit.TextButton(box, "zero money", 560, 80, 400, 150, "Purple", "settings.money_zero", 52).Clicked += window.OnZeroMoney;
     }
 
     /// <summary>An icon, a caption and the slider under it; the slider spans the panel's inner width.</summary>
