@@ -100,8 +100,9 @@ public partial class StringTableTests
         foreach (var (key, text) in Table(code))
         {
             var shown = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "12", "345");
-            var line = font.Shape(shown, 48f);
-            if (line.Glyphs.Contains((ushort)0)) failures.Add($"{key} \"{shown}\"");
+            // A label lays out each of its lines on its own; the line break itself is never drawn.
+            foreach (var part in shown.Split('\n'))
+                if (font.Shape(part, 48f).Glyphs.Contains((ushort)0)) failures.Add($"{key} \"{part}\"");
         }
         Assert.True(failures.Count == 0, $"{code}: missing glyphs in {string.Join(", ", failures)}; run content/fonts/subset.sh");
     }
