@@ -102,6 +102,8 @@ internal sealed class ScreenScene
             Parts = GameScene.Compose(scene, SharedContent.Value, Store, options);
         }, seed, Audio);
         Host.Step();
+        // The shop sorts the skin catalog in place, and the content is shared by tests running at once.
+        Player.SkinInfos = (SkinInfo[])Player.SkinInfos.Clone();
     }
 
     public Canvas Canvas => Scene.FindObjectOfType<Canvas>()!;
