@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Blorbs.Content;
-using Blorbs.Tests.Screens;
+using Engine.Platform;
+using Engine.Ui.Text;
 
 namespace Blorbs.Tests.Content;
 
@@ -95,7 +96,8 @@ public partial class StringTableTests
     [MemberData(nameof(AllLocales))]
     public void Every_string_shapes_without_a_missing_glyph(string code)
     {
-        var font = ScreenScene.Content.Font;
+        // A shaper of its own: shapers keep working lists, and the scenes of other tests share theirs.
+        using var font = OwnFont();
         var failures = new List<string>();
         foreach (var (key, text) in Table(code))
         {
@@ -105,6 +107,13 @@ public partial class StringTableTests
                 if (font.Shape(part, 48f).Glyphs.Contains((ushort)0)) failures.Add($"{key} \"{part}\"");
         }
         Assert.True(failures.Count == 0, $"{code}: missing glyphs in {string.Join(", ", failures)}; run content/fonts/subset.sh");
+    }
+
+    /// <summary>The game's own fonts in the game's own order, in a shaper no other test uses.</summary>
+    internal static TextShaper OwnFont()
+    {
+        var log = new MemoryLog();
+        return new TextShaper(FontSet.FromFiles(log, [.. new GameFonts().Paths(FontWeight.Bold, log)]));
     }
 
     private static HashSet<string> Placeholders(string text) => [.. PlaceholderPattern().Matches(text).Select(m => m.Value)];

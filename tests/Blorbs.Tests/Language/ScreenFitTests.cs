@@ -28,6 +28,9 @@ public class ScreenFitTests
     public void Every_label_of_every_screen_fits_its_box(string code)
     {
         var s = new ScreenScene(new GameSceneOptions(Dev: true));
+        // A shaper of its own: shapers keep working lists, and the scenes of other tests share theirs.
+        using var font = Blorbs.Tests.Content.StringTableTests.OwnFont();
+        s.Canvas.DefaultFont = font;
         s.WaitForTexts();
         s.Localization.SelectedLocale = GameLocales.All.Single(l => l.Code == code);
         s.Player.Money = 999999;
