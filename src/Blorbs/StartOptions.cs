@@ -49,7 +49,7 @@ public sealed record StartOptions
     public string? ContactSheet { get; init; }
     public string? ExportSounds { get; init; }
 
-    /// <summary>Developer mode: F12 saves a picture of the camera.</summary>
+    /// <summary>Developer mode: F12 saves a picture of the camera; the settings offer their coin buttons.</summary>
     public bool Dev { get; init; }
 
     /// <summary>Compose the scene, save one picture of the camera and quit.</summary>

@@ -242,6 +242,18 @@ public sealed class GameWindow : IDisposable
         if (!_game.WaitForExit(10000)) _game.Kill(true);
     }
 
+    /// <summary>The pointer moves to a window pixel, with the button as it is (a drag when it is down).</summary>
+    public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+
+    /// <summary>The pointer moves by an offset, as a real mouse does.</summary>
+    public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", dx.ToString(), dy.ToString());
+
+    /// <summary>The primary button goes down where the pointer is.</summary>
+    public void ButtonDown() => Tools.Run(_display.Name, "xdotool", "mousedown", "1");
+
+    /// <summary>The primary button comes up where the pointer is.</summary>
+    public void ButtonUp() => Tools.Run(_display.Name, "xdotool", "mouseup", "1");
+
     public void Dispose()
     {
         Close();

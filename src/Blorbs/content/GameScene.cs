@@ -73,6 +73,9 @@ public static class GameScene
 
         var localization = GameStrings.CreateService(scene.Log);
         localization.Initialize();
+        var language = scene.CreateEmpty("LanguageManager").AddComponent<LanguageManager>();
+        language._modelManager = models;
+        language._localization = localization;
         var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
@@ -93,11 +96,12 @@ public static class GameScene
             scene.CreateEmpty("CueTrace").AddComponent(new CueTrace { Trace = trace, Director = cues, Arcade = models.ArcadeGameModel });
         }
 
+        if (options.Dev) SettingsScreen.AddDeveloperButtons(new ScreenKit(content.Art.Screens, localization), screens.Manager._settingsWindow);
         return new GameSceneParts(models, controller, customization, localization, screens);
     }
 }
 
-/// <summary>How the scene is started: a game at once, the trace for the window tests, and developer mode (F12 saves a picture).</summary>
+/// <summary>How the scene is started: a game at once, the trace for the window tests, and developer mode (F12 saves a picture, the settings offer their coin buttons).</summary>
 public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null, bool Dev = false);
 
 /// <summary>The pieces tests and tools reach into.</summary>

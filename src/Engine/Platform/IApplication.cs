@@ -5,7 +5,7 @@ public interface IApplication
 {
     RuntimePlatform Platform { get; }
 
-    /// <summary>The system's language as a two-letter ISO code ("en", "pt", ...).</summary>
+    /// <summary>The system's UI language as a culture name ("en-US", "pt-BR", "zh-Hans", ...; "" when unknown).</summary>
     string SystemLanguage { get; }
 
     /// <summary>The per-user folder where the game keeps its store and screenshots.</summary>

@@ -47,6 +47,69 @@ internal sealed class ScreenScene
     public PlayerModel Player => Models.PlayerModel;
     public ClassicGameModel Classic => Models.ClassicGameModel;
     public ArcadeGameModel Arcade => Models.ArcadeGameModel;
+
+    public SettingsWindow Settings => Manager._settingsWindow;
+    public LanguageWindow Language => Manager._languageWindow;
+    public Engine.Localization.LocalizationService Localization => Parts.Localization;
+
+    /// <summary>Whether a window has a shown button of that name.</summary>
+    public bool HasShownButton(Window window, string name)
+    {
+        var buttons = new List<Button>();
+        window.GameObject.GetComponentsInChildren(buttons);
+        return buttons.Any(b => b.GameObject.Name == name && b.IsActiveAndEnabled);
+    }
+
+    /// <summary>The middle of a slider's track at the share (0 left end, 1 right end), in window pixels.</summary>
+    public Vector2 SliderPoint(Slider slider, float share)
+    {
+        var track = Canvas.CanvasToWindow(slider.Handle!.GameObject.Parent!.GetComponent<UiRect>()!.Rect);
+        return new Vector2(track.X + share * track.Width, track.Y + track.Height / 2f);
+    }
+
+    /// <summary>The mouse goes down on the slider at one share of its track, moves through the others, one frame each, and lets go.</summary>
+    public void Drag(Slider slider, params float[] shares)
+    {
+        foreach (var share in shares)
+        {
+            Scene.Input.SetMouse(SliderPoint(slider, share), true);
+            Host.Step();
+        }
+        Scene.Input.SetMouse(SliderPoint(slider, shares[^1]), false);
+        Host.Step();
+    }
+
+    /// <summary>Holds a key down for some frames, then lets it go for one.</summary>
+    public void HoldKey(Engine.Input.Key key, int frames)
+    {
+        Scene.Input.SetKey(key, true);
+        Host.Step(frames);
+        Scene.Input.SetKey(key, false);
+        Host.Step();
+    }
+
+    /// <summary>Steps until the string tables are in (they load off the main thread).</summary>
+    public void WaitForTexts()
+    {
+        Assert.True(Host.StepUntil(() => Localization.IsInitialized, 600), "the string tables loaded");
+        Host.Step(); // the waiting routines resume in the next frame
+    }
+
+    /// <summary>The scene started with the given options (the developer's aids, for one); otherwise as above.</summary>
+    public ScreenScene(GameSceneOptions options, int seed = 1, IKeyValueStore? store = null, Action<HeadlessApplication>? setUp = null)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        Audio = new RecordingAudioOutput();
+        Host = new HeadlessHost(scene =>
+        {
+            setUp?.Invoke((HeadlessApplication)scene.App);
+            Parts = GameScene.Compose(scene, SharedContent.Value, Store, options);
+        }, seed, Audio);
+        Host.Step();
+        // The shop sorts the skin catalog in place, and the content is shared by tests running at once.
+        Player.SkinInfos = (SkinInfo[])Player.SkinInfos.Clone();
+    }
+
     public Canvas Canvas => Scene.FindObjectOfType<Canvas>()!;
 
     public StartWindow Start => Manager._startWindow;

@@ -28,8 +28,8 @@ public sealed class Screens
         var end = EndScreen.Build(kit, canvas);
         var pause = PauseScreen.Build(kit, canvas);
         var start = StartScreen.Build(kit, canvas);
-        var settings = PlaceholderScreens.BuildSettings(kit, canvas);
-        var language = PlaceholderScreens.BuildLanguage(kit, canvas);
+        var settings = SettingsScreen.Build(kit, canvas);
+        var language = LanguageScreen.Build(kit, canvas);
         var shop = ShopScreen.Build(kit, canvas);
         var skin = SkinScreen.Build(kit, canvas);
 

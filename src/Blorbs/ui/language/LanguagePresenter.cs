@@ -2,7 +2,7 @@ using Blorbs.GameMechanics;
 
 namespace Blorbs.Ui;
 
-/// <summary>Stores the chosen language and moves the highlight; the screen stays open.</summary>
+/// <summary>Stores the chosen language and moves the highlight at once; the screen stays open.</summary>
 public sealed class LanguagePresenter
 {
     private readonly LanguageWindow _languageWindow;
@@ -21,6 +21,7 @@ public sealed class LanguagePresenter
 
     public void OnOpen()
     {
+        _languageWindow.SetActiveLanguage(_playerModel.ActiveLanguage);
         IsOpen = true;
         _languageWindow.CancelEvent += OnCancel;
         _languageWindow.ChangeLanguageEvent += OnChangeLanguage;
@@ -35,5 +36,11 @@ public sealed class LanguagePresenter
 
     private void OnCancel() => _onExit?.Invoke();
 
-    private void OnChangeLanguage(int languageIndex) => _playerModel.ActiveLanguage = languageIndex;
+    private void OnChangeLanguage(int languageIndex)
+    {
+        // The model's event starts the language manager's routine, which switches the texts once
+        // the tables are in; the highlight follows the stored value now.
+        _playerModel.ActiveLanguage = languageIndex;
+        _languageWindow.SetActiveLanguage(_playerModel.ActiveLanguage);
+    }
 }

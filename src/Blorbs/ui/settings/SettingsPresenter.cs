@@ -2,7 +2,10 @@ using Blorbs.GameMechanics;
 
 namespace Blorbs.Ui;
 
-/// <summary>Connects the settings screen to the player's stored settings.</summary>
+/// <summary>
+/// Connects the settings screen to the player's stored settings while it is open. The slider's value
+/// is the stored volume and the mixer's: nothing here converts it.
+/// </summary>
 public sealed class SettingsPresenter
 {
     private readonly PlayerModel _playerModel;
@@ -23,19 +26,53 @@ public sealed class SettingsPresenter
 
     public void OnOpen()
     {
+        // Before subscribing: the notification setting a slider may cause must not write the volume back.
+        _settingsWindow.SetMusicSlider(_playerModel.MusicVolume);
+        _settingsWindow.SetEffectsSlider(_playerModel.EffectsVolume);
         IsOpen = true;
-        _settingsWindow.CancelEvent += OnCancel;
         _settingsWindow.LanguageEvent += OnOpenLanguage;
+        _settingsWindow.CancelEvent += OnCancel;
+        _settingsWindow.ResetProgressEvent += OnResetProgress;
+        _settingsWindow.ChangeMusicVolume += OnChangeMusicVolume;
+        _settingsWindow.ChangeEffectsVolume += OnChangeEffectsVolume;
+        _settingsWindow.PlusMoneyEvent += OnPlusMoney;
+        _settingsWindow.ZeroMoneyEvent += OnZeroMoney;
     }
 
     public void OnClose()
     {
         IsOpen = false;
         _settingsWindow.CancelEvent -= OnCancel;
+        _settingsWindow.ResetProgressEvent -= OnResetProgress;
         _settingsWindow.LanguageEvent -= OnOpenLanguage;
+        _settingsWindow.ChangeMusicVolume -= OnChangeMusicVolume;
+        _settingsWindow.ChangeEffectsVolume -= OnChangeEffectsVolume;
+        _settingsWindow.PlusMoneyEvent -= OnPlusMoney;
+        _settingsWindow.ZeroMoneyEvent -= OnZeroMoney;
     }
 
-    public void OnCancel() => _onExit?.Invoke();
+    private void OnOpenLanguage() => _onLanguage?.Invoke();
 
-    public void OnOpenLanguage() => _onLanguage?.Invoke();
+    private void OnCancel() => _onExit?.Invoke();
+
+    private void OnResetProgress()
+    {
+        _playerModel.HighScoreClassic = 0;
+        _playerModel.HighScoreArcade = 0;
+        _playerModel.Money = 0;
+        _playerModel.LockAllBackgrounds();
+        _playerModel.LockAllSkins();
+        // Every key, not only the ones above: volumes, language, selections and ownership too. The
+        // mixer and the texts keep their present settings until the next change or start.
+        _playerModel.DeleteSavedData();
+        _onExit?.Invoke();
+    }
+
+    private void OnChangeMusicVolume(float value) => _playerModel.MusicVolume = value;
+
+    private void OnChangeEffectsVolume(float value) => _playerModel.EffectsVolume = value;
+
+    private void OnPlusMoney() => _playerModel.Money += 1000;
+
+    private void OnZeroMoney() => _playerModel.Money = 0;
 }

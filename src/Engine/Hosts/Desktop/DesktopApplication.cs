@@ -25,18 +25,12 @@ internal sealed class DesktopApplication : IApplication
     public void Quit() => _quit();
 }
 
-/// <summary>The system language as a two-letter code; LANGUAGE/LC_ALL/LANG win on Unix-like systems.</summary>
+/// <summary>
+/// The system's UI language as a culture name ("de-DE", "zh-Hans-CN", "" when unknown), as .NET reads
+/// it: from LC_ALL, LC_MESSAGES or LANG on Linux, the user's UI language on Windows and macOS. The
+/// region and script stay in it, since simplified and traditional Chinese differ only there.
+/// </summary>
 internal static class SystemLanguageReader
 {
-    public static string Read()
-    {
-        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
-        {
-            var value = Environment.GetEnvironmentVariable(name);
-            if (string.IsNullOrWhiteSpace(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) continue;
-            var code = value.Split(':')[0].Split('.')[0].Split('_', '-')[0];
-            if (code.Length is 2 or 3) return code.ToLowerInvariant();
-        }
-        return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-    }
+    public static string Read() => CultureInfo.CurrentUICulture.Name;
 }
