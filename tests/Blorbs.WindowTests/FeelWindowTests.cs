@@ -141,7 +141,8 @@ public class FeelWindowTests
                 using var shot = Save(game, "classic-miss");
                 taken.Add("classic-miss");
                 var bottom = new SKRectI(0, shot.Height * 93 / 100, shot.Width, shot.Height);
-                Assert.True(Share(shot, bottom, IsRed) > 0.01f, "the miss glows red at the bottom edge");
+                // The glow is brief: judged only when the trace is read as it comes (the picture is kept either way).
+                if (fresh) Assert.True(Share(shot, bottom, IsRed) > 0.01f, "the miss glows red at the bottom edge");
             }
             if (line.StartsWith("end classic", StringComparison.Ordinal))
             {
