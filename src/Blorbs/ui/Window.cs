@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Localization;
 
 namespace Blorbs.Ui;
 
@@ -12,7 +13,21 @@ public abstract class Window : Component
 {
     public bool IsShown => GameObject.ActiveInHierarchy;
 
-    public void Show() => GameObject.SetActive(true);
+    private readonly List<LocalizedText> _texts = new();
+
+    /// <summary>
+    /// Shows the window with its captions already written: a window shown in the middle of a frame
+    /// is drawn at its end, before its components' first start would write them.
+    /// </summary>
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        _texts.Clear();
+        GameObject.GetComponentsInChildren(_texts);
+        foreach (var text in _texts)
+            if (text.GameObject.ActiveInHierarchy) text.RefreshNow();
+        _texts.Clear();
+    }
 
     public void Hide() => GameObject.SetActive(false);
 }

@@ -50,7 +50,22 @@ public sealed class LocalizedText : Component
     /// <summary>Writes the current string into the text target; nothing before the component starts.</summary>
     public void Refresh()
     {
-        if (!Started || _localization is null) return;
+        if (!Started) return;
+        Write();
+    }
+
+    /// <summary>
+    /// Writes the string now, started or not: for a screen shown in the middle of a frame, whose
+    /// components start only in the next one but which is drawn at the end of this one.
+    /// </summary>
+    public void RefreshNow()
+    {
+        if (Enabled) Write();
+    }
+
+    private void Write()
+    {
+        if (_localization is null) return;
         var target = GetComponent<ITextTarget>();
         if (target is not null) target.Text = _localization.GetString(_key, _arguments);
     }

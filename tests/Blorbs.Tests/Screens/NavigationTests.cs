@@ -193,4 +193,24 @@ public class NavigationTests
         s.Run(1f);
         Assert.Equal(["classic"], s.Shown);
     }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("shop")]
+    [InlineData("language")]
+    public void A_screen_shown_by_a_click_has_its_captions_in_the_very_frame_it_is_first_drawn(string button)
+    {
+        var s = new ScreenScene();
+        var press = s.Button(s.Start, button);
+        var r = s.Canvas.CanvasToWindow(press.UiRect.Rect);
+        s.Host.Click(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        // The release: the click shows the next screen in this frame's update, and this frame is drawn.
+        s.Step();
+        var shown = s.Parts.Screens.All.Single(w => w.IsShown);
+        var labels = new List<Engine.Ui.Label>();
+        shown.GameObject.GetComponentsInChildren(labels);
+        var captions = labels.Where(l => l.IsActiveAndEnabled && l.GetComponent<Engine.Localization.LocalizedText>() is { Enabled: true }).ToList();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, l => Assert.NotEqual("", l.Text));
+    }
 }
