@@ -41,21 +41,30 @@ internal sealed class SceneryScene
     public float W => Scene.MainCamera!.HalfWidth;
     public float Now => (float)Scene.Time.Time;
 
-    /// <summary>The theme's stars still in play (not marked for removal), with their star behaviour.</summary>
+    /// <summary>The theme's stars still in play (neither marked for removal nor hidden in its pool), with their star behaviour.</summary>
     public List<T> Stars<T>() where T : Component
     {
         var all = new List<T>();
         Theme.GetComponentsInChildren(all);
-        all.RemoveAll(s => s.GameObject.IsDestroyed);
+        all.RemoveAll(s => !InPlay(s));
         return all;
     }
 
-    /// <summary>Every star object of any theme anywhere in the scene.</summary>
-    public int StarObjectsInScene()
+    /// <summary>A star in the sky: not marked for removal and not hidden, waiting in its theme's pool.</summary>
+    public static bool InPlay(Component star) => !star.GameObject.IsDestroyed && star.GameObject.ActiveInHierarchy;
+
+    /// <summary>Every star of any theme in play anywhere in the scene.</summary>
+    public int StarObjectsInScene() => StarObjects(inPlayOnly: true);
+
+    /// <summary>Every star object of any theme anywhere in the scene, in play or hidden in a pool.</summary>
+    public int StarObjects(bool inPlayOnly = false)
     {
         var count = 0;
         foreach (var o in Scene.Objects)
-            if (!o.IsDestroyed && (o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>()) is not null) count++;
+        {
+            if (o.IsDestroyed || (inPlayOnly && !o.ActiveInHierarchy)) continue;
+            if ((o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>()) is not null) count++;
+        }
         return count;
     }
 
