@@ -50,8 +50,16 @@ internal sealed class SceneryScene
         return all;
     }
 
-    /// <summary>A star in the sky: not marked for removal and not hidden, waiting in its theme's pool.</summary>
-    public static bool InPlay(Component star) => !star.GameObject.IsDestroyed && star.GameObject.ActiveInHierarchy;
+    /// <summary>
+    /// A star in the sky: not marked for removal, shown, and with its star behaviour switched on (a
+    /// star waiting in its theme's pool has it switched off).
+    /// </summary>
+    public static bool InPlay(Component star) => StarBehaviour(star.GameObject) is { } b && InPlay(b.GameObject, b);
+
+    private static bool InPlay(SceneObject o, Component behaviour) => !o.IsDestroyed && o.ActiveInHierarchy && behaviour.Enabled;
+
+    private static Component? StarBehaviour(SceneObject o) =>
+        o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>();
 
     /// <summary>Every star of any theme in play anywhere in the scene.</summary>
     public int StarObjectsInScene() => StarObjects(inPlayOnly: true);
@@ -62,8 +70,8 @@ internal sealed class SceneryScene
         var count = 0;
         foreach (var o in Scene.Objects)
         {
-            if (o.IsDestroyed || (inPlayOnly && !o.ActiveInHierarchy)) continue;
-            if ((o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>()) is not null) count++;
+            if (o.IsDestroyed || StarBehaviour(o) is not { } behaviour) continue;
+            if (!inPlayOnly || InPlay(o, behaviour)) count++;
         }
         return count;
     }

@@ -148,6 +148,10 @@ public class ThemeTests
         // Still a living sky: stars kept coming all minute, every one of them an object it had before.
         Assert.InRange(placed, theme == 1 ? 600 : 120, int.MaxValue);
         Assert.All(inPlay, c => Assert.Contains(c.GameObject, known));
+        // A star waiting in the pool is not drawn.
+        var renderers = new List<SpriteRenderer>();
+        game.Theme.GetComponentsInChildren(renderers);
+        Assert.All(renderers.Where(r => r.GameObject.Name.StartsWith("Star", StringComparison.Ordinal)), r => Assert.Equal(SceneryScene.InPlay(r), r.Enabled));
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public sealed class Star1 : Component
         var position = Transform.Position - _deltaSpeed * Scene.Time.DeltaTime;
         Transform.Position = position;
         if (position.X >= _border) return;
-        if (_theme is not null) _theme.Release(GameObject);
+        if (_theme is not null) _theme.Release(this);
         else Scene.Destroy(GameObject);
     }
 

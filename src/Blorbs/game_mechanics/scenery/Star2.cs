@@ -61,7 +61,7 @@ public sealed class Star2 : Component
         Transform.Position = position;
         Transform.LocalScale += _deltaSize * dt;
         if (MathF.Abs(position.X) <= _borderX && MathF.Abs(position.Y) <= _borderY) return;
-        if (_theme is not null) _theme.Release(GameObject);
+        if (_theme is not null) _theme.Release(this);
         else Scene.Destroy(GameObject);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Drawing;
 using Engine.Routines;
 
 namespace Blorbs.GameMechanics;
@@ -23,9 +24,9 @@ public abstract class StarfieldTheme : Component
 
     private Routine? _spawnRoutine;
 
-    // Oldest first, with the frame each was hidden in: like a destroyed object, a star that left this
+    // Oldest first, with the frame each left in: like a destroyed object, a star that left this
     // frame is still its old self until the frame ends, so it is only handed out from the next frame.
-    private readonly Queue<(SceneObject Star, long HiddenInFrame)> _pool = new();
+    private readonly Queue<(Component Star, long LeftInFrame)> _pool = new();
 
     // The spawners' one wait, read again every frame: a fresh wait object per star would be garbage.
     private WaitUntil? _spawnWait;
@@ -84,35 +85,38 @@ public abstract class StarfieldTheme : Component
     protected SceneObject CreateStar(float x, float y)
     {
         var position = new Vector3(x, y, 0f);
-        if (_pool.Count > 0 && _pool.Peek().HiddenInFrame < Scene.Time.FrameCount)
-        {
-            var star = _pool.Dequeue().Star;
-            // As the template leaves a new star: unscaled and unturned, then placed in the world.
-            star.Transform.LocalScale = Vector3.One;
-            star.Transform.Position = position;
-            star.Transform.Rotation = 0f;
-            ResetStar(star);
-            star.SetActive(true);
-            return star;
-        }
-        return Scene.Create(starTemplate, position, 0f, GameObject);
+        if (_pool.Count == 0 || _pool.Peek().LeftInFrame >= Scene.Time.FrameCount)
+            return Scene.Create(starTemplate, position, 0f, GameObject);
+
+        var behaviour = _pool.Dequeue().Star;
+        var star = behaviour.GameObject;
+        // As the template leaves a new star: unscaled and unturned, then placed in the world.
+        star.Transform.LocalScale = Vector3.One;
+        star.Transform.Position = position;
+        star.Transform.Rotation = 0f;
+        // Its own start draws again in its next frame, as a new star's start would.
+        if (behaviour is Star1 drift) drift.Replace();
+        else if (behaviour is Star2 warp) warp.Replace();
+        behaviour.Enabled = true;
+        var renderer = star.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Enabled = true;
+        return star;
     }
 
-    /// <summary>Takes a star that has left the view out of play and keeps it for the next one.</summary>
-    internal void Release(SceneObject star)
+    /// <summary>
+    /// Takes a star that has left the view out of play and keeps it for the next one. Hidden by
+    /// switching off its behaviour and its picture rather than the object: showing an object again
+    /// walks its components through a boxed enumerator, garbage every time a star comes back.
+    /// </summary>
+    internal void Release(Component star)
     {
-        if (!star.ActiveSelf) return;
-        star.SetActive(false);
+        if (!star.Enabled) return;
+        star.Enabled = false;
+        var renderer = star.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Enabled = false;
         _pool.Enqueue((star, Scene.Time.FrameCount));
     }
 
     /// <summary>For tests: how many hidden stars wait to be placed again.</summary>
     internal int PooledStars => _pool.Count;
-
-    private static void ResetStar(SceneObject star)
-    {
-        // Its own start draws again when it next runs, as a new star's start would.
-        star.GetComponent<Star1>()?.Replace();
-        star.GetComponent<Star2>()?.Replace();
-    }
 }
