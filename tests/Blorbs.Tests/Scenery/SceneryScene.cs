@@ -41,21 +41,38 @@ internal sealed class SceneryScene
     public float W => Scene.MainCamera!.HalfWidth;
     public float Now => (float)Scene.Time.Time;
 
-    /// <summary>The theme's stars still in play (not marked for removal), with their star behaviour.</summary>
+    /// <summary>The theme's stars still in play (neither marked for removal nor hidden in its pool), with their star behaviour.</summary>
     public List<T> Stars<T>() where T : Component
     {
         var all = new List<T>();
         Theme.GetComponentsInChildren(all);
-        all.RemoveAll(s => s.GameObject.IsDestroyed);
+        all.RemoveAll(s => !InPlay(s));
         return all;
     }
 
-    /// <summary>Every star object of any theme anywhere in the scene.</summary>
-    public int StarObjectsInScene()
+    /// <summary>
+    /// A star in the sky: not marked for removal, shown, and with its star behaviour switched on (a
+    /// star waiting in its theme's pool has it switched off).
+    /// </summary>
+    public static bool InPlay(Component star) => StarBehaviour(star.GameObject) is { } b && InPlay(b.GameObject, b);
+
+    private static bool InPlay(SceneObject o, Component behaviour) => !o.IsDestroyed && o.ActiveInHierarchy && behaviour.Enabled;
+
+    private static Component? StarBehaviour(SceneObject o) =>
+        o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>();
+
+    /// <summary>Every star of any theme in play anywhere in the scene.</summary>
+    public int StarObjectsInScene() => StarObjects(inPlayOnly: true);
+
+    /// <summary>Every star object of any theme anywhere in the scene, in play or hidden in a pool.</summary>
+    public int StarObjects(bool inPlayOnly = false)
     {
         var count = 0;
         foreach (var o in Scene.Objects)
-            if (!o.IsDestroyed && (o.GetComponent<Star1>() ?? o.GetComponent<Star2>() ?? o.GetComponent<Star3>() ?? (Component?)o.GetComponent<Star4>()) is not null) count++;
+        {
+            if (o.IsDestroyed || StarBehaviour(o) is not { } behaviour) continue;
+            if (!inPlayOnly || InPlay(o, behaviour)) count++;
+        }
         return count;
     }
 

@@ -47,15 +47,15 @@ public class ThemeTests
         Assert.Equal(border, star.Border, 4);
         Assert.Equal(1f - transform.LocalScale.X, star.Speed, 5);
         var x = transform.Position.X;
-        for (var frame = 0; frame < 2000 && !star.GameObject.IsDestroyed; frame++)
+        for (var frame = 0; frame < 2000 && SceneryScene.InPlay(star); frame++)
         {
             game.Step();
             var now = transform.Position.X;
             Assert.Equal(star.Speed * 0.1f, x - now, 4);
-            Assert.Equal(now < border, star.GameObject.IsDestroyed);
+            Assert.Equal(now < border, !SceneryScene.InPlay(star));
             x = now;
         }
-        Assert.True(star.GameObject.IsDestroyed);
+        Assert.False(SceneryScene.InPlay(star));
     }
 
     [Theory]
@@ -64,13 +64,16 @@ public class ThemeTests
     public void The_drifting_themes_add_a_star_every_0_1_to_0_5_seconds(int theme)
     {
         var game = new SceneryScene(theme, frameTime: 0.02f);
-        var seen = new HashSet<Star1>(game.Stars<Star1>());
+        // New in the sky: in play now and not in the frame before (a pooled star comes back as a new one).
+        var inPlay = new HashSet<Star1>(game.Stars<Star1>());
         var times = new List<float>();
         for (var frame = 0; frame < 1500; frame++)
         {
             game.Step();
-            foreach (var s in game.Stars<Star1>())
-                if (seen.Add(s)) times.Add(game.Now);
+            var now = game.Stars<Star1>();
+            foreach (var s in now)
+                if (!inPlay.Contains(s)) times.Add(game.Now);
+            inPlay = new HashSet<Star1>(now);
         }
 
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
@@ -82,7 +85,6 @@ public class ThemeTests
     public void Warp_stars_start_in_the_central_box_speed_up_by_a_tenth_a_second_grow_and_go_once_outside_the_borders()
     {
         var game = new SceneryScene(1);
-        var seen = new HashSet<Star2>(game.Stars<Star2>());
         var fresh = 0;
         var dt = game.Host.FrameTime;
         for (var frame = 0; frame < 300; frame++)
@@ -90,10 +92,11 @@ public class ThemeTests
             var before = new Dictionary<Star2, (Vector3 V, Vector3 Scale)>();
             foreach (var s in game.Stars<Star2>()) before[s] = (s.Velocity, s.Transform.LocalScale);
             game.Step();
-            foreach (var s in game.Stars<Star2>().Concat(before.Keys.Where(k => k.GameObject.IsDestroyed)).Distinct())
+            foreach (var s in game.Stars<Star2>().Concat(before.Keys.Where(k => !SceneryScene.InPlay(k))).Distinct())
             {
                 var p = s.Transform.Position;
-                if (seen.Add(s))
+                // New in the sky: not in play the frame before (a pooled star comes back as a new one).
+                if (!before.ContainsKey(s))
                 {
                     fresh++;
                     Assert.InRange(MathF.Abs(p.X), 0, 0.1f * game.W);
@@ -101,7 +104,7 @@ public class ThemeTests
                     continue;
                 }
                 var outside = MathF.Abs(p.X) > 1.1f * game.W || MathF.Abs(p.Y) > 1.1f * game.H;
-                Assert.Equal(outside, s.GameObject.IsDestroyed);
+                Assert.Equal(outside, !SceneryScene.InPlay(s));
                 if (!before.TryGetValue(s, out var b) || b.V == Vector3.Zero) continue;
                 Assert.Equal(b.V.Length() * (1f + 0.1f * dt), s.Velocity.Length(), 1e-4);
                 // Straight out of the centre, growing all the way.
@@ -111,6 +114,44 @@ public class ThemeTests
         }
         // One every 0.01 to 0.1 s, and never more than one a frame: about sixteen a second at 60 frames.
         Assert.InRange(fresh, 65, 95);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 7)]
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(4, 7)]
+    public void Once_the_pool_has_filled_a_minute_of_a_spawning_theme_makes_no_new_star_objects(int theme, int seed)
+    {
+        var game = new SceneryScene(theme, seed, frameTime: 0.05f);
+        var spawner = game.Theme.GetComponent<StarfieldTheme>()!;
+        // The slowest drift stars cross the view in over a minute and a half: by then every star that
+        // left has been placed again at least once.
+        game.Run(240f);
+        var objects = game.StarObjects();
+
+        var known = new HashSet<SceneObject>();
+        foreach (var o in game.Scene.Objects) known.Add(o);
+        var placed = 0;
+        var inPlay = new HashSet<Component>(game.Stars<Component>().Where(c => c is Star1 or Star2));
+        for (var frame = 0; frame < 1200; frame++)
+        {
+            game.Step();
+            Assert.Equal(objects, game.StarObjects());
+            // Every star out of play waits in the pool: none is lost, none is both.
+            Assert.Equal(objects, game.StarObjectsInScene() + spawner.PooledStars);
+            var now = game.Stars<Component>().Where(c => c is Star1 or Star2).ToList();
+            placed += now.Count(c => !inPlay.Contains(c));
+            inPlay = new HashSet<Component>(now);
+        }
+        // Still a living sky: stars kept coming all minute, every one of them an object it had before.
+        Assert.InRange(placed, theme == 1 ? 600 : 120, int.MaxValue);
+        Assert.All(inPlay, c => Assert.Contains(c.GameObject, known));
+        // A star waiting in the pool is not drawn.
+        var renderers = new List<SpriteRenderer>();
+        game.Theme.GetComponentsInChildren(renderers);
+        Assert.All(renderers.Where(r => r.GameObject.Name.StartsWith("Star", StringComparison.Ordinal)), r => Assert.Equal(SceneryScene.InPlay(r), r.Enabled));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Routines;
 
 namespace Blorbs.GameMechanics;
 
@@ -16,7 +15,7 @@ public sealed class Background2 : StarfieldTheme
         var random = Scene.Random;
         while (true)
         {
-            yield return new WaitForSeconds(random.Range(0.01f, 0.1f));
+            yield return WaitSeconds(random.Range(0.01f, 0.1f));
             var x = random.Range(-0.1f * width, 0.1f * width);
             var y = random.Range(-0.1f * height, 0.1f * height);
             CreateStar(x, y);
