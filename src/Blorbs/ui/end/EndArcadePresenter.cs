@@ -3,54 +3,15 @@ using Blorbs.GameMechanics;
 namespace Blorbs.Ui;
 
 /// <summary>Shows the result of the Arcade game that has just ended, as the model settled it.</summary>
-public sealed class EndArcadePresenter
+public sealed class EndArcadePresenter : EndPresenter
 {
-    private readonly PlayerModel _playerModel;
     private readonly ArcadeGameModel _gameModel;
-    private readonly EndWindow _endWindow;
-    private readonly Action? _onMainMenu;
-    private readonly Action? _onRestart;
-
-    /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
-    public bool IsOpen { get; private set; }
 
     public EndArcadePresenter(PlayerModel playerModel, ArcadeGameModel gameModel, EndWindow endWindow, Action? onMainMenu, Action? onRestart)
-    {
-        _playerModel = playerModel;
-        _gameModel = gameModel;
-        _endWindow = endWindow;
-        _onMainMenu = onMainMenu;
-        _onRestart = onRestart;
-    }
+        : base(playerModel, endWindow, onMainMenu, onRestart) => _gameModel = gameModel;
 
-    public void OnOpen()
-    {
-        IsOpen = true;
-        _endWindow.MainMenuEvent += OnMainMenu;
-        _endWindow.RestartEvent += OnRestart;
-        _endWindow.ShowHighscore(false);
-        OnSetPoints();
-        OnSetMoney();
-    }
-
-    public void OnClose()
-    {
-        IsOpen = false;
-        _gameModel.OnCloseEndAnimation();
-        _endWindow.MainMenuEvent -= OnMainMenu;
-        _endWindow.RestartEvent -= OnRestart;
-    }
-
-    public void OnSetPoints()
-    {
-        var points = _gameModel.Points;
-        _endWindow.SetPoints(Numbers.Plain(points));
-        if (points == _playerModel.HighScoreArcade) _endWindow.ShowHighscore(true);
-    }
-
-    public void OnSetMoney() => _endWindow.SetMoney(_gameModel.MoneyForGame, _playerModel.Money);
-
-    public void OnMainMenu() => _onMainMenu?.Invoke();
-
-    public void OnRestart() => _onRestart?.Invoke();
+    protected override int Points => _gameModel.Points;
+    protected override int MoneyForGame => _gameModel.MoneyForGame;
+    protected override int HighScore => PlayerModel.HighScoreArcade;
+    protected override void CloseEndAnimation() => _gameModel.OnCloseEndAnimation();
 }
