@@ -28,7 +28,7 @@ public class SettingsWindowTests
         Click(game, settings["settings.back"]);
         start = reports.WaitFor("start", "start.language");
         using var rich = Shot(game, "start-1000-coins");
-        Assert.True(Differing(fresh, rich, purse) > 60, "the start screen shows the new coins");
+        Assert.True(DifferingGold(fresh, rich, purse) > 60, "the start screen shows the new coins");
 
         // Four languages, each from the start screen's language button; the captions change each time.
         var pictures = new List<SKBitmap>();
@@ -75,8 +75,8 @@ public class SettingsWindowTests
         Click(game, question["settings.yes"]);
         reports.WaitFor("start", "start.settings");
         using var after = Shot(game, "start-after-reset");
-        Assert.True(Differing(rich, after, purse) > 60, "the coins changed");
-        Assert.True(Differing(fresh, after, purse) * 3 < Differing(rich, after, purse), "the coins read 0 again, as on the first start");
+        Assert.True(DifferingGold(rich, after, purse) > 60, "the coins changed");
+        Assert.True(DifferingGold(fresh, after, purse) * 3 < DifferingGold(rich, after, purse), "the coins read 0 again, as on the first start");
         Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
 
@@ -165,6 +165,26 @@ public class SettingsWindowTests
             }
         return count;
     }
+
+    /// <summary>
+    /// Changed pixels of the gold coin count: the menu's sky drifts and its flyers cross the purse, so
+    /// only pixels where either picture shows the text's gold count.
+    /// </summary>
+    private static int DifferingGold(SKBitmap a, SKBitmap b, SKRectI area)
+    {
+        var count = 0;
+        for (var y = area.Top; y < Math.Min(area.Bottom, Math.Min(a.Height, b.Height)); y++)
+            for (var x = area.Left; x < Math.Min(area.Right, Math.Min(a.Width, b.Width)); x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (!IsGold(p) && !IsGold(q)) continue;
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 150) count++;
+            }
+        return count;
+    }
+
+    private static bool IsGold(SKColor c) => c.Red > 190 && c.Green > 150 && c.Blue < 130 && c.Red - c.Blue > 90;
 
     private static bool IsGreenish(SKColor c) => c.Green > 150 && c.Green > c.Red + 40 && c.Green > c.Blue + 40;
 }
