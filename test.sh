@@ -3,4 +3,4 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 dotnet build Blorbs.slnx -c Release -nologo -v quiet
-dotnet test Blorbs.slnx -c Release --no-build -nologo -v quiet "$@"
+dotnet test Blorbs.slnx -c Release --no-build -nologo "$@"
