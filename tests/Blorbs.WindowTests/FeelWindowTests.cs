@@ -167,11 +167,22 @@ public class FeelWindowTests
     private void TapAnImpostor(GameWindow game, HashSet<string> taken)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        var livesOut = false;
+        while (clock.Elapsed < TimeSpan.FromSeconds(90))
         {
             var line = game.NextLine(TimeSpan.FromSeconds(10));
+            if (line == "lives 0") livesOut = true;
             if (line.StartsWith("end classic", StringComparison.Ordinal))
             {
+                if (livesOut)
+                {
+                    // The clicks missed and the lives ran out: play again until an impostor ends it.
+                    livesOut = false;
+                    var again = game.WaitForScreen("end")["end.restart"];
+                    Thread.Sleep(300);
+                    game.Click(again);
+                    continue;
+                }
                 Thread.Sleep(500);
                 Save(game, "classic-end-impostor").Dispose();
                 taken.Add("classic-end-impostor");
