@@ -1,5 +1,6 @@
 using Blorbs.Content;
 using Engine.Drawing;
+using Engine.Hosts.Desktop;
 using Engine.Hosts.Headless;
 using Engine.Platform;
 using Microsoft.Xna.Framework.Graphics;
@@ -72,19 +73,9 @@ public sealed class RecordedFrames : IDisposable
         }
         else return null;
 
-        var effects = SpriteEffects.None;
-        var sx = item.Size.X / source.Width;
-        var sy = item.Size.Y / source.Height;
-        if (sx < 0) { effects |= SpriteEffects.FlipHorizontally; sx = -sx; }
-        if (sy < 0) { effects |= SpriteEffects.FlipVertically; sy = -sy; }
-        var ox = item.Origin.X * source.Width;
-        var oy = item.Origin.Y * source.Height;
-        if ((effects & SpriteEffects.FlipHorizontally) != 0) ox = source.Width - ox;
-        if ((effects & SpriteEffects.FlipVertically) != 0) oy = source.Height - oy;
-        var c = item.Color;
-        return new BareQuad(texture, source, new XnaVector(item.Position.X, item.Position.Y), new XnaVector(ox, oy),
-            new XnaVector(sx, sy), item.Rotation, new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A), effects,
-            item.Sprite is { IsOpaque: true } && c.A >= 1f);
+        var at = SpritePlacement.Of(item, source);
+        return new BareQuad(texture, source, at.Position, at.Origin, at.Scale, item.Rotation, at.Tint, at.Effects,
+            item.Sprite is { IsOpaque: true } && item.Color.A >= 1f);
     }
 
     public void Dispose() => _atlas.Dispose();

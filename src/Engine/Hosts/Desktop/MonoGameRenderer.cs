@@ -146,20 +146,8 @@ internal sealed class MonoGameRenderer : IDisposable
         }
         else return;
 
-        var effects = SpriteEffects.None;
-        var sx = item.Size.X / source.Width;
-        var sy = item.Size.Y / source.Height;
-        if (sx < 0) { effects |= SpriteEffects.FlipHorizontally; sx = -sx; }
-        if (sy < 0) { effects |= SpriteEffects.FlipVertically; sy = -sy; }
-        var ox = item.Origin.X * source.Width;
-        var oy = item.Origin.Y * source.Height;
-        if ((effects & SpriteEffects.FlipHorizontally) != 0) ox = source.Width - ox;
-        if ((effects & SpriteEffects.FlipVertically) != 0) oy = source.Height - oy;
-        var c = item.Color;
-        // Pictures are premultiplied, so the tint is too.
-        var tint = new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-        _batch.Draw(texture, new Vector2(item.Position.X, item.Position.Y), source, tint, item.Rotation,
-            new Vector2(ox, oy), new Vector2(sx, sy), effects, 0f);
+        var at = SpritePlacement.Of(item, source);
+        _batch.Draw(texture, at.Position, source, at.Tint, item.Rotation, at.Origin, at.Scale, at.Effects, 0f);
     }
 
     // A label draws into the same bitmap while its text fits: the texture is rewritten in place.
