@@ -21,9 +21,20 @@ public static class BareRun
 
     public static int FirstFrame()
     {
-        using var game = new BareLoop(null, 0, g => g.Exit());
+        using var game = new BareLoop(null, 0, g =>
+        {
+            SayFirstFrame();
+            g.Exit();
+        });
         game.Run();
         return 0;
+    }
+
+    /// <summary>Tells the comparison, which times the start, that the first frame is on the screen.</summary>
+    public static void SayFirstFrame()
+    {
+        Console.Out.WriteLine(Comparison.FirstFrameLine);
+        Console.Out.Flush();
     }
 
     public static int Memory(double seconds)

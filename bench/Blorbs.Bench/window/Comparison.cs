@@ -26,15 +26,20 @@ public sealed class Comparison
         _display = display;
     }
 
+    /// <summary>The figures to measure (rage, menu, alloc, start, memory); all of them when empty.</summary>
+    public IReadOnlyCollection<string> Only { get; init; } = Array.Empty<string>();
+
+    private bool Wanted(string figure) => Only.Count == 0 || Only.Contains(figure);
+
     public int Run()
     {
         var rows = new List<string[]>();
         Console.WriteLine($"Blorbs against a bare MonoGame loop{(_opaqueSky ? " that draws the sky unblended too" : " with the default SpriteBatch")}: {_pairs} pairs, {_frames} frames a run, display {_display}");
-        rows.Add(FrameRow("rage-burst frame, CPU per drawn frame", BenchScenario.Rage, 1.15));
-        rows.Add(FrameRow("menu frame, CPU per drawn frame", BenchScenario.Menu, 1.15));
-        rows.Add(AllocationRow());
-        rows.Add(StartRow());
-        if (_playSeconds > 0) rows.Add(MemoryRow());
+        if (Wanted("rage")) rows.Add(FrameRow("rage-burst frame, CPU per drawn frame", BenchScenario.Rage, 1.15));
+        if (Wanted("menu")) rows.Add(FrameRow("menu frame, CPU per drawn frame", BenchScenario.Menu, 1.15));
+        if (Wanted("alloc")) rows.Add(AllocationRow());
+        if (Wanted("start")) rows.Add(StartRow());
+        if (_playSeconds > 0 && Wanted("memory")) rows.Add(MemoryRow());
         Console.WriteLine();
         Print(new[] { "figure", "Blorbs", "bare", "ratio (median; min-max)", "goal", "met" }, rows);
         return 0;
@@ -134,9 +139,14 @@ public sealed class Comparison
         return Measurement.Parse(output) ?? throw new InvalidOperationException($"'window {string.Join(' ', all)}' printed no result:\n{output}");
     }
 
-    private double Timed(params string[] args) => Start(args, TimeSpan.FromSeconds(120)).Seconds;
+    // Start-up is timed to the moment the child says it drew its first frame, not to its exit:
+    // how long a process takes to close down is no part of the figure.
+    private double Timed(params string[] args) => Start(args, TimeSpan.FromSeconds(120), FirstFrameLine).Seconds;
 
-    private (string Output, double Seconds) Start(IEnumerable<string> args, TimeSpan timeout)
+    /// <summary>What a start run prints, flushed, the moment its first frame is drawn.</summary>
+    public const string FirstFrameLine = "first frame drawn";
+
+    private (string Output, double Seconds) Start(IEnumerable<string> args, TimeSpan timeout, string? stampLine = null)
     {
         var info = SelfCommand.StartInfo();
         info.ArgumentList.Add("window");
@@ -145,10 +155,25 @@ public sealed class Comparison
         info.RedirectStandardError = true;
         info.Environment["DISPLAY"] = _display;
         if (!info.Environment.ContainsKey("SDL_VIDEODRIVER")) info.Environment["SDL_VIDEODRIVER"] = "x11";
+        var output = new System.Text.StringBuilder();
+        var errors = new System.Text.StringBuilder();
+        double? stamped = null;
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            if (stampLine is not null && stamped is null && e.Data == stampLine) stamped = clock.Elapsed.TotalSeconds;
+            lock (output) output.AppendLine(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(true);
@@ -157,8 +182,10 @@ public sealed class Comparison
         var seconds = clock.Elapsed.TotalSeconds;
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"'window {string.Join(' ', args)}' stopped with {process.ExitCode}:\n{output.Result}\n{errors.Result}");
-        return (output.Result + errors.Result, seconds);
+            throw new InvalidOperationException($"'window {string.Join(' ', args)}' stopped with {process.ExitCode}:\n{output}\n{errors}");
+        if (stampLine is not null && stamped is null)
+            throw new InvalidOperationException($"'window {string.Join(' ', args)}' never printed '{stampLine}':\n{output}\n{errors}");
+        return (output + errors.ToString(), stamped ?? seconds);
     }
 
     private static double Median(List<double> values)

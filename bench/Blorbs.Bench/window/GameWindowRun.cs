@@ -30,12 +30,13 @@ public static class GameWindowRun
     }
 
     /// <summary>
-    /// Start to the first drawn menu frame: the process quits as soon as it is drawn. With
+    /// Start to the first drawn menu frame: the process says so and quits as soon as it is drawn. With
     /// BLORBS_BENCH_STAGES=1 it says on the error stream how long each stage of the start took.
     /// </summary>
     public static int FirstFrame() => Run(BenchScenario.Menu, (scene, _) => () =>
     {
         Stage("first frame drawn");
+        BareRun.SayFirstFrame();
         scene().App.Quit();
     });
 

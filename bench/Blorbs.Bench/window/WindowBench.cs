@@ -9,7 +9,7 @@ namespace Blorbs.Bench;
 public static class WindowBench
 {
     public const string Usage = """
-        window compare [--pairs N] [--frames N] [--warmup N] [--play-seconds S] [--opaque-sky yes]
+        window compare [--pairs N] [--frames N] [--warmup N] [--play-seconds S] [--opaque-sky yes] [--only rage,menu,alloc,start,memory]
             every figure with its ratio to the bare loop (defaults: 5 pairs, 600 frames, 120 warm-up, 300 s of play; 0 s skips memory);
             --opaque-sky yes lets the bare loop draw the sky unblended too, as the game does (the stricter yardstick)
         window frames game|bare menu|rage|arcade [--frames N] [--warmup N] [--opaque-sky yes]
@@ -30,7 +30,10 @@ public static class WindowBench
             case ("compare", _):
                 using (var display = PrivateDisplay.UseOrStart())
                     return new Comparison(Int(options, "pairs", 5), frames, warmup, Double(options, "play-seconds", 300), display.Name,
-                        options.ContainsKey("opaque-sky")).Run();
+                        options.ContainsKey("opaque-sky"))
+                    {
+                        Only = options.TryGetValue("only", out var only) ? only.Split(',', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>(),
+                    }.Run();
             case ("frames", "game"): return GameWindowRun.Frames(what, warmup, frames);
             case ("frames", "bare"): return BareRun.Frames(what, warmup, frames, options.ContainsKey("opaque-sky"));
             case ("start", "game"): return GameWindowRun.FirstFrame();

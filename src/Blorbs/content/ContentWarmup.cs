@@ -7,7 +7,8 @@ namespace Blorbs.Content;
 /// <summary>
 /// Paints pictures and makes sounds on worker threads while the window opens, so the first menu
 /// frame, the first throw of each colour or the first pop never waits for its pixels or samples.
-/// The menu's own pictures (its buttons and the current sky) come first. A picture the main thread
+/// The menu's own pictures (its controls, the current sky and the characters it throws) come first,
+/// painted on several workers at once. A picture the main thread
 /// asks for while a worker paints it is waited for, never painted twice; one the window already
 /// holds in a texture is skipped. The skies of the other themes and the shop's previews are left to
 /// be painted when the shop shows them: held unused, they would only take memory.
@@ -19,11 +20,22 @@ public static class ContentWarmup
     public static Task StartMenu(ArtLibrary art, Task<int> currentTheme, ILog log) =>
         Task.Run(() => Guarded(log, () => WarmMenu(art, currentTheme)));
 
+    /// <summary>
+    /// Runs the physics path once on a scene of its own: only compiled code is left of it, so the
+    /// menu's first throw and first physics step do not compile the physics library on the main thread.
+    /// </summary>
+    public static Task StartPhysics(ILog log) => Task.Run(() => Guarded(log, Engine.Physics.PhysicsWarmup.Run));
+
+    /// <summary>
+    /// Makes the menu song, the longest sound to make and the first one heard (the menu plays it
+    /// from its first frame).
+    /// </summary>
+    public static Task StartSong(GameSounds sounds, ILog log) => Task.Run(() => Guarded(log, () => _ = sounds.MenuSong.Samples));
+
     /// <summary>Makes every sound and paints every picture play can need.</summary>
     public static Task Start(GameContent content, Task<int> currentTheme, ILog log) => Task.Run(() => Guarded(log, () =>
     {
-        // The menu's music plays from the first frame; its pictures may already be under way.
-        _ = content.Sounds.MenuSong.Samples;
+        // The menu's pictures and its song may already be under way on other workers.
         var art = content.Art;
         WarmMenu(art, currentTheme);
         foreach (var clip in content.Sounds.All) _ = clip.Samples;
@@ -54,15 +66,31 @@ public static class ContentWarmup
         }
     }
 
+    // The sky first (it is the largest), then the start screen's controls and the characters the
+    // menu throws, painted side by side: the main thread would otherwise paint what is still missing
+    // in its first frame.
     private static void WarmMenu(ArtLibrary art, Task<int> currentTheme)
     {
-        art.Screens.ButtonWide.Warm();
-        art.Screens.ButtonWidePressed.Warm();
-        art.Screens.Panel.Warm();
         var theme = Theme(art, currentTheme);
-        theme.Backdrop.Warm();
-        theme.Star.Warm();
-        theme.Planet?.Warm();
+        var first = new List<Sprite> { theme.Backdrop, theme.Star };
+        if (theme.Planet is { } planet) first.Add(planet);
+        var screens = art.Screens;
+        first.AddRange(screens.ColouredButtons.Values);
+        first.AddRange(screens.Icons.Values);
+        first.AddRange(new[]
+        {
+            screens.ButtonWide, screens.ButtonWidePressed, screens.ButtonRound, screens.ButtonRoundPressed,
+            screens.Coin, screens.Panel, screens.PanelSmall, screens.HighScoreMarker, screens.Tile,
+        });
+        foreach (var colour in art.Colours)
+        {
+            first.Add(colour.Crewmate);
+            first.Add(colour.Impostor);
+        }
+        foreach (var skin in art.Skins)
+            if (skin.IsDefault) first.Add(skin.Picture);
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
 
     private static ThemeArt Theme(ArtLibrary art, Task<int> currentTheme)

@@ -7,11 +7,11 @@ namespace Blorbs.Content;
 public sealed class GameContent
 {
     /// <param name="art">The pictures when already made (their painting may have begun).</param>
-    public GameContent(ILog log, GameFonts? fonts = null, ArtLibrary? art = null)
+    public GameContent(ILog log, GameFonts? fonts = null, ArtLibrary? art = null, GameSounds? sounds = null)
     {
         Art = art ?? new ArtLibrary();
         Catalogs = new Catalogs(Art);
-        Sounds = new GameSounds();
+        Sounds = sounds ?? new GameSounds();
         var files = fonts ?? new GameFonts();
         Font = new TextShaper(FontSet.FromFiles(log, files.Paths(FontWeight.Bold, log).ToArray()));
     }

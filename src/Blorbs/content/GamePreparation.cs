@@ -21,13 +21,19 @@ public sealed class GamePreparation : IDisposable
         new(self =>
         {
             var store = Task.Run(openStore);
+            var sounds = new GameSounds();
+            if (warmUp)
+            {
+                ContentWarmup.StartSong(sounds, log);
+                ContentWarmup.StartPhysics(log);
+            }
             // Which sky the menu shows is in the save file.
             var theme = store.ContinueWith(t => t.IsCompletedSuccessfully ? ContentWarmup.StoredTheme(t.Result) : 0, TaskScheduler.Default);
             var art = new ArtLibrary();
             art.PaintFor(viewHeightPixels);
             // The sky and the buttons of the first frame before anything else.
             if (warmUp) ContentWarmup.StartMenu(art, theme, log);
-            var content = new GameContent(log, art: art);
+            var content = new GameContent(log, art: art, sounds: sounds);
             if (warmUp) self._warmUp = ContentWarmup.Start(content, theme, log);
             WarmText(content);
             // The save file is the main thread's once this returns: nothing else reads it after.

@@ -2,15 +2,16 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A sound: mono samples in −1..1 at a sample rate. The samples are made on first use and kept, so
-/// synthesised clips cost nothing until they are played.
+/// synthesised clips cost nothing until they are played. They are made once whichever threads ask:
+/// a thread that asks while a warm-up worker makes them waits for that one rather than making them
+/// again.
 /// </summary>
 public sealed class AudioClip
 {
     // The limiter looks ahead in steps of this many seconds.
     private const double PeakBlockSeconds = 0.01;
 
-    private readonly Func<float[]> _make;
-    private float[]? _samples;
+    private readonly Lazy<float[]> _samples;
     private float[]? _peaksFrom;
     private int _peakBlock;
 
@@ -19,7 +20,13 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         SampleCount = sampleCount;
-        _make = make;
+        _samples = new Lazy<float[]>(() =>
+        {
+            var made = make();
+            if (made.Length != sampleCount)
+                throw new InvalidOperationException($"Clip '{name}' made {made.Length} samples, expected {sampleCount}.");
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -32,17 +39,7 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;
 
-    public float[] Samples
-    {
-        get
-        {
-            if (_samples is not null) return _samples;
-            var made = _make();
-            if (made.Length != SampleCount)
-                throw new InvalidOperationException($"Clip '{Name}' made {made.Length} samples, expected {SampleCount}.");
-            return _samples = made;
-        }
-    }
+    public float[] Samples => _samples.Value;
 
     /// <summary>
     /// The loudest sample (absolute) from the given second of the clip to its end; a looping clip
