@@ -96,6 +96,10 @@ public sealed class Comparison
         var game = new List<double>();
         var bare = new List<double>();
         var ratios = new List<double>();
+        // One start of each first, not counted: the game's start profile (its multi-core JIT)
+        // exists from the second start on, and both find their files in the disk cache.
+        _ = Timed("start", "game");
+        _ = Timed("start", "bare");
         for (var i = 0; i < _pairs * 2; i++)
         {
             double a, b;

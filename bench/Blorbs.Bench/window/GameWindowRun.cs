@@ -17,7 +17,7 @@ public static class GameWindowRun
     public static int Frames(BenchScenario scenario, int warmup, int frames)
     {
         Measurement? result = null;
-        var code = Run(scenario, (scene, ready) =>
+        var code = Run(scenario, "frames-" + scenario.ToString().ToLowerInvariant(), (scene, ready) =>
         {
             var meter = new FrameMeter(warmup, frames, ready, () => scene().App.Quit());
             return () =>
@@ -33,7 +33,7 @@ public static class GameWindowRun
     /// Start to the first drawn menu frame: the process says so and quits as soon as it is drawn. With
     /// BLORBS_BENCH_STAGES=1 it says on the error stream how long each stage of the start took.
     /// </summary>
-    public static int FirstFrame() => Run(BenchScenario.Menu, (scene, _) => () =>
+    public static int FirstFrame() => Run(BenchScenario.Menu, "start", (scene, _) => () =>
     {
         Stage("first frame drawn");
         BareRun.SayFirstFrame();
@@ -54,7 +54,7 @@ public static class GameWindowRun
         Measurement? result = null;
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        var code = Run(scenario, (scene, _) => () =>
+        var code = Run(scenario, "memory", (scene, _) => () =>
         {
             frames++;
             if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;
@@ -78,9 +78,11 @@ public static class GameWindowRun
         return code;
     }
 
-    private static int Run(BenchScenario scenario, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
+    private static int Run(BenchScenario scenario, string profile, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
     {
         Stage("main");
+        // As the program does, in a folder of the bench's that outlives the run, one per kind of run.
+        StartupJitProfile.Begin(Path.Combine(Path.GetTempPath(), "blorbs-bench-jit", profile));
         ILog log = new ConsoleLog();
         // As the program starts: content, warm-up and save file on a worker while the window opens.
         BenchGame? opened = null;
