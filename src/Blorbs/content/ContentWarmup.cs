@@ -8,10 +8,11 @@ namespace Blorbs.Content;
 /// Paints pictures and makes sounds on worker threads while the window opens, so the first menu
 /// frame, the first throw of each colour or the first pop never waits for its pixels or samples.
 /// The menu's own pictures (its controls, the current sky and the characters it throws) come first,
-/// painted on several workers at once. A picture the main thread
-/// asks for while a worker paints it is waited for, never painted twice; one the window already
+/// painted on several workers at once. A picture the main thread asks for while a worker paints it
+/// is waited for, never painted twice; one the window already
 /// holds in a texture is skipped. The skies of the other themes and the shop's previews are left to
-/// be painted when the shop shows them: held unused, they would only take memory.
+/// be painted when the shop shows them, and the kill animations when an ending plays one: held
+/// unused, they would only take memory.
 /// </summary>
 public static class ContentWarmup
 {
@@ -40,14 +41,18 @@ public static class ContentWarmup
         WarmMenu(art, currentTheme);
         foreach (var clip in content.Sounds.All) _ = clip.Samples;
         var theme = Theme(art, currentTheme);
-        var shopOnly = new HashSet<Sprite>();
+        var onDemand = new HashSet<Sprite>();
         foreach (var t in art.Themes)
         {
-            shopOnly.Add(t.Preview);
-            if (t != theme) shopOnly.Add(t.Backdrop);
+            onDemand.Add(t.Preview);
+            if (t != theme) onDemand.Add(t.Backdrop);
         }
+        // Only the impostor that ends a Classic game is ever seen killing, one colour a game: every
+        // colour's frames held ready would be most of the pictures' memory. A frame paints when it
+        // is first shown, a few milliseconds in that one frame.
+        foreach (var colour in art.Colours) onDemand.UnionWith(colour.KillAnimation.Frames);
         foreach (var sprite in art.AllSprites)
-            if (!shopOnly.Contains(sprite)) sprite.Warm();
+            if (!onDemand.Contains(sprite)) sprite.Warm();
     }));
 
     /// <summary>The background index stored under the player's key, read from a save file that is open.</summary>
@@ -89,7 +94,7 @@ public static class ContentWarmup
         }
         foreach (var skin in art.Skins)
             if (skin.IsDefault) first.Add(skin.Picture);
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Environment.GetEnvironmentVariable("TMP_PAR") is { } tp ? int.Parse(tp) : Math.Max(1, Environment.ProcessorCount - 2) };
         Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
 
