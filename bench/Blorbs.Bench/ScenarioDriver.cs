@@ -65,7 +65,13 @@ public sealed class ScenarioDriver : Component
             case BenchScenario.Rage:
                 if (_frame == 1) StartArcade();
                 RestartAfterEnd();
-                if (_frame % RageEvery == 10 && Playing) Bursts();
+                // None once the finale is near: it waits for an empty field before the game can end,
+                // so the rages a tap missed get their weight back and fall away.
+                if (Parts.Models.ArcadeGameModel.CurTimer > 3f)
+                {
+                    if (_frame % RageEvery == 10 && Playing) Bursts();
+                }
+                else if (Playing) DropWeightless();
                 TapRages();
                 Ready = _frame > 160;
                 break;
@@ -128,6 +134,15 @@ public sealed class ScenarioDriver : Component
             rage.GetComponent<Rigidbody2D>()!.GravityScale = 0;
         }
         _ragesToTap = 4;
+    }
+
+    private void DropWeightless()
+    {
+        _found.Clear();
+        Scene.FindObjectsWithTag(GameTags.Blorb, _found);
+        foreach (var o in _found)
+            if (o.GetComponent<Rigidbody2D>() is { GravityScale: 0 } body) body.GravityScale = 1;
+        _found.Clear();
     }
 
     private static Vector2 RageAt(int i) => new(-1.5f + i, 0);
