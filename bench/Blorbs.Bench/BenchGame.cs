@@ -7,7 +7,7 @@ namespace Blorbs.Bench;
 
 /// <summary>
 /// The game's real composition for a benchmark: the SQLite save file in a fresh temporary folder
-/// (deleted again on disposal), the bench's HUD on the composition's canvas and the scenario driver.
+/// (deleted again on disposal) and the scenario driver, which plays through the game's own screens.
 /// </summary>
 public sealed class BenchGame : IDisposable
 {
@@ -33,12 +33,10 @@ public sealed class BenchGame : IDisposable
     public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null)
     {
         Parts = GameScene.Compose(scene, content, Store, new GameSceneOptions());
-        var hud = scene.CreateEmpty("BenchHud").AddComponent(new BenchHud { Model = Parts.Models.ArcadeGameModel });
         Driver = scene.CreateEmpty("ScenarioDriver").AddComponent(new ScenarioDriver
         {
             Scenario = scenario,
             Parts = Parts,
-            Hud = hud.Strip,
             StartWhen = startWhen,
         });
     }

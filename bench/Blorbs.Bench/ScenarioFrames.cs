@@ -29,6 +29,20 @@ public sealed class ScenarioFrames : IDisposable
 
     public int DrawItemCount => _items.Count;
 
+    public GameSceneParts Parts => _game.Parts;
+
+    /// <summary>
+    /// Throws unless the Arcade game is still in its steady stretch: its screen shown and the
+    /// countdown short of the finale (the last two seconds bring the giant crewmate, then the end).
+    /// A measurement of steady play that ran past it measured something else.
+    /// </summary>
+    public void CheckStillSteady()
+    {
+        var arcade = Parts.Models.ArcadeGameModel;
+        if (!Parts.Screens.Manager._arcadeGameWindow.IsShown || arcade.HasEnded || arcade.CurTimer <= 2.5f)
+            throw new InvalidOperationException($"The measurement ran past the steady stretch of the game (countdown {arcade.CurTimer:0.0} s).");
+    }
+
     public void Step(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -21,7 +21,7 @@ public class ThemeTests
 
         var stars = new List<Vector3>();
         foreach (var t in game.Theme.Transform.Children)
-            if (t.Owner.Name.StartsWith("Star", StringComparison.Ordinal)) stars.Add(t.Owner.Transform.Position);
+            if (t.Owner.Name.StartsWith("Star", StringComparison.Ordinal) && SceneryScene.InPlay(t.Owner.Components[0])) stars.Add(t.Owner.Transform.Position);
 
         Assert.Equal(count, stars.Count);
         Assert.All(stars, p => Assert.True(MathF.Abs(p.X) <= game.W && MathF.Abs(p.Y) <= game.H, $"{p} lies outside the view"));
@@ -114,6 +114,30 @@ public class ThemeTests
         }
         // One every 0.01 to 0.1 s, and never more than one a frame: about sixteen a second at 60 frames.
         Assert.InRange(fresh, 65, 95);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 7)]
+    [InlineData(1, 1)]
+    [InlineData(1, 7)]
+    public void A_spawning_theme_makes_all_its_star_objects_at_its_start(int theme, int seed)
+    {
+        // The drift and the warp keep hidden stars ready at start, so that a game minutes into the
+        // sky never makes one: ten minutes of sky, and not one star object more.
+        var game = new SceneryScene(theme, seed, frameTime: 0.05f);
+        var objects = game.StarObjects();
+        var before = new HashSet<Star1>(game.Stars<Star1>());
+        for (var frame = 0; frame < 12_000; frame++)
+        {
+            game.Step();
+            Assert.Equal(objects, game.StarObjects());
+            if (theme != 0 || frame % 10 != 0) continue;
+            // A kept star, placed, draws its size once, as a new star does: a drift star's scale is its speed's complement.
+            var now = game.Stars<Star1>();
+            Assert.All(now.Where(before.Contains), s => Assert.InRange(s.Transform.LocalScale.X, 0.1f - 1e-4f, 0.9f + 1e-4f));
+            before = new HashSet<Star1>(now);
+        }
     }
 
     [Theory]
@@ -273,6 +297,6 @@ public class ThemeTests
         Assert.NotSame(old, game.Theme);
         var own = new List<Component>();
         game.Theme.GetComponentsInChildren(own);
-        Assert.Equal(game.StarObjectsInScene(), own.Count(c => c is Star1 or Star2 or Star3 or Star4 && !c.GameObject.IsDestroyed));
+        Assert.Equal(game.StarObjectsInScene(), own.Count(c => c is Star1 or Star2 or Star3 or Star4 && SceneryScene.InPlay(c)));
     }
 }

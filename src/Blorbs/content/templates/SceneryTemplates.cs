@@ -26,6 +26,12 @@ public static class SceneryTemplates
     /// <summary>The warp keeps about forty stars in flight; the first frame shows as many, scattered.</summary>
     public const int WarpStarAmount = 40;
 
+    /// <summary>
+    /// Hidden stars kept ready beyond the first ones: the drift's count in play stays under eighty
+    /// over hours of sky, the warp's under sixty-five, so no star object is made after the start.
+    /// </summary>
+    public const int DriftStarReserve = 45, WarpStarReserve = 40;
+
     /// <summary>Where the fifth theme's planet sits, low on the right, as in its shop preview.</summary>
     public static readonly Vector3 PlanetPosition = new(1.0f, -2.4f, 5f);
 
@@ -48,11 +54,13 @@ public static class SceneryTemplates
                     var drift = root.AddComponent<Background1>();
                     drift.starTemplate = star;
                     drift.starAmount = DriftStarAmount;
+                    drift.starReserve = DriftStarReserve;
                     break;
                 case 1:
                     var warp = root.AddComponent<Background2>();
                     warp.starTemplate = star;
                     warp.starAmount = WarpStarAmount;
+                    warp.starReserve = WarpStarReserve;
                     break;
                 case 2: root.AddComponent<Background3>().starTemplate = star; break;
                 case 3: root.AddComponent<Background4>().starTemplate = star; break;

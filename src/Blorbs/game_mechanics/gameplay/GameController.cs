@@ -51,6 +51,9 @@ public sealed partial class GameController : Component
     // Reused by the sweeps and the emptiness checks, so that they allocate nothing.
     private readonly List<SceneObject> _found = new();
 
+    // The end's look at the field, five times a second for as long as characters remain: one wait, kept.
+    private readonly WaitForSeconds _emptyFieldPoll = new(0.2f);
+
     /// <summary>Source of the player and game models; set when the scene is composed.</summary>
     public ModelManager ModelManager { get => _modelManager; set => _modelManager = value; }
 
@@ -212,7 +215,7 @@ public sealed partial class GameController : Component
     /// <summary>Looks every 0.2 s until no character is left, then gives the field one more second.</summary>
     private IEnumerator<object?> WaitForEmptyField()
     {
-        while (AnyBlorbLeft()) yield return new WaitForSeconds(0.2f);
+        while (AnyBlorbLeft()) yield return _emptyFieldPoll;
         yield return new WaitForSeconds(1f);
     }
 

@@ -17,6 +17,8 @@ public sealed class Star1 : Component
     protected override void Start()
     {
         _theme = Transform.Parent?.Owner.GetComponent<StarfieldTheme>();
+        // A reserve star placed before its first frame starts here, once, like any new star.
+        _replaced = false;
         Begin();
     }
 

@@ -19,6 +19,8 @@ public sealed class Star2 : Component
     protected override void Start()
     {
         _theme = Transform.Parent?.Owner.GetComponent<StarfieldTheme>();
+        // A reserve star placed before its first frame starts here, once, like any new star.
+        _replaced = false;
         Begin();
     }
 

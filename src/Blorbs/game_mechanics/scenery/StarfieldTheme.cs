@@ -22,6 +22,13 @@ public abstract class StarfieldTheme : Component
     /// <summary>Half the visible width, taken at start.</summary>
     public float width;
 
+    /// <summary>
+    /// Stars made hidden at start, straight into the pool, for a theme that keeps adding them: its
+    /// count in play wanders around its mean, and every new highest count would otherwise make a new
+    /// star object in the middle of a game, minutes into it.
+    /// </summary>
+    public int starReserve;
+
     private Routine? _spawnRoutine;
 
     // Oldest first, with the frame each left in: like a destroyed object, a star that left this
@@ -53,6 +60,8 @@ public abstract class StarfieldTheme : Component
             var y = random.Range(-height, height);
             CreateStar(x, y);
         }
+        _pool.EnsureCapacity(InitialStars + starReserve);
+        for (var i = 0; i < starReserve; i++) Reserve();
         var routine = SpawnStars();
         if (routine is not null) _spawnRoutine = StartRoutine(routine);
     }
@@ -101,6 +110,19 @@ public abstract class StarfieldTheme : Component
         var renderer = star.GetComponent<SpriteRenderer>();
         if (renderer is not null) renderer.Enabled = true;
         return star;
+    }
+
+    // A reserve star has never started: it draws nothing from the random source until it is placed,
+    // and then its start draws what a new star's would, in the same frame.
+    private void Reserve()
+    {
+        var star = Scene.Create(starTemplate, Vector3.Zero, 0f, GameObject);
+        var behaviour = star.GetComponent<Star1>() ?? (Component?)star.GetComponent<Star2>();
+        if (behaviour is null) return;
+        behaviour.Enabled = false;
+        var renderer = star.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Enabled = false;
+        _pool.Enqueue((behaviour, -1));
     }
 
     /// <summary>
