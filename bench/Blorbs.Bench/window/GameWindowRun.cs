@@ -133,7 +133,7 @@ public static class GameWindowRun
             var bytes = (long)sprite.Bitmap.RowBytes * sprite.Bitmap.Height;
             pixels += bytes;
             var kind = sprite.Name.Split('/')[0];
-            byKind[kind] = byKind.GetValueOrDefault(kind) + bytes; if (Environment.GetEnvironmentVariable("TMP_NAMES") == "1") Console.Error.WriteLine($"held {sprite.Name} {sprite.Bitmap.Width}x{sprite.Bitmap.Height}");
+            byKind[kind] = byKind.GetValueOrDefault(kind) + bytes;
         }
         var kinds = string.Join(", ", byKind.Select(k => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{k.Key} {k.Value / 1048576.0:0.0}")));
         long samples = 0;

@@ -94,7 +94,7 @@ public static class ContentWarmup
         }
         foreach (var skin in art.Skins)
             if (skin.IsDefault) first.Add(skin.Picture);
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Environment.GetEnvironmentVariable("TMP_PAR") is { } tp ? int.Parse(tp) : Math.Max(1, Environment.ProcessorCount - 2) };
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
         Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
 

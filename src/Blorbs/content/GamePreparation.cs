@@ -9,7 +9,6 @@ namespace Blorbs.Content;
 /// content (fonts, catalogs, the picture and sound makers), the warm-up that paints the pictures,
 /// and the save file. The scene's composition then waits for whatever is not ready yet.
 /// </summary>
-internal static class TmpTrim { [System.Runtime.InteropServices.DllImport("libc")] internal static extern int malloc_trim(nuint pad); }
 public sealed class GamePreparation : IDisposable
 {
     private readonly Task<(GameContent Content, IKeyValueStore Store)> _work;
@@ -35,7 +34,7 @@ public sealed class GamePreparation : IDisposable
             // The sky and the buttons of the first frame before anything else.
             if (warmUp) ContentWarmup.StartMenu(art, theme, log);
             var content = new GameContent(log, art: art, sounds: sounds);
-            if (warmUp) self._warmUp = ContentWarmup.Start(content, theme, log).ContinueWith(_ => { var m = Environment.GetEnvironmentVariable("TMP_GC"); if (m is null) return; System.Threading.Thread.Sleep(int.Parse(m)); var t0 = System.Diagnostics.Stopwatch.GetTimestamp(); GC.Collect(2, GCCollectionMode.Aggressive, true, true); if (Environment.GetEnvironmentVariable("TMP_TRIM") == "1") TmpTrim.malloc_trim(0); Console.Error.WriteLine($"gc {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms"); }, TaskScheduler.Default);
+            if (warmUp) self._warmUp = ContentWarmup.Start(content, theme, log);
             WarmText(content);
             // The save file is the main thread's once this returns: nothing else reads it after.
             _ = ContentWarmup.SafeResult(theme);

@@ -17,7 +17,6 @@ public static class StartupJitProfile
     /// <summary>Call first thing, before the work it should speed up.</summary>
     public static void Begin(string folder)
     {
-        if (Environment.GetEnvironmentVariable("TMP_NOPROF") == "1") return;
         try
         {
             Directory.CreateDirectory(folder);
