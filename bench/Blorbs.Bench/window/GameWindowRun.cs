@@ -83,6 +83,7 @@ public static class GameWindowRun
         Stage("main");
         // As the program does, in a folder of the bench's that outlives the run, one per kind of run.
         StartupJitProfile.Begin(Path.Combine(Path.GetTempPath(), "blorbs-bench-jit", profile));
+        NativeHeap.KeepCompact();
         ILog log = new ConsoleLog();
         // As the program starts: content, warm-up and save file on a worker while the window opens.
         BenchGame? opened = null;
@@ -137,8 +138,8 @@ public static class GameWindowRun
         }
         var kinds = string.Join(", ", byKind.Select(k => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{k.Key} {k.Value / 1048576.0:0.0}")));
         long samples = 0;
-        foreach (var clip in content.Sounds.All) samples += clip.Samples.Length * 4L;
-        samples += content.Sounds.MenuSong.Samples.Length * 4L;
+        foreach (var clip in content.Sounds.All)
+            if (clip.HasSamples) samples += clip.SampleCount * 4L;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB");
     }

@@ -31,7 +31,7 @@ public static class ContentWarmup
     /// Makes the menu song, the longest sound to make and the first one heard (the menu plays it
     /// from its first frame).
     /// </summary>
-    public static Task StartSong(GameSounds sounds, ILog log) => Task.Run(() => Guarded(log, () => _ = sounds.MenuSong.Samples));
+    public static Task StartSong(GameSounds sounds, ILog log) => Task.Run(() => Guarded(log, sounds.MenuSong.Prepare));
 
     /// <summary>Makes every sound and paints every picture play can need.</summary>
     public static Task Start(GameContent content, Task<int> currentTheme, ILog log) => Task.Run(() => Guarded(log, () =>
@@ -39,7 +39,7 @@ public static class ContentWarmup
         // The menu's pictures and its song may already be under way on other workers.
         var art = content.Art;
         WarmMenu(art, currentTheme);
-        foreach (var clip in content.Sounds.All) _ = clip.Samples;
+        foreach (var clip in content.Sounds.All) clip.Prepare();
         var theme = Theme(art, currentTheme);
         var onDemand = new HashSet<Sprite>();
         foreach (var t in art.Themes)
@@ -53,6 +53,8 @@ public static class ContentWarmup
         foreach (var colour in art.Colours) onDemand.UnionWith(colour.KillAnimation.Frames);
         foreach (var sprite in art.AllSprites)
             if (!onDemand.Contains(sprite)) sprite.Warm();
+        // The painting's and the synthesis's scratch goes back to the system, not kept for good.
+        Engine.Core.MemoryTidy.AtQuietMoment();
     }));
 
     /// <summary>The background index stored under the player's key, read from a save file that is open.</summary>

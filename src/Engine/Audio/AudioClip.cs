@@ -4,29 +4,27 @@ namespace Engine.Audio;
 /// A sound: mono samples in −1..1 at a sample rate. The samples are made on first use and kept, so
 /// synthesised clips cost nothing until they are played. They are made once whichever threads ask:
 /// a thread that asks while a warm-up worker makes them waits for that one rather than making them
-/// again.
+/// again. An output that holds its own copy, or needs none, lets them go; the limiter's look-ahead
+/// stays, and the samples are made again if anything asks for them later.
 /// </summary>
 public sealed class AudioClip
 {
     // The limiter looks ahead in steps of this many seconds.
     private const double PeakBlockSeconds = 0.01;
 
-    private readonly Lazy<float[]> _samples;
+    private readonly Func<float[]> _make;
+    private readonly object _gate = new();
+    private float[]? _samples;
     private float[]? _peaksFrom;
     private int _peakBlock;
+    private bool _released;
 
     public AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> make)
     {
         Name = name;
         SampleRate = sampleRate;
         SampleCount = sampleCount;
-        _samples = new Lazy<float[]>(() =>
-        {
-            var made = make();
-            if (made.Length != sampleCount)
-                throw new InvalidOperationException($"Clip '{name}' made {made.Length} samples, expected {sampleCount}.");
-            return made;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        _make = make;
     }
 
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -39,7 +37,54 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;
 
-    public float[] Samples => _samples.Value;
+    public float[] Samples
+    {
+        get
+        {
+            var samples = Volatile.Read(ref _samples);
+            if (samples is not null) return samples;
+            lock (_gate) return _samples ??= Make();
+        }
+    }
+
+    /// <summary>True while the samples are held.</summary>
+    public bool HasSamples => Volatile.Read(ref _samples) is not null;
+
+    /// <summary>
+    /// Makes the samples and the limiter's look-ahead ahead of the first play (the warm-up), unless
+    /// an output has already had them and let them go.
+    /// </summary>
+    public void Prepare()
+    {
+        lock (_gate)
+        {
+            if (_released) return;
+            _ = Samples;
+            _ = Peaks();
+        }
+    }
+
+    /// <summary>
+    /// Lets the samples go: the output that calls it holds its own copy or needs none. The look-ahead
+    /// is kept for the mixer.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        lock (_gate)
+        {
+            _ = Peaks();
+            _released = true;
+            _samples = null;
+        }
+    }
+
+    private float[] Make()
+    {
+        var made = _make();
+        if (made.Length != SampleCount)
+            throw new InvalidOperationException($"Clip '{Name}' made {made.Length} samples, expected {SampleCount}.");
+        return made;
+    }
 
     /// <summary>
     /// The loudest sample (absolute) from the given second of the clip to its end; a looping clip
@@ -47,11 +92,18 @@ public sealed class AudioClip
     /// </summary>
     public float PeakFrom(double seconds, bool loop)
     {
-        var peaks = _peaksFrom ?? MakePeaks();
+        var peaks = Peaks();
         if (peaks.Length == 0) return 0f;
         if (loop || !(seconds > 0)) return peaks[0];
         var block = (long)(seconds * SampleRate) / _peakBlock;
         return block >= peaks.Length ? 0f : peaks[block];
+    }
+
+    private float[] Peaks()
+    {
+        var peaks = Volatile.Read(ref _peaksFrom);
+        if (peaks is not null) return peaks;
+        lock (_gate) return _peaksFrom ?? MakePeaks();
     }
 
     // Per block, the peak of that block and every later one: a look-up per voice per frame.
@@ -68,7 +120,8 @@ public sealed class AudioClip
             peaks[b] = running;
         }
         _peakBlock = block;
-        return _peaksFrom = peaks;
+        Volatile.Write(ref _peaksFrom, peaks);
+        return peaks;
     }
 
     public override string ToString() => Name;

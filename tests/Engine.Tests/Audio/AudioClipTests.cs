@@ -34,6 +34,44 @@ public sealed class AudioClipTests
         Assert.Contains("'short' made 3 samples, expected 4", error.Message);
     }
 
+    [Fact]
+    public void Released_samples_keep_the_look_ahead_stay_released_for_the_warm_up_and_are_made_again_on_demand()
+    {
+        var makes = 0;
+        var clip = new AudioClip("pulse", 100, 200, () =>
+        {
+            makes++;
+            var s = new float[200];
+            s[10] = 0.9f;
+            s[150] = -0.4f;
+            return s;
+        });
+        clip.Prepare();
+        var before = (clip.PeakFrom(0, false), clip.PeakFrom(1.2, false), clip.PeakFrom(1.9, false));
+
+        clip.ReleaseSamples();
+        clip.Prepare(); // the warm-up reaching it after an output let it go
+
+        Assert.False(clip.HasSamples);
+        Assert.Equal(1, makes);
+        Assert.Equal(before, (clip.PeakFrom(0, false), clip.PeakFrom(1.2, false), clip.PeakFrom(1.9, false)));
+        Assert.Equal((0.9f, 0.4f, 0f), before);
+        Assert.Equal(0.9f, clip.Samples[10]);
+        Assert.Equal(2, makes);
+    }
+
+    [Fact]
+    public void The_desktop_output_without_a_device_lets_a_played_clip_go()
+    {
+        var clip = new AudioClip("pulse", 100, 4, () => [0.5f, 0f, 0f, 0f]);
+        clip.Prepare();
+
+        new Engine.Hosts.Desktop.NoDeviceAudioOutput().Play(clip, 1f, loop: false).Stop();
+
+        Assert.False(clip.HasSamples);
+        Assert.Equal(0.5f, clip.PeakFrom(0, false));
+    }
+
     private static float[] Peak(AudioClip clip)
     {
         _ = clip.PeakFrom(0, loop: false);

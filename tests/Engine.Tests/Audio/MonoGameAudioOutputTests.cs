@@ -13,7 +13,7 @@ public class MonoGameAudioOutputTests
 
         var output = MonoGameAudioOutput.Create(log);
 
-        if (output is NullAudioOutput)
+        if (output is NoDeviceAudioOutput)
         {
             var line = Assert.Single(log.Lines);
             Assert.StartsWith(MonoGameAudioOutput.NoDeviceMessage, line);

@@ -7,8 +7,9 @@ namespace Engine.Hosts.Desktop;
 
 /// <summary>
 /// Plays clips through MonoGame's OpenAL sound: each clip becomes one 16-bit PCM sound effect (made
-/// on its first play and kept), each play one sound effect instance. Use <see cref="Create"/>: on a
-/// machine without a sound device it hands back a silent output instead.
+/// on its first play and kept, after which the clip lets its own samples go), each play one sound
+/// effect instance. Use <see cref="Create"/>: on a machine without a sound device it hands back a
+/// silent output instead.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
@@ -33,12 +34,12 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             // Its message points at console output that the start-up keeps quiet.
             log.Info(NoDeviceMessage);
-            return NullAudioOutput.Instance;
+            return new NoDeviceAudioOutput();
         }
         catch (Exception e)
         {
             log.Info($"{NoDeviceMessage} ({e.GetType().Name}: {OneLine(e.Message)})");
-            return NullAudioOutput.Instance;
+            return new NoDeviceAudioOutput();
         }
         return new MonoGameAudioOutput();
     }
@@ -77,6 +78,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(2 * i), WavFile.ToPcm16(samples[i]));
         effect = new SoundEffect(pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
         _effects.Add(clip, effect);
+        // OpenAL holds the sound now; the clip need not keep a copy of its own.
+        clip.ReleaseSamples();
         return effect;
     }
 
