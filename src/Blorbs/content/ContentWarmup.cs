@@ -9,10 +9,9 @@ namespace Blorbs.Content;
 /// frame, the first throw of each colour or the first pop never waits for its pixels or samples.
 /// The menu's own pictures (its controls, the current sky and the characters it throws) come first,
 /// painted on several workers at once. A picture the main thread asks for while a worker paints it
-/// is waited for, never painted twice; one the window already
-/// holds in a texture is skipped. The skies of the other themes and the shop's previews are left to
-/// be painted when the shop shows them, and the kill animations when an ending plays one: held
-/// unused, they would only take memory.
+/// is waited for, never painted twice; one the window already holds in a texture is skipped. The
+/// skies of the other themes and the shop's previews are left to be painted when the shop shows
+/// them, and the kill animations when an ending plays one: held unused, they would only take memory.
 /// </summary>
 public static class ContentWarmup
 {

@@ -31,7 +31,7 @@ public sealed class GamePreparation : IDisposable
             var theme = store.ContinueWith(t => t.IsCompletedSuccessfully ? ContentWarmup.StoredTheme(t.Result) : 0, TaskScheduler.Default);
             var art = new ArtLibrary();
             art.PaintFor(viewHeightPixels);
-            // The sky and the buttons of the first frame before anything else.
+            // The sky, the controls and the characters of the first frame before anything else.
             if (warmUp) ContentWarmup.StartMenu(art, theme, log);
             var content = new GameContent(log, art: art, sounds: sounds);
             if (warmUp) self._warmUp = ContentWarmup.Start(content, theme, log);
