@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Blorbs.Content;
 using Blorbs.GameMechanics;
-using Engine.Platform;
 
 namespace Blorbs.Bench;
 
@@ -14,32 +12,16 @@ namespace Blorbs.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(InvocationsPerIteration)]
-public class ArcadeHudFrameBench
+public class ArcadeHudFrameBench : FreshArcadeGameBench
 {
     private const int FramesPerPopUp = 6, InvocationsPerIteration = 256;
 
-    private GameContent _content = null!;
-    private ScenarioFrames? _frames;
     private int _taps;
 
-    [GlobalSetup]
-    public void Setup() => _content = new GameContent(new MemoryLog());
-
-    [IterationSetup]
-    public void StartGame()
+    // Ten pop-ups alive before the measurement begins, so that it sees as many come as go.
+    protected override void OnGameStarted()
     {
-        _frames = new ScenarioFrames(_content, BenchScenario.Arcade);
-        // Ten pop-ups alive before the measurement begins, so that it sees as many come as go.
         for (var i = 0; i < 10; i++) PopUpFrames();
-    }
-
-    [IterationCleanup]
-    public void EndGame()
-    {
-        var frames = _frames!;
-        _frames = null;
-        try { frames.CheckStillSteady(); }
-        finally { frames.Dispose(); }
     }
 
     [Benchmark(Description = "Arcade frame with the HUD and ten live pop-ups", OperationsPerInvoke = FramesPerPopUp)]
@@ -47,7 +29,7 @@ public class ArcadeHudFrameBench
 
     private void PopUpFrames()
     {
-        _frames!.Parts.Models.ArcadeGameModel.OnShowNotification(Notification.Plus, 0, 1 + _taps++ % 9, new Vector2(-1.5f + _taps % 4, 1f), 0f);
-        _frames.Step(FramesPerPopUp);
+        Frames.Parts.Models.ArcadeGameModel.OnShowNotification(Notification.Plus, 0, 1 + _taps++ % 9, new Vector2(-1.5f + _taps % 4, 1f), 0f);
+        Frames.Step(FramesPerPopUp);
     }
 }

@@ -64,8 +64,8 @@ public static class Program
         }
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
-        if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         NativeHeap.KeepCompact();
+        if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         var trace = options.Trace ? Console.Out : null;
         // The content and the save file are made while the window opens; pictures are painted at
         // the size the window draws them, from then on, so the first menu frame finds them ready.

@@ -82,8 +82,8 @@ public static class GameWindowRun
     {
         Stage("main");
         // As the program does, in a folder of the bench's that outlives the run, one per kind of run.
-        StartupJitProfile.Begin(Path.Combine(Path.GetTempPath(), "blorbs-bench-jit", profile));
         NativeHeap.KeepCompact();
+        StartupJitProfile.Begin(Path.Combine(Path.GetTempPath(), "blorbs-bench-jit", profile));
         ILog log = new ConsoleLog();
         // As the program starts: content, warm-up and save file on a worker while the window opens.
         BenchGame? opened = null;
