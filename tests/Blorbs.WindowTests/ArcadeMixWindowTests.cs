@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Engine.Audio;
 
@@ -36,7 +37,7 @@ public class ArcadeMixWindowTests
         Thread.Sleep(1500);
         game.Close();
 
-        var points = game.Seen.Where(l => l.StartsWith("points ", StringComparison.Ordinal)).Select(l => int.Parse(l["points ".Length..])).DefaultIfEmpty(0).Max();
+        var points = game.Seen.Where(l => l.StartsWith("points ", StringComparison.Ordinal)).Select(l => int.Parse(l["points ".Length..], CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Max();
         Assert.True(clicks > 60 && points > 30, $"the game was not busy: {clicks} clicks, {points} points at most");
         var recording = WavFile.Read(game.WavePath);
         var peak = SoundMatch.Peak(recording);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
@@ -61,9 +62,9 @@ public sealed class GameWindow : IDisposable
 
         var ready = WaitFor(l => l.StartsWith("ready", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
         var parts = ready.Split(' ');
-        Width = int.Parse(parts[1]);
-        Height = int.Parse(parts[2]);
-        WindowId = Tools.Run(_display.Name, "xdotool", "search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
+        Width = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        Height = int.Parse(parts[2], CultureInfo.InvariantCulture);
+        WindowId = Tools.Run(_display.Name, "xdotool", "search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
     }
 
     /// <summary>The game's data folder (its save file and its screenshots).</summary>
@@ -146,7 +147,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Press, short pause, release at a window pixel: the way a player clicks.</summary>
     public void Click(int x, int y)
     {
-        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(60);
         Tools.Run(_display.Name, "xdotool", "mousedown", "1");
         Thread.Sleep(90);
@@ -225,7 +226,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>One notch of the mouse wheel over a window pixel, towards the player (down) or away from them.</summary>
     public void Wheel(int x, int y, bool towardsPlayer)
     {
-        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(40);
         Tools.Run(_display.Name, "xdotool", "click", towardsPlayer ? "5" : "4");
     }
@@ -243,10 +244,10 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The pointer moves to a window pixel, with the button as it is (a drag when it is down).</summary>
-    public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+    public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The pointer moves by an offset, as a real mouse does.</summary>
-    public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", dx.ToString(), dy.ToString());
+    public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", dx.ToString(CultureInfo.InvariantCulture), dy.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The primary button goes down where the pointer is.</summary>
     public void ButtonDown() => Tools.Run(_display.Name, "xdotool", "mousedown", "1");

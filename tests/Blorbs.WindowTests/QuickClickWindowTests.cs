@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Blorbs.WindowTests;
 
 [Collection("real window")]
@@ -10,7 +11,7 @@ public class QuickClickWindowTests
         // Above the menu, where a click presses nothing.
         var x = game.Width / 2;
         var y = game.Height / 12;
-        Tools.Run(game.Display, "xdotool", "mousemove", "--window", game.WindowId, x.ToString(), y.ToString());
+        Tools.Run(game.Display, "xdotool", "mousemove", "--window", game.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(200);
         // Press and release with no pause, 2 ms between clicks: several clicks fall in one frame.
         Tools.Run(game.Display, "xdotool", "click", "--repeat", "20", "--delay", "2", "1");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Audio;
 using SkiaSharp;
 
@@ -117,7 +118,7 @@ public class SettingsWindowTests
             run = loudness[i] < loud * 0.01 ? run + 1 : 0;
             if (run > bestLength) { bestLength = run; bestStart = i - run + 1; }
         }
-        Assert.True(bestLength >= 6, $"the song went quiet for at least 1.5 s (longest quiet {bestLength * 0.25:0.00} s) {string.Join(" ", loudness.Select(l => l.ToString("0.000")))}");
+        Assert.True(bestLength >= 6, $"the song went quiet for at least 1.5 s (longest quiet {bestLength * 0.25:0.00} s) {string.Join(" ", loudness.Select(l => l.ToString("0.000", CultureInfo.InvariantCulture)))}");
         Assert.True(loudness.Take(bestStart).Any(l => l > loud * 0.3), "it was loud before the drag");
         Assert.True(loudness.Skip(bestStart + bestLength).Any(l => l > loud * 0.3), "it was loud again after it");
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Engine.Platform;
 using Engine.Storage;
@@ -86,7 +87,7 @@ public class ShopWindowTests
         Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
         using var saved = SqliteKeyValueStore.Open(Path.Combine(game.DataFolder, "blorbs.db"), new MemoryLog());
         Assert.Equal(1, saved.GetInt("Skin" + skinId));
-        Assert.Equal(int.Parse(skinId), saved.GetInt("SelectedSkinRed", -1));
+        Assert.Equal(int.Parse(skinId, CultureInfo.InvariantCulture), saved.GetInt("SelectedSkinRed", -1));
         Assert.Equal("Unlocked", saved.GetString("Background1"));
         Assert.Equal(1, saved.GetInt("CurrentBackground"));
         Assert.InRange(saved.GetInt("money"), 0, StartCoins - 200 - 1);

@@ -7,7 +7,6 @@ using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
-using XnaVector = Microsoft.Xna.Framework.Vector2;
 
 namespace Blorbs.Bench;
 

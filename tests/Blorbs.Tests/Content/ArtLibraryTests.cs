@@ -1,4 +1,5 @@
 using Blorbs.Content;
+using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Engine.Drawing;
 using SkiaSharp;

@@ -12,7 +12,7 @@ public sealed class ContentWarmupTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(99)] // a value past the catalog still warms one sky and never stops the warm-up
-    public async Task The_warm_up_paints_what_play_needs_and_only_the_sky_in_use(int storedTheme)
+    public async Task TheWarmUpPaintsWhatPlayNeedsAndOnlyTheSkyInUse(int storedTheme)
     {
         var content = new GameContent(new MemoryLog());
         content.Art.PaintFor(960);
@@ -33,7 +33,7 @@ public sealed class ContentWarmupTests
     }
 
     [Fact]
-    public async Task The_menu_warm_up_alone_paints_every_picture_of_the_first_menu_frames()
+    public async Task TheMenuWarmUpAlonePaintsEveryPictureOfTheFirstMenuFrames()
     {
         var content = new GameContent(new MemoryLog());
         content.Art.PaintFor(960);

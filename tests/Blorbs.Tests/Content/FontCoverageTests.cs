@@ -47,13 +47,13 @@ public sealed class FontCoverageTests : IDisposable
     [InlineData("ไทย")]
     [InlineData("Türkçe")]
     [InlineData("Українська")]
-    public void LanguageNames_AreCoveredInBothWeights(string name)
+    public void LanguageNamesAreCoveredInBothWeights(string name)
     {
         AssertCovered(name, "language name " + name);
     }
 
     [Fact]
-    public void StringTablesAndTheCharacterList_AreCoveredInBothWeights()
+    public void StringTablesAndTheCharacterListAreCoveredInBothWeights()
     {
         string content = Path.Combine(RepositoryRoot(), "src", "Blorbs", "content");
         var files = Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories)
@@ -76,7 +76,7 @@ public sealed class FontCoverageTests : IDisposable
     [InlineData("中", 3)]
     [InlineData("あ", 3)]
     [InlineData("한", 3)]
-    public void EachScript_IsDrawnByItsOwnFontInFallbackOrder(string character, int face)
+    public void EachScriptIsDrawnByItsOwnFontInFallbackOrder(string character, int face)
     {
         int codepoint = char.ConvertToUtf32(character, 0);
         foreach (var chain in _chains.Values)
@@ -89,7 +89,7 @@ public sealed class FontCoverageTests : IDisposable
     }
 
     [Fact]
-    public void Arabic_StillJoinsAfterSubsetting()
+    public void ArabicStillJoinsAfterSubsetting()
     {
         // Beh three times: initial, medial and final forms are three different glyphs only if the
         // shaping tables survived the cut.
@@ -120,7 +120,7 @@ public sealed class FontCoverageTests : IDisposable
                 bool found = false;
                 foreach (var typeface in chain)
                     if (typeface.GetGlyph(rune.Value) != 0) { found = true; break; }
-                if (!found) missing.Append(rune.ToString()).Append($" (U+{rune.Value:X4}) ");
+                if (!found) missing.Append(rune.ToString()).Append(CultureInfo.InvariantCulture, $" (U+{rune.Value:X4}) ");
             }
             Assert.True(missing.Length == 0, $"{where}, {weight}: no font draws {missing}; run content/fonts/subset.sh");
         }

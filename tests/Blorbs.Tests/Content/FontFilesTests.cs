@@ -12,7 +12,7 @@ public sealed class FontFilesTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void ShippedFolder_HasEveryFontInBothWeightsAndTheLicence()
+    public void ShippedFolderHasEveryFontInBothWeightsAndTheLicence()
     {
         var fonts = new GameFonts();
 
@@ -29,7 +29,7 @@ public sealed class FontFilesTests : IDisposable
     }
 
     [Fact]
-    public void MissingFonts_AreSkippedAndEachNamedInTheLog()
+    public void MissingFontsAreSkippedAndEachNamedInTheLog()
     {
         var latin = GameFonts.Faces[0].RegularFile;
         File.Copy(Path.Combine(GameFonts.DefaultFolder, latin), Path.Combine(_folder, latin));
@@ -51,7 +51,7 @@ public sealed class FontFilesTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatIsNotAFont_IsSkippedWithAMessage()
+    public void AFileThatIsNotAFontIsSkippedWithAMessage()
     {
         var thai = GameFonts.Faces[2].BoldFile;
         File.WriteAllText(Path.Combine(_folder, thai), "not a font");

@@ -14,7 +14,7 @@ public class SoundClipTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Clip_IsMadeAtItsDeclaredLength_AudibleUnclippedAndQuietAtBothEnds(string name)
+    public void ClipIsMadeAtItsDeclaredLengthAudibleUnclippedAndQuietAtBothEnds(string name)
     {
         var clip = new GameSounds().Find(name)!;
 
@@ -34,7 +34,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void MenuSong_LoopsWithoutASeamAndNeverFallsSilent()
+    public void MenuSongLoopsWithoutASeamAndNeverFallsSilent()
     {
         var song = new GameSounds().MenuSong;
         var s = song.Samples;
@@ -51,7 +51,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void Groups_TheSongIsMusicAndEveryOtherClipAnEffect_NamesUniqueAndFindable()
+    public void GroupsTheSongIsMusicAndEveryOtherClipAnEffectNamesUniqueAndFindable()
     {
         var sounds = new GameSounds();
 
@@ -68,7 +68,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void VariedClips_AreDistinctAndImpostorCuesAreShort()
+    public void VariedClipsAreDistinctAndImpostorCuesAreShort()
     {
         var sounds = new GameSounds();
 
@@ -80,7 +80,7 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void Synthesis_IsTheSameOnEveryRun()
+    public void SynthesisIsTheSameOnEveryRun()
     {
         var first = new GameSounds().All;
         var second = new GameSounds().All;

@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 using Blorbs.Content;
+using Blorbs.Editor;
 
 namespace Blorbs.Tests.Content;
 
 public class SoundExportTests
 {
     [Fact]
-    public void WriteAll_WritesEveryClipAsItsOwnFile()
+    public void WriteAllWritesEveryClipAsItsOwnFile()
     {
         string folder = Path.Combine(Path.GetTempPath(), "blorbs-sound-" + Guid.NewGuid().ToString("N"), "nested");
         try
@@ -35,7 +36,7 @@ public class SoundExportTests
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
-    public void WriteAll_WithoutAFolderSaysSo(string folder)
+    public void WriteAllWithoutAFolderSaysSo(string folder)
     {
         var error = Assert.Throws<ArgumentException>(() => SoundExport.WriteAll(folder));
 

@@ -11,13 +11,13 @@ public class SoundNoteLineTests
     [InlineData("Bb3", 58)]
     [InlineData("C6", 84)]
     [InlineData("B2", 47)]
-    public void Pitch_NamesMapToMidiNumbers(string pitch, int midi)
+    public void PitchNamesMapToMidiNumbers(string pitch, int midi)
     {
         Assert.Equal(midi, NoteLine.ParsePitch(pitch, pitch));
     }
 
     [Fact]
-    public void Line_RestsMoveTimeOnWithoutANote()
+    public void LineRestsMoveTimeOnWithoutANote()
     {
         var notes = NoteLine.Parse("C4/2 R/3 E4/1", out int length);
 
@@ -31,7 +31,7 @@ public class SoundNoteLineTests
     [InlineData("C4/x")]
     [InlineData("H4/1")]
     [InlineData("C/1")]
-    public void Line_BadTokenIsNamedInTheError(string token)
+    public void LineBadTokenIsNamedInTheError(string token)
     {
         var error = Assert.Throws<FormatException>(() => NoteLine.Parse("C4/1 " + token, out _));
 

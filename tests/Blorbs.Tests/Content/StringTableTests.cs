@@ -33,7 +33,7 @@ public partial class StringTableTests
 
     [Theory]
     [MemberData(nameof(OtherLocales))]
-    public void Every_table_has_every_English_key_and_no_other(string code)
+    public void EveryTableHasEveryEnglishKeyAndNoOther(string code)
     {
         var english = Table(GameLocales.Fallback.Code);
         var table = Table(code);
@@ -47,7 +47,7 @@ public partial class StringTableTests
 
     [Theory]
     [MemberData(nameof(OtherLocales))]
-    public void Every_translation_takes_the_same_placeholders_as_English(string code)
+    public void EveryTranslationTakesTheSamePlaceholdersAsEnglish(string code)
     {
         var english = Table(GameLocales.Fallback.Code);
         var table = Table(code);
@@ -60,7 +60,7 @@ public partial class StringTableTests
     }
 
     [Fact]
-    public void The_fifteen_locales_each_have_a_folder_and_the_language_names_differ()
+    public void TheFifteenLocalesEachHaveAFolderAndTheLanguageNamesDiffer()
     {
         Assert.Equal(15, GameLocales.All.Count);
         Assert.Equal("en", GameLocales.All[GameLocales.FallbackIndex].Code);
@@ -70,7 +70,7 @@ public partial class StringTableTests
     }
 
     [Fact]
-    public void A_key_missing_from_a_table_reads_the_English_text()
+    public void AKeyMissingFromATableReadsTheEnglishText()
     {
         var folder = Directory.CreateTempSubdirectory("blorbs-strings-").FullName;
         try
@@ -94,7 +94,7 @@ public partial class StringTableTests
     /// <summary>Shaped with the game's own fonts, as a label draws it: no glyph may come out as the empty box.</summary>
     [Theory]
     [MemberData(nameof(AllLocales))]
-    public void Every_string_shapes_without_a_missing_glyph(string code)
+    public void EveryStringShapesWithoutAMissingGlyph(string code)
     {
         // A shaper of its own: shapers keep working lists, and the scenes of other tests share theirs.
         using var font = OwnFont();

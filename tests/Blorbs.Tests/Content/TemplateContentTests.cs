@@ -27,7 +27,7 @@ public class TemplateContentTests
 
     [Theory]
     [MemberData(nameof(TemplateNames))]
-    public void Every_template_builds_with_its_pictures_and_sounds(string name)
+    public void EveryTemplateBuildsWithItsPicturesAndSounds(string name)
     {
         var game = new GameplayScene();
         var obj = game.Scene.Create(Template(name), Vector3.Zero);
@@ -67,7 +67,7 @@ public class TemplateContentTests
     }
 
     [Fact]
-    public void Every_background_builds_a_scenery_object_with_a_picture()
+    public void EveryBackgroundBuildsASceneryObjectWithAPicture()
     {
         var game = new GameplayScene();
         foreach (var background in game.Content.Catalogs.Backgrounds)

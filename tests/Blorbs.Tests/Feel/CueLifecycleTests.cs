@@ -1,7 +1,7 @@
 using System.Numerics;
-using Blorbs.Content;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Screens;
+using Blorbs.Ui;
 using Engine.Physics;
 
 namespace Blorbs.Tests.Feel;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Blorbs.Content;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Models;
 using Blorbs.Tests.Screens;
+using Blorbs.Ui;
 using Engine.Core;
 
 namespace Blorbs.Tests.Feel;

@@ -1,4 +1,3 @@
-using Blorbs.Content;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Screens;
 using Engine.Storage;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blorbs.Content;
+using Blorbs.Ui;
 using Engine.Hosts.Headless;
 
 namespace Blorbs.Tests.Feel;

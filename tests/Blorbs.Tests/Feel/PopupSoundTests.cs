@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blorbs.Content;
 using Blorbs.GameMechanics;
 
 namespace Blorbs.Tests.Feel;

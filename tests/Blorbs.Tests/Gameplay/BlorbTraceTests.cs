@@ -1,4 +1,4 @@
-using Blorbs.Content;
+using Blorbs.Editor;
 
 namespace Blorbs.Tests.Gameplay;
 

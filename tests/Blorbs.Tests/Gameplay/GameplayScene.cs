@@ -3,10 +3,8 @@ using System.Numerics;
 using Blorbs.GameMechanics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Drawing;
 using Engine.Hosts.Headless;
 using Engine.Physics;
-using Engine.Platform;
 using Engine.Storage;
 
 namespace Blorbs.Tests.Gameplay;

@@ -1,4 +1,3 @@
-using Blorbs.GameMechanics;
 
 namespace Blorbs.Tests.Gameplay;
 

@@ -23,7 +23,7 @@ public sealed class SteadyArcadeAllocationTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_steady_Arcade_frame_allocates_nothing_on_the_main_thread(int background)
+    public void ASteadyArcadeFrameAllocatesNothingOnTheMainThread(int background)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(PlayerStoreKeys.CurrentBackground, background);

@@ -45,7 +45,7 @@ public class LanguageTests
     [InlineData("zh-MO", 2)]
     [InlineData("", 2)]
     [InlineData("xx-unknown", 2)]
-    public void The_first_start_chooses_by_the_system_language_and_selects_that_locale(string system, int index)
+    public void TheFirstStartChoosesByTheSystemLanguageAndSelectsThatLocale(string system, int index)
     {
         var s = Start(system);
 
@@ -60,13 +60,13 @@ public class LanguageTests
     [InlineData("zh-Hans-HK", 1)]
     [InlineData("zh-Hant-CN", 2)]
     [InlineData("  ", 2)]
-    public void System_names_in_the_desktop_forms_map_by_their_language(string system, int index)
+    public void SystemNamesInTheDesktopFormsMapByTheirLanguage(string system, int index)
     {
         Assert.Equal(index, SystemLanguages.IndexOf(system));
     }
 
     [Fact]
-    public void Later_starts_select_the_stored_language_and_ignore_the_system()
+    public void LaterStartsSelectTheStoredLanguageAndIgnoreTheSystem()
     {
         var store = new MemoryKeyValueStore();
         Start("de-DE", store);
@@ -81,7 +81,7 @@ public class LanguageTests
     [Theory]
     [InlineData(99)]
     [InlineData(-7)]
-    public void A_stored_index_outside_the_list_shows_the_fallback_texts_and_stays_stored(int stored)
+    public void AStoredIndexOutsideTheListShowsTheFallbackTextsAndStaysStored(int stored)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(PlayerStoreKeys.ActiveLanguage, stored);
@@ -97,7 +97,7 @@ public class LanguageTests
     }
 
     [Fact]
-    public void Choosing_a_language_moves_the_highlight_at_once_keeps_the_screen_open_and_switches_the_texts()
+    public void ChoosingALanguageMovesTheHighlightAtOnceKeepsTheScreenOpenAndSwitchesTheTexts()
     {
         var s = Start("en-GB");
         s.Press(s.Start, "language");
@@ -116,7 +116,7 @@ public class LanguageTests
     }
 
     [Fact]
-    public void Several_changes_before_the_tables_are_in_end_on_the_last_choice()
+    public void SeveralChangesBeforeTheTablesAreInEndOnTheLastChoice()
     {
         var s = new ScreenScene(setUp: app => app.SystemLanguage = "en");
         s.Player.ActiveLanguage = 10;
@@ -128,7 +128,7 @@ public class LanguageTests
     }
 
     [Fact]
-    public void After_a_reset_the_screen_highlights_nothing_and_the_next_start_asks_the_system_again()
+    public void AfterAResetTheScreenHighlightsNothingAndTheNextStartAsksTheSystemAgain()
     {
         var store = new MemoryKeyValueStore();
         var s = Start("ru-RU", store);
@@ -152,7 +152,7 @@ public class LanguageTests
     [InlineData(true, Way.BackButton)]
     [InlineData(false, Way.EscapeHeld)]
     [InlineData(true, Way.EscapeHeld)]
-    public void The_language_screen_returns_to_the_start_screen_also_when_opened_from_settings(bool fromSettings, Way way)
+    public void TheLanguageScreenReturnsToTheStartScreenAlsoWhenOpenedFromSettings(bool fromSettings, Way way)
     {
         var s = Start("en");
         if (fromSettings)
@@ -177,7 +177,7 @@ public class LanguageTests
     }
 
     [Fact]
-    public void The_buttons_name_every_language_in_its_own_script_in_the_table_order()
+    public void TheButtonsNameEveryLanguageInItsOwnScriptInTheTableOrder()
     {
         var s = Start("en");
         var names = s.Language._buttons.Select(b => b.GameObject.FindChild("caption")!.GetComponent<Label>()!.Text).ToArray();

@@ -25,7 +25,7 @@ public class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(Locales))]
-    public void Every_label_of_every_screen_fits_its_box(string code)
+    public void EveryLabelOfEveryScreenFitsItsBox(string code)
     {
         var s = new ScreenScene(new GameSceneOptions(Dev: true));
         // A shaper of its own: shapers keep working lists, and the scenes of other tests share theirs.

@@ -31,7 +31,7 @@ public sealed class CoinBoundsTests : IDisposable
     [InlineData(1, "add -2147483648", Min + 1)]
     // Going below zero by spending is the caller's to prevent (the shop checks); the sum is exact.
     [InlineData(5, "add -10", -5)]
-    public void Coins_stop_at_the_integer_bounds(int coins, string what, int expected)
+    public void CoinsStopAtTheIntegerBounds(int coins, string what, int expected)
     {
         var player = new PlayerModel(new MemoryKeyValueStore()) { Money = coins };
         var amount = int.Parse(what[(what.IndexOf(' ', StringComparison.Ordinal) + 1)..], System.Globalization.CultureInfo.InvariantCulture);
@@ -53,7 +53,7 @@ public sealed class CoinBoundsTests : IDisposable
     [InlineData(2147483648L, Max, Max)]
     [InlineData(-4294967301L, Min, Min + 2)]
     [InlineData(-2147483649L, Min, Min + 2)]
-    public void A_stored_number_beyond_the_integer_reads_as_its_bound(long stored, int read, int afterAGame)
+    public void AStoredNumberBeyondTheIntegerReadsAsItsBound(long stored, int read, int afterAGame)
     {
         var path = Path.Combine(_folder, "player.db");
         using (SqliteKeyValueStore.Open(path, new MemoryLog())) { }

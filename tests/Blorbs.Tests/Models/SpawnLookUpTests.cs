@@ -1,4 +1,3 @@
-using Blorbs.GameMechanics;
 using Engine.Platform;
 using Engine.Storage;
 
@@ -12,7 +11,7 @@ public sealed class SpawnLookUpTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void A_skin_look_up_reads_memory_and_allocates_nothing()
+    public void ASkinLookUpReadsMemoryAndAllocatesNothing()
     {
         var catalog = new TinyCatalog();
         using var store = SqliteKeyValueStore.Open(Path.Combine(_folder, "player.db"), new MemoryLog());

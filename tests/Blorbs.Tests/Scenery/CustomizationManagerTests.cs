@@ -45,7 +45,7 @@ public class CustomizationManagerTests
     [InlineData(0, 0)]
     [InlineData(7, 0)] // a theme this build does not have falls back to the free one
     [InlineData(-1, 0)]
-    public void Starts_with_the_stored_theme_and_no_other(int stored, int shown)
+    public void StartsWithTheStoredThemeAndNoOther(int stored, int shown)
     {
         var (host, models) = Start(stored);
 
@@ -54,7 +54,7 @@ public class CustomizationManagerTests
     }
 
     [Fact]
-    public void Several_changes_in_one_frame_leave_only_the_last_theme_and_the_current_one_is_replaced_too()
+    public void SeveralChangesInOneFrameLeaveOnlyTheLastThemeAndTheCurrentOneIsReplacedToo()
     {
         var (host, models) = Start(0);
         var first = host.Scene.FindWithTag("Theme");

@@ -31,7 +31,7 @@ public class MainMenuAmbienceTests
         game.Audio.Plays.Where(p => ReferenceEquals(p.Clip, SceneryScene.Content.Sounds.MenuSong)).ToArray();
 
     [Fact]
-    public void The_start_screen_opening_launches_a_character_at_once_then_one_every_two_seconds_with_the_song_from_its_start()
+    public void TheStartScreenOpeningLaunchesACharacterAtOnceThenOneEveryTwoSecondsWithTheSongFromItsStart()
     {
         var game = new SceneryScene(frames: 0);
         Assert.Empty(game.Flyers());
@@ -53,7 +53,7 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
-    public void Coming_back_from_settings_neither_restarts_the_song_nor_adds_a_second_launch_routine()
+    public void ComingBackFromSettingsNeitherRestartsTheSongNorAddsASecondLaunchRoutine()
     {
         // One frame: the start screen has opened and launched the first character, seen where it began.
         var game = new SceneryScene(frames: 1);
@@ -78,7 +78,7 @@ public class MainMenuAmbienceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_game_start_silences_the_song_and_removes_every_flyer_at_once(bool flying)
+    public void AGameStartSilencesTheSongAndRemovesEveryFlyerAtOnce(bool flying)
     {
         var game = new SceneryScene();
         game.Menu.StartSpawn();
@@ -105,7 +105,7 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
-    public void A_launch_routine_ended_by_hiding_the_ambience_does_not_block_the_next_start()
+    public void ALaunchRoutineEndedByHidingTheAmbienceDoesNotBlockTheNextStart()
     {
         var game = new SceneryScene();
         var ambience = game.Ambience;
@@ -123,7 +123,7 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
-    public void A_stop_while_idle_does_nothing_at_all()
+    public void AStopWhileIdleDoesNothingAtAll()
     {
         var game = new SceneryScene();
         // A game start stops the ambience; a second stop while it stands still changes nothing.
@@ -137,7 +137,7 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
-    public void Characters_are_launched_from_the_ellipse_outside_the_view_towards_the_middle_and_about_half_are_mirrored()
+    public void CharactersAreLaunchedFromTheEllipseOutsideTheViewTowardsTheMiddleAndAboutHalfAreMirrored()
     {
         var game = new SceneryScene(frameTime: 0.1f, frames: 0);
         // The first launch comes in the first frame's start steps, before its physics: a frame too
@@ -195,7 +195,7 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
-    public void A_flyer_that_never_reaches_the_delete_zone_goes_eight_seconds_after_its_start()
+    public void AFlyerThatNeverReachesTheDeleteZoneGoesEightSecondsAfterItsStart()
     {
         var game = new SceneryScene();
         var flyer = game.Scene.Create(game.Ambience.blorbTemplate, new Vector3(30f, 0f, 0f));
@@ -207,7 +207,7 @@ public class MainMenuAmbienceTests
     }
 
     [Fact]
-    public void A_flyer_inside_the_delete_zone_outlives_the_eight_seconds_and_goes_the_moment_it_leaves()
+    public void AFlyerInsideTheDeleteZoneOutlivesTheEightSecondsAndGoesTheMomentItLeaves()
     {
         var game = new SceneryScene();
         var flyer = game.Scene.Create(game.Ambience.blorbTemplate, Vector3.Zero);

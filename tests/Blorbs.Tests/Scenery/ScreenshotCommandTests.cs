@@ -15,7 +15,7 @@ public sealed class ScreenshotCommandTests : IDisposable
     }
 
     [Fact]
-    public void Reads_the_developer_options()
+    public void ReadsTheDeveloperOptions()
     {
         var o = StartOptions.Parse(["--screenshot", "--width", "300", "--height", "400", "--transparent"]);
         Assert.Equal((true, 300, 400, true), (o.Screenshot, o.Width, o.Height, o.Transparent));
@@ -31,7 +31,7 @@ public sealed class ScreenshotCommandTests : IDisposable
     [InlineData("--screenshot", "--height")]
     [InlineData("--width", "300")]
     [InlineData("--transparent")]
-    public void Refuses_a_size_it_cannot_use_or_one_without_the_command_in_a_plain_sentence(params string[] args)
+    public void RefusesASizeItCannotUseOrOneWithoutTheCommandInAPlainSentence(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => StartOptions.Parse(args));
         Assert.Contains(args.Length > 1 && args[0] == "--screenshot" ? args[1] : args[0], error.Message);
@@ -40,7 +40,7 @@ public sealed class ScreenshotCommandTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_command_composes_the_game_and_saves_one_picture_of_the_asked_size(bool transparent)
+    public void TheCommandComposesTheGameAndSavesOnePictureOfTheAskedSize(bool transparent)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("CurrentBackground", 4);
@@ -62,7 +62,7 @@ public sealed class ScreenshotCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_hold_pictures_ends_the_command_with_a_failure_code_and_one_line()
+    public void ADataFolderThatCannotHoldPicturesEndsTheCommandWithAFailureCodeAndOneLine()
     {
         Directory.CreateDirectory(_data);
         var blocked = Path.Combine(_data, "file");

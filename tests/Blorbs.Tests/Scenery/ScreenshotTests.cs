@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blorbs.Editor;
-using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosts.Headless;
 using Engine.Input;
@@ -45,7 +44,7 @@ public sealed class ScreenshotTests : IDisposable
     [InlineData("/shots/", "shots", "screenshot", "screenshot")]
     [InlineData("Screenshots", "Screenshots", "my/shot", "my_shot")]
     [InlineData("//deep/er//", "deep/er", "a\0b", "a_b")]
-    public void Folder_and_prefix_are_cleaned_kept_and_make_the_dated_name_below_the_data_folder(string folder, string cleanFolder, string prefix, string cleanPrefix)
+    public void FolderAndPrefixAreCleanedKeptAndMakeTheDatedNameBelowTheDataFolder(string folder, string cleanFolder, string prefix, string cleanPrefix)
     {
         var (host, shot, _) = Bare();
         shot.folder = folder;
@@ -60,7 +59,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void The_safe_names_replace_exactly_what_this_system_forbids()
+    public void TheSafeNamesReplaceExactlyWhatThisSystemForbids()
     {
         foreach (var c in Path.GetInvalidFileNameChars())
             Assert.Equal("a_b", Screenshot.GetSafeFilename($"a{c}b"));
@@ -71,7 +70,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void Two_pictures_in_one_second_share_a_name_and_the_second_replaces_the_first()
+    public void TwoPicturesInOneSecondShareANameAndTheSecondReplacesTheFirst()
     {
         var (_, shot, camera) = Bare();
         var first = shot.TakeScreenshot();
@@ -87,7 +86,7 @@ public sealed class ScreenshotTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_transparent_background_leaves_the_uncovered_pixels_see_through_and_the_camera_as_it_was(bool transparent)
+    public void ATransparentBackgroundLeavesTheUncoveredPixelsSeeThroughAndTheCameraAsItWas(bool transparent)
     {
         var (_, shot, camera) = Bare();
         var before = camera.Background;
@@ -107,7 +106,7 @@ public sealed class ScreenshotTests : IDisposable
     [InlineData(1024, 512)]
     [InlineData(90, 160)]
     [InlineData(1080, 1920)]
-    public void The_picture_has_the_tool_s_size_whatever_the_window_s(int width, int height)
+    public void ThePictureHasTheToolSSizeWhateverTheWindowS(int width, int height)
     {
         var (_, shot, _) = Bare();
         shot.width = width;
@@ -125,7 +124,7 @@ public sealed class ScreenshotTests : IDisposable
     [Theory]
     [InlineData("file")]      // the data folder is a file: no folder can be made below it
     [InlineData("directory")] // a folder holds the picture's very name: no file can be written there
-    public void A_folder_or_file_that_cannot_be_made_costs_one_log_line_and_nothing_else(string obstacle)
+    public void AFolderOrFileThatCannotBeMadeCostsOneLogLineAndNothingElse(string obstacle)
     {
         Directory.CreateDirectory(_data);
         var dataFolder = _data;
@@ -150,7 +149,7 @@ public sealed class ScreenshotTests : IDisposable
     [InlineData(0, 100)]
     [InlineData(100, -1)]
     [InlineData(100_000, 100_000)]
-    public void A_size_it_cannot_make_is_said_in_one_line(int width, int height)
+    public void ASizeItCannotMakeIsSaidInOneLine(int width, int height)
     {
         var (host, shot, _) = Bare();
         shot.width = width;
@@ -164,7 +163,7 @@ public sealed class ScreenshotTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void F12_saves_a_picture_of_the_game_s_camera_in_developer_mode_only(bool dev)
+    public void F12SavesAPictureOfTheGameSCameraInDeveloperModeOnly(bool dev)
     {
         var game = new SceneryScene(dataFolder: _data, dev: dev);
 

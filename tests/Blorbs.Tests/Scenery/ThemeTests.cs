@@ -15,7 +15,7 @@ public class ThemeTests
     [InlineData(2, 200)]
     [InlineData(3, 200)]
     [InlineData(4, 200)]
-    public void The_first_frame_fills_the_whole_view_with_stars(int theme, int count)
+    public void TheFirstFrameFillsTheWholeViewWithStars(int theme, int count)
     {
         var game = new SceneryScene(theme);
 
@@ -32,7 +32,7 @@ public class ThemeTests
     }
 
     [Fact]
-    public void A_drift_star_enters_beyond_the_right_edge_moves_at_one_minus_its_scale_and_goes_in_the_first_frame_past_the_left_border()
+    public void ADriftStarEntersBeyondTheRightEdgeMovesAtOneMinusItsScaleAndGoesInTheFirstFramePastTheLeftBorder()
     {
         var game = new SceneryScene(0, frameTime: 0.1f);
         var known = new HashSet<Star1>(game.Stars<Star1>());
@@ -61,7 +61,7 @@ public class ThemeTests
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void The_drifting_themes_add_a_star_every_0_1_to_0_5_seconds(int theme)
+    public void TheDriftingThemesAddAStarEvery01To05Seconds(int theme)
     {
         var game = new SceneryScene(theme, frameTime: 0.02f);
         // New in the sky: in play now and not in the frame before (a pooled star comes back as a new one).
@@ -82,7 +82,7 @@ public class ThemeTests
     }
 
     [Fact]
-    public void Warp_stars_start_in_the_central_box_speed_up_by_a_tenth_a_second_grow_and_go_once_outside_the_borders()
+    public void WarpStarsStartInTheCentralBoxSpeedUpByATenthASecondGrowAndGoOnceOutsideTheBorders()
     {
         var game = new SceneryScene(1);
         var fresh = 0;
@@ -121,7 +121,7 @@ public class ThemeTests
     [InlineData(0, 7)]
     [InlineData(1, 1)]
     [InlineData(1, 7)]
-    public void A_spawning_theme_makes_all_its_star_objects_at_its_start(int theme, int seed)
+    public void ASpawningThemeMakesAllItsStarObjectsAtItsStart(int theme, int seed)
     {
         // The drift and the warp keep hidden stars ready at start, so that a game minutes into the
         // sky never makes one: ten minutes of sky, and not one star object more.
@@ -146,7 +146,7 @@ public class ThemeTests
     [InlineData(1, 1)]
     [InlineData(4, 1)]
     [InlineData(4, 7)]
-    public void Once_the_pool_has_filled_a_minute_of_a_spawning_theme_makes_no_new_star_objects(int theme, int seed)
+    public void OnceThePoolHasFilledAMinuteOfASpawningThemeMakesNoNewStarObjects(int theme, int seed)
     {
         var game = new SceneryScene(theme, seed, frameTime: 0.05f);
         var spawner = game.Theme.GetComponent<StarfieldTheme>()!;
@@ -181,7 +181,7 @@ public class ThemeTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void Twinkling_and_circling_themes_keep_exactly_200_stars_for_as_long_as_they_exist(int theme)
+    public void TwinklingAndCirclingThemesKeepExactly200StarsForAsLongAsTheyExist(int theme)
     {
         var game = new SceneryScene(theme, frameTime: 0.1f);
         for (var second = 0; second < 30; second++)
@@ -200,7 +200,7 @@ public class ThemeTests
     [InlineData(0f, -3f)]
     [InlineData(2f, 0f)]
     [InlineData(-2f, 0f)]
-    public void A_circling_star_starts_where_it_was_made_keeps_its_distance_and_turns_clockwise(float x, float y)
+    public void ACirclingStarStartsWhereItWasMadeKeepsItsDistanceAndTurnsClockwise(float x, float y)
     {
         var game = new SceneryScene(3);
         var background = game.Theme.GetComponent<Background4>()!;
@@ -228,7 +228,7 @@ public class ThemeTests
     }
 
     [Fact]
-    public void A_twinkle_from_0_4_rises_to_full_in_two_seconds_and_falls_back_in_two()
+    public void ATwinkleFrom04RisesToFullInTwoSecondsAndFallsBackInTwo()
     {
         var game = new SceneryScene(2);
         game.Step();
@@ -251,7 +251,7 @@ public class ThemeTests
 
     [Theory]
     [MemberData(nameof(AllThemes))]
-    public void Nothing_in_the_sky_moves_while_the_time_scale_is_0(int theme)
+    public void NothingInTheSkyMovesWhileTheTimeScaleIs0(int theme)
     {
         var game = new SceneryScene(theme);
         game.Run(1f);
@@ -276,7 +276,7 @@ public class ThemeTests
 
     [Theory]
     [MemberData(nameof(AllThemes))]
-    public void Replacing_the_theme_takes_every_star_and_the_spawning_with_it(int theme)
+    public void ReplacingTheThemeTakesEveryStarAndTheSpawningWithIt(int theme)
     {
         var game = new SceneryScene(theme);
         game.Run(1f);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Blorbs.GameMechanics;
 using Blorbs.Ui;
 using Engine.Drawing;
-using Blorbs.Content;
 using Engine.Ui;
 
 namespace Blorbs.Tests.Screens;
@@ -19,7 +18,7 @@ public class ArcadeScreenTests
     [InlineData(9.4f, "0:09")]
     [InlineData(2.5f, "0:02")]
     [InlineData(0.01f, "0:00")]
-    public void The_time_reads_with_a_zero_minute_and_rounds_halves_to_even(float time, string text)
+    public void TheTimeReadsWithAZeroMinuteAndRoundsHalvesToEven(float time, string text)
     {
         Assert.Equal(text, ArcadeTimeText.Format(time));
         var previous = CultureInfo.CurrentCulture;
@@ -45,7 +44,7 @@ public class ArcadeScreenTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_notification_kind_shows_its_text_and_colour_at_its_position_for_one_second(Notification kind, int notValue, int points, string text, Color color)
+    public void EachNotificationKindShowsItsTextAndColourAtItsPositionForOneSecond(Notification kind, int notValue, int points, string text, Color color)
     {
         var s = new ScreenScene();
         s.Press(s.Start, "arcade");
@@ -70,7 +69,7 @@ public class ArcadeScreenTests
     }
 
     [Fact]
-    public void Max_combo_keeps_its_second_value_and_combo_values_are_this_notifications_own()
+    public void MaxComboKeepsItsSecondValueAndComboValuesAreThisNotificationsOwn()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "arcade");
@@ -83,7 +82,7 @@ public class ArcadeScreenTests
     }
 
     [Fact]
-    public void A_pending_combo_in_a_row_never_shows_once_the_window_is_hidden_and_shown_ones_outlive_it_by_their_second_only()
+    public void APendingComboInARowNeverShowsOnceTheWindowIsHiddenAndShownOnesOutliveItByTheirSecondOnly()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "arcade");
@@ -100,7 +99,7 @@ public class ArcadeScreenTests
     }
 
     [Fact]
-    public void Pausing_freezes_a_notifications_second_and_resuming_goes_on_from_there()
+    public void PausingFreezesANotificationsSecondAndResumingGoesOnFromThere()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "arcade");
@@ -115,7 +114,7 @@ public class ArcadeScreenTests
     }
 
     [Fact]
-    public void A_game_opens_at_zero_and_0_60_and_the_last_time_shown_is_0_00()
+    public void AGameOpensAtZeroAnd060AndTheLastTimeShownIs000()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "arcade");

@@ -1,4 +1,3 @@
-using Blorbs.GameMechanics;
 using Engine.Storage;
 
 namespace Blorbs.Tests.Screens;
@@ -31,7 +30,7 @@ public class EndScreenTests
     [InlineData(12, 12, true)]  // a tie with the old record
     [InlineData(0, 0, true)]    // nothing against nothing
     [InlineData(4, 12, false)]  // below the record
-    public void The_record_marker_shows_when_the_points_reach_the_stored_best(int points, int best, bool marker)
+    public void TheRecordMarkerShowsWhenThePointsReachTheStoredBest(int points, int best, bool marker)
     {
         var s = EndedClassic(points, best);
         Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), s.End._pointsText.Text);
@@ -39,7 +38,7 @@ public class EndScreenTests
     }
 
     [Fact]
-    public void A_marker_from_an_earlier_game_never_carries_over()
+    public void AMarkerFromAnEarlierGameNeverCarriesOver()
     {
         var s = EndedClassic(12, 5);
         s.Press(s.End, "restart");
@@ -48,7 +47,7 @@ public class EndScreenTests
     }
 
     [Fact]
-    public void The_coins_count_up_from_the_old_total_over_three_seconds_with_the_earned_coins_beside_them()
+    public void TheCoinsCountUpFromTheOldTotalOverThreeSecondsWithTheEarnedCoinsBesideThem()
     {
         var s = EndedClassic(points: 50, storedBest: 0, money: 100);
         Assert.Equal("+10", s.End._addedMoneyText.Text);
@@ -65,7 +64,7 @@ public class EndScreenTests
     }
 
     [Fact]
-    public void With_nothing_earned_the_screen_reads_plus_zero_and_the_total_at_once()
+    public void WithNothingEarnedTheScreenReadsPlusZeroAndTheTotalAtOnce()
     {
         var s = EndedClassic(points: 3, storedBest: 10, money: 42);
         s.Step();
@@ -75,7 +74,7 @@ public class EndScreenTests
     [Theory]
     [InlineData("menu")]
     [InlineData("restart")]
-    public void Leaving_during_the_count_up_stops_it_and_the_next_opening_runs_a_single_fresh_one(string button)
+    public void LeavingDuringTheCountUpStopsItAndTheNextOpeningRunsASingleFreshOne(string button)
     {
         var s = EndedClassic(points: 50, storedBest: 0, money: 100);
         s.Run(1f);
@@ -91,7 +90,7 @@ public class EndScreenTests
     }
 
     [Fact]
-    public void The_arcade_end_screen_reads_the_arcade_best_and_pays_one_coin_per_ten_points()
+    public void TheArcadeEndScreenReadsTheArcadeBestAndPaysOneCoinPerTenPoints()
     {
         var s = new ScreenScene();
         s.Player.HighScoreArcade = 30;

@@ -1,4 +1,3 @@
-using Blorbs.Ui;
 
 namespace Blorbs.Tests.Screens;
 
@@ -39,7 +38,7 @@ public class NavigationTests
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void Each_route_leaves_exactly_its_screen_shown_and_its_presenters_open(string route, string[] shown, string[] open)
+    public void EachRouteLeavesExactlyItsScreenShownAndItsPresentersOpen(string route, string[] shown, string[] open)
     {
         var s = new ScreenScene();
         foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Take(s, step);
@@ -70,7 +69,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Quit_closes_the_start_presenter_asks_the_platform_to_quit_and_leaves_the_start_window_shown()
+    public void QuitClosesTheStartPresenterAsksThePlatformToQuitAndLeavesTheStartWindowShown()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "quit");
@@ -80,7 +79,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_game_starts_before_its_presenter_opens_and_the_ambience_stops_only_after_it_started()
+    public void AGameStartsBeforeItsPresenterOpensAndTheAmbienceStopsOnlyAfterItStarted()
     {
         var s = new ScreenScene();
         var log = new List<string>();
@@ -98,7 +97,7 @@ public class NavigationTests
     [InlineData("shop")]
     [InlineData("skins")]
     [InlineData("language")]
-    public void Side_screens_never_stop_the_ambience_and_the_way_back_asks_it_to_start_again(string screen)
+    public void SideScreensNeverStopTheAmbienceAndTheWayBackAsksItToStartAgain(string screen)
     {
         var s = new ScreenScene();
         var starts = 0;
@@ -113,7 +112,7 @@ public class NavigationTests
     [Theory]
     [InlineData("classic")]
     [InlineData("arcade")]
-    public void Restart_from_the_end_screen_takes_the_old_end_animation_away_only_after_the_new_game_started(string mode)
+    public void RestartFromTheEndScreenTakesTheOldEndAnimationAwayOnlyAfterTheNewGameStarted(string mode)
     {
         var s = new ScreenScene();
         Take(s, mode);
@@ -134,7 +133,7 @@ public class NavigationTests
     [Theory]
     [InlineData("classic")]
     [InlineData("arcade")]
-    public void Restart_from_pause_keeps_the_game_presenter_open_and_shows_the_new_game_through_the_model(string mode)
+    public void RestartFromPauseKeepsTheGamePresenterOpenAndShowsTheNewGameThroughTheModel(string mode)
     {
         var s = new ScreenScene();
         Take(s, mode);
@@ -150,7 +149,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Reopening_every_screen_many_times_leaves_one_subscription_per_event()
+    public void ReopeningEveryScreenManyTimesLeavesOneSubscriptionPerEvent()
     {
         var s = new ScreenScene();
         for (var i = 0; i < 3; i++)
@@ -175,7 +174,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_classic_game_that_ends_inside_its_own_start_goes_straight_on_to_the_end_screen()
+    public void AClassicGameThatEndsInsideItsOwnStartGoesStraightOnToTheEndScreen()
     {
         var s = new ScreenScene();
         // Ends the game within the start, as a touch on a first impostor in that very frame does.
@@ -198,7 +197,7 @@ public class NavigationTests
     [InlineData("settings")]
     [InlineData("shop")]
     [InlineData("language")]
-    public void A_screen_shown_by_a_click_has_its_captions_in_the_very_frame_it_is_first_drawn(string button)
+    public void AScreenShownByAClickHasItsCaptionsInTheVeryFrameItIsFirstDrawn(string button)
     {
         var s = new ScreenScene();
         var press = s.Button(s.Start, button);

@@ -7,7 +7,7 @@ namespace Blorbs.Tests.Screens;
 public class PauseScreenTests
 {
     [Fact]
-    public void Resume_after_a_pause_in_the_frozen_bonus_returns_to_half_speed()
+    public void ResumeAfterAPauseInTheFrozenBonusReturnsToHalfSpeed()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "arcade");
@@ -23,7 +23,7 @@ public class PauseScreenTests
     }
 
     [Fact]
-    public void Menu_from_pause_pays_nothing_settles_no_high_score_and_leaves_the_field_empty()
+    public void MenuFromPausePaysNothingSettlesNoHighScoreAndLeavesTheFieldEmpty()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "classic");
@@ -39,7 +39,7 @@ public class PauseScreenTests
     }
 
     [Fact]
-    public void While_paused_a_click_on_a_crewmate_under_the_veil_or_on_a_pause_button_takes_nothing_from_the_field()
+    public void WhilePausedAClickOnACrewmateUnderTheVeilOrOnAPauseButtonTakesNothingFromTheField()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "classic");
@@ -55,7 +55,7 @@ public class PauseScreenTests
     }
 
     [Fact]
-    public void The_pause_button_is_the_buttons_alone_even_over_a_character()
+    public void ThePauseButtonIsTheButtonsAloneEvenOverACharacter()
     {
         var s = new ScreenScene();
         s.Press(s.Start, "classic");
@@ -71,7 +71,7 @@ public class PauseScreenTests
     [Theory]
     [InlineData("classic")]
     [InlineData("arcade")]
-    public void P_pauses_and_resumes_through_the_window_operations_and_a_lost_focus_pauses_once(string mode)
+    public void PPausesAndResumesThroughTheWindowOperationsAndALostFocusPausesOnce(string mode)
     {
         var s = new ScreenScene();
         s.Press(s.Start, mode);
@@ -100,7 +100,7 @@ public class PauseScreenTests
     [InlineData("classic")]
     [InlineData("classic pause")]
     [InlineData("classic end")]
-    public void Escape_is_ignored_on_the_start_game_pause_and_end_screens(string route)
+    public void EscapeIsIgnoredOnTheStartGamePauseAndEndScreens(string route)
     {
         var s = new ScreenScene();
         foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries)) NavigationTests.Take(s, step);

@@ -193,7 +193,7 @@ internal sealed class ScreenScene
     public GameController Controller => Parts.Controller;
 
     /// <summary>The director of the on-screen and audible cues, which knows what each cue shows.</summary>
-    public Blorbs.Content.CueDirector Cues => Scene.FindObjectOfType<Blorbs.Content.CueDirector>()!;
+    public Blorbs.Ui.CueDirector Cues => Scene.FindObjectOfType<Blorbs.Ui.CueDirector>()!;
 
     /// <summary>Characters in play now (not yet taken, missed or swept).</summary>
     public List<IBlorb> Live()

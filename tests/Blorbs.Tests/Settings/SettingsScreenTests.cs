@@ -22,7 +22,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void A_fresh_install_opens_with_both_sliders_at_full_and_writes_nothing()
+    public void AFreshInstallOpensWithBothSlidersAtFullAndWritesNothing()
     {
         var store = new RecordingStore();
         var s = OpenSettings(new ScreenScene(store: store));
@@ -39,7 +39,7 @@ public class SettingsScreenTests
     [InlineData(12f, 0f)]
     [InlineData(-200f, -80f)]
     [InlineData(-35.5f, -35.5f)]
-    public void A_stored_volume_shows_on_its_slider_or_at_the_nearest_bound_and_opening_writes_nothing(float stored, float shown)
+    public void AStoredVolumeShowsOnItsSliderOrAtTheNearestBoundAndOpeningWritesNothing(float stored, float shown)
     {
         var store = new RecordingStore();
         store.SetFloat(PlayerStoreKeys.MusicVolume, stored);
@@ -56,7 +56,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Dragging_the_music_slider_stores_each_value_and_sets_volMusic_alone_in_the_same_frame()
+    public void DraggingTheMusicSliderStoresEachValueAndSetsVolMusicAloneInTheSameFrame()
     {
         var store = new RecordingStore();
         var s = OpenSettings(new ScreenScene(store: store));
@@ -78,7 +78,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_effects_slider_sets_volEffects_alone()
+    public void TheEffectsSliderSetsVolEffectsAlone()
     {
         var s = OpenSettings(new ScreenScene());
 
@@ -90,7 +90,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Opening_the_screen_again_leaves_one_subscription_per_event()
+    public void OpeningTheScreenAgainLeavesOneSubscriptionPerEvent()
     {
         var store = new RecordingStore();
         var s = OpenSettings(new ScreenScene(store: store));
@@ -106,7 +106,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_coin_buttons_show_only_with_the_developer_option_and_set_the_coins()
+    public void TheCoinButtonsShowOnlyWithTheDeveloperOptionAndSetTheCoins()
     {
         var player = OpenSettings(new ScreenScene());
         Assert.False(player.HasShownButton(player.Settings, "plus money"));
@@ -126,7 +126,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Reset_asks_first_and_no_keeps_everything()
+    public void ResetAsksFirstAndNoKeepsEverything()
     {
         var s = OpenSettings(new ScreenScene());
         s.Player.Money = 500;
@@ -142,7 +142,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Reset_deletes_every_key_and_the_start_screen_shows_zeros_on_theme_0()
+    public void ResetDeletesEveryKeyAndTheStartScreenShowsZerosOnTheme0()
     {
         var store = new RecordingStore();
         var s = new ScreenScene(store: store);
@@ -186,7 +186,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Escape_held_on_the_settings_screen_leaves_it_once_and_the_start_screen_ignores_it()
+    public void EscapeHeldOnTheSettingsScreenLeavesItOnceAndTheStartScreenIgnoresIt()
     {
         var s = OpenSettings(new ScreenScene());
         var opens = 0;
@@ -202,7 +202,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void Escape_leaves_with_the_reset_question_open_and_the_question_is_gone_next_time()
+    public void EscapeLeavesWithTheResetQuestionOpenAndTheQuestionIsGoneNextTime()
     {
         var s = OpenSettings(new ScreenScene());
         s.Press(s.Settings, "reset");

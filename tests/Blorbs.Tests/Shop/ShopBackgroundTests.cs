@@ -1,4 +1,3 @@
-using Blorbs.Content;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Screens;
 using Blorbs.Ui;
@@ -33,7 +32,7 @@ public class ShopBackgroundTests
     }
 
     [Fact]
-    public void Every_theme_has_a_numbered_panel_in_one_row_and_background_0_is_never_priced()
+    public void EveryThemeHasANumberedPanelInOneRowAndBackground0IsNeverPriced()
     {
         var store = new MemoryKeyValueStore();
         // Even a stored lock cannot take the free background away.
@@ -55,7 +54,7 @@ public class ShopBackgroundTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
-    public void A_background_is_bought_when_the_coins_reach_its_price_and_the_scenery_changes_at_once(int offset, bool bought)
+    public void ABackgroundIsBoughtWhenTheCoinsReachItsPriceAndTheSceneryChangesAtOnce(int offset, bool bought)
     {
         var store = new MemoryKeyValueStore();
         var price = ScreenScene.Content.Catalogs.Backgrounds[1].price; // backgrounds are never reordered
@@ -75,7 +74,7 @@ public class ShopBackgroundTests
     }
 
     [Fact]
-    public void Selecting_an_owned_background_costs_nothing_and_starts_no_effect()
+    public void SelectingAnOwnedBackgroundCostsNothingAndStartsNoEffect()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("money", 77);
@@ -101,7 +100,7 @@ public class ShopBackgroundTests
     }
 
     [Fact]
-    public void Pressing_the_current_background_changes_nothing()
+    public void PressingTheCurrentBackgroundChangesNothing()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("money", 5000);
@@ -118,7 +117,7 @@ public class ShopBackgroundTests
     }
 
     [Fact]
-    public void Pressing_the_tab_already_shown_builds_nothing_twice_and_switching_tabs_swaps_the_cards()
+    public void PressingTheTabAlreadyShownBuildsNothingTwiceAndSwitchingTabsSwapsTheCards()
     {
         var s = new CatalogCopy().Scene();
         s.Press(s.Start, "shop");

@@ -1,4 +1,4 @@
-using Blorbs.Content;
+using System.Globalization;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Screens;
 using Blorbs.Ui;
@@ -30,7 +30,7 @@ public class ShopSkinTests
     private static int[] SaleIds() => new CatalogCopy().SaleIds;
 
     [Fact]
-    public void The_shop_offers_every_skin_neither_default_nor_owned_dearest_first()
+    public void TheShopOffersEverySkinNeitherDefaultNorOwnedDearestFirst()
     {
         var store = new MemoryKeyValueStore();
         var owned = SaleIds().Take(3).ToArray();
@@ -47,7 +47,7 @@ public class ShopSkinTests
     }
 
     [Fact]
-    public void A_default_skin_is_never_offered_even_with_a_price()
+    public void ADefaultSkinIsNeverOfferedEvenWithAPrice()
     {
         var catalog = new CatalogCopy();
         var defaultSkin = catalog.Colours[0].defaultSkin;
@@ -63,7 +63,7 @@ public class ShopSkinTests
     [Theory]
     [InlineData(0, true)] // exactly the price: bought, nothing left
     [InlineData(-1, false)] // one coin short: the pop-up, and nothing changes
-    public void A_skin_is_bought_when_the_coins_reach_its_price(int offset, bool bought)
+    public void ASkinIsBoughtWhenTheCoinsReachItsPrice(int offset, bool bought)
     {
         var store = new MemoryKeyValueStore();
         var s = OpenShop(store);
@@ -88,7 +88,7 @@ public class ShopSkinTests
     }
 
     [Fact]
-    public void Buying_the_last_card_shows_the_no_skins_panel_at_once_and_the_effect_outlives_the_card()
+    public void BuyingTheLastCardShowsTheNoSkinsPanelAtOnceAndTheEffectOutlivesTheCard()
     {
         var store = new MemoryKeyValueStore();
         var sale = SaleIds();
@@ -110,7 +110,7 @@ public class ShopSkinTests
     }
 
     [Fact]
-    public void With_every_skin_owned_the_shop_opens_on_the_no_skins_panel()
+    public void WithEverySkinOwnedTheShopOpensOnTheNoSkinsPanel()
     {
         var store = new MemoryKeyValueStore();
         Own(store, SaleIds());
@@ -124,7 +124,7 @@ public class ShopSkinTests
     [InlineData(5, 980f)]
     [InlineData(1, 300f)]
     [InlineData(4, 640f)]
-    public void The_cards_stand_two_to_a_column(int forSale, float width)
+    public void TheCardsStandTwoToAColumn(int forSale, float width)
     {
         var store = new MemoryKeyValueStore();
         Own(store, SaleIds().Skip(forSale));
@@ -140,7 +140,7 @@ public class ShopSkinTests
     }
 
     [Fact]
-    public void The_coins_count_down_after_a_purchase_and_a_second_purchase_takes_over()
+    public void TheCoinsCountDownAfterAPurchaseAndASecondPurchaseTakesOver()
     {
         var s = OpenShop(money: 5000);
         var cards = s.Shop.SkinCards.Select(c => c.Id).ToArray();
@@ -151,19 +151,19 @@ public class ShopSkinTests
         Assert.Equal(5000 - first, s.Player.Money);
         Assert.Equal("5000", s.Shop._moneyText.Text);
         s.Run(1f);
-        var halfway = int.Parse(s.Shop._moneyText.Text);
+        var halfway = int.Parse(s.Shop._moneyText.Text, CultureInfo.InvariantCulture);
         // Out-quad: half the time covers three quarters of the way (the label lags by up to a tenth of a second).
         Assert.InRange(halfway, 5000 - first * 0.8f, 5000 - first * 0.6f);
 
         s.PressInView(s.Shop, "skin " + cards[^2]);
-        Assert.Equal((5000 - first).ToString(), s.Shop._moneyText.Text);
+        Assert.Equal((5000 - first).ToString(CultureInfo.InvariantCulture), s.Shop._moneyText.Text);
         s.Run(2.2f);
-        Assert.Equal((5000 - first - second).ToString(), s.Shop._moneyText.Text);
+        Assert.Equal((5000 - first - second).ToString(CultureInfo.InvariantCulture), s.Shop._moneyText.Text);
         Assert.False(s.Shop.IsCountingDown);
     }
 
     [Fact]
-    public void A_purchase_is_stored_before_the_count_down_so_a_kill_loses_nothing()
+    public void APurchaseIsStoredBeforeTheCountDownSoAKillLosesNothing()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("blorbs-shop-").FullName, "save.db");
         int id, price;
@@ -185,7 +185,7 @@ public class ShopSkinTests
         using var reopened = SqliteKeyValueStore.Open(path, new Engine.Platform.MemoryLog());
         var next = OpenShop(reopened);
         Assert.DoesNotContain(id, CardIds(next));
-        Assert.Equal((1000 - price).ToString(), next.Shop._moneyText.Text);
+        Assert.Equal((1000 - price).ToString(CultureInfo.InvariantCulture), next.Shop._moneyText.Text);
     }
 
     private static Dictionary<string, int> SelectionsOf(ScreenScene s) =>

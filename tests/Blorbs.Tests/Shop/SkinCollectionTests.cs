@@ -29,7 +29,7 @@ public class SkinCollectionTests
         s.Player.SkinInfos.Where(k => k.rarity == rarity && !s.Player.BlorbInfos.Any(c => c.defaultSkin == k)).OrderBy(k => k.id).Skip(skip).First().id;
 
     [Fact]
-    public void On_a_fresh_store_opening_writes_every_colours_default_and_shows_it()
+    public void OnAFreshStoreOpeningWritesEveryColoursDefaultAndShowsIt()
     {
         var store = new MemoryKeyValueStore();
         var s = OpenCollection(store);
@@ -51,7 +51,7 @@ public class SkinCollectionTests
     [InlineData(7, 1320f)]
     [InlineData(8, 1320f)]
     [InlineData(3, 640f)]
-    public void The_colour_cards_stand_two_to_a_column(int colours, float width)
+    public void TheColourCardsStandTwoToAColumn(int colours, float width)
     {
         var s = OpenCollection(catalog: new CatalogCopy(colours));
 
@@ -60,7 +60,7 @@ public class SkinCollectionTests
     }
 
     [Fact]
-    public void With_nothing_bought_a_colour_is_offered_its_own_default_skin_only_marked()
+    public void WithNothingBoughtAColourIsOfferedItsOwnDefaultSkinOnlyMarked()
     {
         var s = OpenCollection();
         var red = s.Player.GetBlorbInfoByColor("Red")!;
@@ -76,7 +76,7 @@ public class SkinCollectionTests
     }
 
     [Fact]
-    public void Owned_skins_come_rarest_first_and_a_bought_skin_is_worn_by_nobody_until_chosen()
+    public void OwnedSkinsComeRarestFirstAndABoughtSkinIsWornByNobodyUntilChosen()
     {
         var store = new MemoryKeyValueStore();
         var catalog = new CatalogCopy();
@@ -99,7 +99,7 @@ public class SkinCollectionTests
     }
 
     [Fact]
-    public void A_worn_skin_is_missing_from_other_colours_until_it_is_taken_off()
+    public void AWornSkinIsMissingFromOtherColoursUntilItIsTakenOff()
     {
         var store = new MemoryKeyValueStore();
         var s = OpenCollection(store);
@@ -128,7 +128,7 @@ public class SkinCollectionTests
     }
 
     [Fact]
-    public void Pressing_the_worn_card_again_rewrites_the_same_selection()
+    public void PressingTheWornCardAgainRewritesTheSameSelection()
     {
         var store = new Models.RecordingStore();
         var s = OpenCollection(store);
@@ -144,7 +144,7 @@ public class SkinCollectionTests
     }
 
     [Fact]
-    public void Closing_from_the_skins_page_takes_its_cards_and_the_next_visit_opens_on_the_colours()
+    public void ClosingFromTheSkinsPageTakesItsCardsAndTheNextVisitOpensOnTheColours()
     {
         var s = OpenCollection();
         OpenColour(s, "Red");

@@ -30,14 +30,14 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void A_fresh_install_writes_zero_to_both_parameters_at_start()
+    public void AFreshInstallWritesZeroToBothParametersAtStart()
     {
         var (host, _) = Start(new MemoryKeyValueStore());
         Assert.Equal((0f, 0f), Mixer(host));
     }
 
     [Fact]
-    public void Stored_volumes_reach_the_mixer_unchanged_at_start()
+    public void StoredVolumesReachTheMixerUnchangedAtStart()
     {
         var store = new MemoryKeyValueStore();
         store.SetFloat("MusicVolume", -12.5f);
@@ -47,7 +47,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Each_change_reaches_its_own_parameter_in_the_same_frame()
+    public void EachChangeReachesItsOwnParameterInTheSameFrame()
     {
         var (host, models) = Start(new MemoryKeyValueStore());
 

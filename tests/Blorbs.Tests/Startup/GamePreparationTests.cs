@@ -7,7 +7,7 @@ namespace Blorbs.Tests.Startup;
 public sealed class GamePreparationTests
 {
     [Fact]
-    public async Task The_content_and_the_save_file_come_from_the_worker_and_the_pictures_are_painted_for_the_window()
+    public async Task TheContentAndTheSaveFileComeFromTheWorkerAndThePicturesArePaintedForTheWindow()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(Blorbs.GameMechanics.PlayerStoreKeys.CurrentBackground, 2);
@@ -22,7 +22,7 @@ public sealed class GamePreparationTests
     }
 
     [Fact]
-    public void A_save_file_that_cannot_be_opened_reports_its_own_exception_and_disposal_still_works()
+    public void ASaveFileThatCannotBeOpenedReportsItsOwnExceptionAndDisposalStillWorks()
     {
         var prepared = GamePreparation.Start(new MemoryLog(), () => throw new IOException("disk gone"), warmUp: false, viewHeightPixels: 960);
 

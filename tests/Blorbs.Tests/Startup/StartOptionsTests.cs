@@ -3,7 +3,7 @@ namespace Blorbs.Tests.Startup;
 public class StartOptionsTests
 {
     [Fact]
-    public void Reads_every_option_and_leaves_the_data_folder_to_its_own_lookup()
+    public void ReadsEveryOptionAndLeavesTheDataFolderToItsOwnLookup()
     {
         var o = StartOptions.Parse(["--trace", "--seed", "42", "--play", "Arcade", "--data-dir", "/tmp/x", "--demo"]);
 
@@ -21,7 +21,7 @@ public class StartOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--data-dir=")]
-    public void Rejects_what_it_cannot_use_with_a_clear_message(params string[] args)
+    public void RejectsWhatItCannotUseWithAClearMessage(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => StartOptions.Parse(args));
         Assert.Contains(args[0].TrimEnd('='), error.Message);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 public sealed class AudioClipTests
 {
     [Fact]
-    public void Samples_asked_for_by_many_threads_at_once_are_made_once()
+    public void SamplesAskedForByManyThreadsAtOnceAreMadeOnce()
     {
         var makes = 0;
         var clip = new AudioClip("counted", 8000, 4, () =>
@@ -27,7 +27,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void A_maker_that_gives_the_wrong_length_is_refused()
+    public void AMakerThatGivesTheWrongLengthIsRefused()
     {
         var clip = new AudioClip("short", 8000, 4, () => new float[3]);
         var error = Assert.Throws<InvalidOperationException>(() => clip.Samples);
@@ -35,7 +35,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void Released_samples_keep_the_look_ahead_stay_released_for_the_warm_up_and_are_made_again_on_demand()
+    public void ReleasedSamplesKeepTheLookAheadStayReleasedForTheWarmUpAndAreMadeAgainOnDemand()
     {
         var makes = 0;
         var clip = new AudioClip("pulse", 100, 200, () =>
@@ -61,7 +61,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void The_desktop_output_without_a_device_lets_a_played_clip_go()
+    public void TheDesktopOutputWithoutADeviceLetsAPlayedClipGo()
     {
         var clip = new AudioClip("pulse", 100, 4, () => [0.5f, 0f, 0f, 0f]);
         clip.Prepare();

@@ -40,7 +40,7 @@ public class CaptureTests
     [InlineData(0, 0, 0f, 0, 5, 0f, "blue")]  // equal groups: the order inside decides
     [InlineData(0, 0, -1f, 0, 0, 0f, "red")]  // same orders: smaller z is in front
     [InlineData(0, 0, 0f, 0, 0, -1f, "blue")]
-    public void The_front_most_picture_is_drawn_over_the_others(int redGroup, int redOrder, float redZ, int blueGroup, int blueOrder, float blueZ, string front)
+    public void TheFrontMostPictureIsDrawnOverTheOthers(int redGroup, int redOrder, float redZ, int blueGroup, int blueOrder, float blueZ, string front)
     {
         var (scene, camera) = SceneWith((SKColors.Red, redGroup, redOrder, redZ), (SKColors.Blue, blueGroup, blueOrder, blueZ));
         using var image = new SkiaSceneRenderer(new FrameBuilder()).Render(scene, camera, 90, 160);
@@ -51,7 +51,7 @@ public class CaptureTests
     }
 
     [Fact]
-    public void A_camera_renders_into_a_png_of_the_asked_size()
+    public void ACameraRendersIntoAPngOfTheAskedSize()
     {
         var (scene, camera) = SceneWith((SKColors.Lime, 0, 0, 0f));
 

@@ -16,7 +16,7 @@ public sealed class SpriteTests
     });
 
     [Fact]
-    public void A_picture_asked_for_by_many_threads_at_once_is_painted_once()
+    public void APictureAskedForByManyThreadsAtOnceIsPaintedOnce()
     {
         var sprite = Counted();
         var seen = new SKBitmap[8];
@@ -32,7 +32,7 @@ public sealed class SpriteTests
     }
 
     [Fact]
-    public void Released_pixels_are_freed_skipped_by_the_warm_up_and_painted_again_on_demand()
+    public void ReleasedPixelsAreFreedSkippedByTheWarmUpAndPaintedAgainOnDemand()
     {
         var sprite = Counted();
         var first = sprite.Bitmap;
@@ -59,7 +59,7 @@ public sealed class SpriteTests
     [InlineData(0.5f, 100, 50)]
     [InlineData(0.333f, 67, 34)]
     [InlineData(0.001f, 2, 1)]
-    public void A_scalable_picture_paints_at_its_scale_and_keeps_its_nominal_size(float scale, int width, int height)
+    public void AScalablePicturePaintsAtItsScaleAndKeepsItsNominalSize(float scale, int width, int height)
     {
         var asked = 0f;
         var sprite = new Sprite("scaled", 200, 100, 100, new Vector2(0.5f, 0.5f), (float s) =>
@@ -77,7 +77,7 @@ public sealed class SpriteTests
     }
 
     [Fact]
-    public void A_fixed_picture_ignores_the_scale_and_a_wrong_size_is_reported()
+    public void AFixedPictureIgnoresTheScaleAndAWrongSizeIsReported()
     {
         var fixedSize = new Sprite("fixed", 16, 8, 16, Vector2.Zero, () => new SKBitmap(16, 8)) { PaintScale = 0.5f };
         var wrong = new Sprite("wrong", 16, 8, 16, Vector2.Zero, (float _) => new SKBitmap(16, 8)) { PaintScale = 0.5f };

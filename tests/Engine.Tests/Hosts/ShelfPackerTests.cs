@@ -8,7 +8,7 @@ public sealed class ShelfPackerTests
     [InlineData(1, 64)]
     [InlineData(2, 300)]
     [InlineData(3, 1000)]
-    public void Pictures_stay_inside_their_page_and_never_touch_each_other(int seed, int largest)
+    public void PicturesStayInsideTheirPageAndNeverTouchEachOther(int seed, int largest)
     {
         var packer = new ShelfPacker(1024, 2);
         var random = new Random(seed);
@@ -27,7 +27,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void A_picture_larger_than_a_page_is_refused_and_a_reset_starts_over()
+    public void APictureLargerThanAPageIsRefusedAndAResetStartsOver()
     {
         var packer = new ShelfPacker(256, 2);
         Assert.False(packer.Fits(255, 10));

@@ -6,7 +6,7 @@ public sealed class StartupJitProfileTests
 {
     // The profile is only a cache: a data folder that cannot hold it must not stop the start.
     [Fact]
-    public void A_data_folder_that_cannot_be_made_gives_no_head_start_and_no_error()
+    public void ADataFolderThatCannotBeMadeGivesNoHeadStartAndNoError()
     {
         var file = Path.Combine(Path.GetTempPath(), "blorbs-jit-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(file, "");

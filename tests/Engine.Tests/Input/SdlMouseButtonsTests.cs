@@ -15,7 +15,7 @@ public class SdlMouseButtonsTests
     private static (Scene Scene, SdlMouseButtons Buttons) Setup() => (TestScene.Create(), new SdlMouseButtons());
 
     [Fact]
-    public void Every_click_between_two_frames_arrives_in_order_where_it_happened()
+    public void EveryClickBetweenTwoFramesArrivesInOrderWhereItHappened()
     {
         var (scene, buttons) = Setup();
         for (var i = 0; i < 3; i++)
@@ -49,7 +49,7 @@ public class SdlMouseButtonsTests
 
     [Theory]
     [MemberData(nameof(Ignored))]
-    public void Touch_copies_other_buttons_and_other_events_are_not_presses(uint type, uint which, byte button)
+    public void TouchCopiesOtherButtonsAndOtherEventsAreNotPresses(uint type, uint which, byte button)
     {
         var (scene, buttons) = Setup();
         buttons.Take(type, which, button, 1, 1);
@@ -61,7 +61,7 @@ public class SdlMouseButtonsTests
     }
 
     [Fact]
-    public void A_press_the_window_does_not_take_is_dropped_but_its_release_still_lets_go()
+    public void APressTheWindowDoesNotTakeIsDroppedButItsReleaseStillLetsGo()
     {
         var (scene, buttons) = Setup();
         buttons.Take(Down, Mouse, Left, 1, 1);

@@ -10,7 +10,7 @@ public class AppDataFolderTests
     [InlineData(new[] { "--data-dir", "/tmp/from-option" }, "/tmp/from-env", "/tmp/from-option")]
     [InlineData(new[] { "--data-dir=/tmp/inline" }, null, "/tmp/inline")]
     [InlineData(new string[0], "/tmp/from-env", "/tmp/from-env")]
-    public void An_option_wins_over_the_variable(string[] args, string? env, string expected)
+    public void AnOptionWinsOverTheVariable(string[] args, string? env, string expected)
     {
         Environment.SetEnvironmentVariable(Variable, env);
         try
@@ -24,7 +24,7 @@ public class AppDataFolderTests
     }
 
     [Fact]
-    public void Without_either_it_is_the_per_user_data_folder()
+    public void WithoutEitherItIsThePerUserDataFolder()
     {
         var folder = AppDataFolder.Resolve("Game", Variable, []);
         Assert.EndsWith(Path.Combine("", "Game"), folder);
@@ -34,7 +34,7 @@ public class AppDataFolderTests
     [Theory]
     [InlineData("relative/share", false)]
     [InlineData("/tmp/xdg-share", true)]
-    public void A_relative_XDG_DATA_HOME_is_ignored_as_the_XDG_rules_say(string xdg, bool used)
+    public void ARelativeXDGDATAHOMEIsIgnoredAsTheXDGRulesSay(string xdg, bool used)
     {
         if (!OperatingSystem.IsLinux()) return;
         var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -11,7 +11,7 @@ public sealed class SystemLanguageTests
     [InlineData("zh-TW")]
     [InlineData("zh-Hans-CN")]
     [InlineData("pt-BR")]
-    public void The_desktop_reads_the_whole_UI_culture_name(string culture)
+    public void TheDesktopReadsTheWholeUICultureName(string culture)
     {
         var before = CultureInfo.CurrentUICulture;
         try

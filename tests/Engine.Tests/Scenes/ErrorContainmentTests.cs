@@ -18,7 +18,7 @@ public class ErrorContainmentTests
     }
 
     [Fact]
-    public void A_throwing_component_is_logged_once_and_the_others_go_on()
+    public void AThrowingComponentIsLoggedOnceAndTheOthersGoOn()
     {
         var scene = TestScene.Create();
         scene.ContainErrors = true;
@@ -38,7 +38,7 @@ public class ErrorContainmentTests
     }
 
     [Fact]
-    public void Without_containment_the_fault_reaches_the_caller()
+    public void WithoutContainmentTheFaultReachesTheCaller()
     {
         var scene = TestScene.Create();
         scene.CreateEmpty("faulty").AddComponent<Faulty>();

@@ -6,7 +6,7 @@ public class EventSemanticsTests
     private event Action? Happened;
 
     [Fact]
-    public void A_handler_that_removes_itself_does_not_keep_later_handlers_from_running()
+    public void AHandlerThatRemovesItselfDoesNotKeepLaterHandlersFromRunning()
     {
         var calls = new List<string>();
         Action? first = null;
@@ -21,7 +21,7 @@ public class EventSemanticsTests
     }
 
     [Fact]
-    public void A_handler_added_twice_runs_twice_and_is_removed_once()
+    public void AHandlerAddedTwiceRunsTwiceAndIsRemovedOnce()
     {
         var count = 0;
         void Handler() => count++;

@@ -23,7 +23,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_started_routine_runs_at_once_to_its_first_wait()
+    public void AStartedRoutineRunsAtOnceToItsFirstWait()
     {
         var (_, host) = Setup();
         var log = new List<string>();
@@ -35,7 +35,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Stopping_a_running_an_ended_or_an_empty_handle_is_safe()
+    public void StoppingARunningAnEndedOrAnEmptyHandleIsSafe()
     {
         var (scene, host) = Setup();
         var log = new List<string>();
@@ -55,7 +55,7 @@ public class RoutineTests
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 2f)]
-    public void A_scaled_wait_follows_the_time_scale(float timeScale, float expectedRealSeconds)
+    public void AScaledWaitFollowsTheTimeScale(float timeScale, float expectedRealSeconds)
     {
         var (scene, host) = Setup();
         var log = new List<string>();
@@ -69,7 +69,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_scaled_wait_stands_still_at_time_scale_zero()
+    public void AScaledWaitStandsStillAtTimeScaleZero()
     {
         var (scene, host) = Setup();
         var log = new List<string>();
@@ -84,7 +84,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_ends_when_its_object_is_hidden_and_a_frame_wait_takes_one_frame()
+    public void ARoutineEndsWhenItsObjectIsHiddenAndAFrameWaitTakesOneFrame()
     {
         var (scene, host) = Setup();
         var ticks = 0;
@@ -101,7 +101,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_can_wait_for_an_operation_and_for_a_condition()
+    public void ARoutineCanWaitForAnOperationAndForACondition()
     {
         var (scene, host) = Setup();
         var op = new FlagOperation();
@@ -150,7 +150,7 @@ public class RoutineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_kept_handle_is_the_new_routine_before_its_first_step(bool restarted)
+    public void AKeptHandleIsTheNewRoutineBeforeItsFirstStep(bool restarted)
     {
         var scene = TestScene.Create();
         var keeper = scene.CreateEmpty("keeper").AddComponent<Keeper>();

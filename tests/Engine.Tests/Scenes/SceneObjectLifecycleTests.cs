@@ -23,7 +23,7 @@ public class SceneObjectLifecycleTests
     });
 
     [Fact]
-    public void Awake_runs_at_creation_and_start_before_the_first_update()
+    public void AwakeRunsAtCreationAndStartBeforeTheFirstUpdate()
     {
         var scene = TestScene.Create();
         var obj = scene.Create(ParentWithChild);
@@ -36,7 +36,7 @@ public class SceneObjectLifecycleTests
     }
 
     [Fact]
-    public void A_destroyed_object_lives_until_the_end_of_the_frame_and_takes_its_children()
+    public void ADestroyedObjectLivesUntilTheEndOfTheFrameAndTakesItsChildren()
     {
         var scene = TestScene.Create();
         var obj = scene.Create(ParentWithChild);
@@ -53,7 +53,7 @@ public class SceneObjectLifecycleTests
     }
 
     [Fact]
-    public void A_timed_destroy_of_a_hidden_object_still_happens()
+    public void ATimedDestroyOfAHiddenObjectStillHappens()
     {
         var scene = TestScene.Create();
         var obj = scene.Create(ParentWithChild);
@@ -68,7 +68,7 @@ public class SceneObjectLifecycleTests
     }
 
     [Fact]
-    public void A_hidden_object_is_not_found_by_tag_and_starts_when_shown()
+    public void AHiddenObjectIsNotFoundByTagAndStartsWhenShown()
     {
         var scene = TestScene.Create();
         var obj = scene.Create(ParentWithChild);
@@ -83,7 +83,7 @@ public class SceneObjectLifecycleTests
     }
 
     [Fact]
-    public void A_child_created_at_a_world_position_keeps_it_under_a_moved_parent()
+    public void AChildCreatedAtAWorldPositionKeepsItUnderAMovedParent()
     {
         var scene = TestScene.Create();
         var parent = scene.CreateEmpty("p");

@@ -14,7 +14,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void Every_type_survives_closing_and_reopening()
+    public void EveryTypeSurvivesClosingAndReopening()
     {
         using (var store = SqliteKeyValueStore.Open(StorePath, _log))
         {
@@ -37,7 +37,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Absent_keys_and_keys_of_another_type_read_the_default()
+    public void AbsentKeysAndKeysOfAnotherTypeReadTheDefault()
     {
         using var store = SqliteKeyValueStore.Open(StorePath, _log);
         store.SetString("money", "lots");
@@ -52,7 +52,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writing_a_key_again_replaces_its_value_and_type()
+    public void WritingAKeyAgainReplacesItsValueAndType()
     {
         using var store = SqliteKeyValueStore.Open(StorePath, _log);
         store.SetInt("k", 1);
@@ -63,7 +63,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Delete_all_empties_the_store_for_good()
+    public void DeleteAllEmptiesTheStoreForGood()
     {
         using (var store = SqliteKeyValueStore.Open(StorePath, _log))
         {
@@ -77,7 +77,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_write_is_in_the_file_at_once_and_reads_come_from_memory()
+    public void EveryWriteIsInTheFileAtOnceAndReadsComeFromMemory()
     {
         using var store = SqliteKeyValueStore.Open(StorePath, _log);
         store.SetInt("money", 40);
@@ -99,7 +99,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_log_is_copied_back_into_the_file_without_a_write_waiting_for_it()
+    public void TheLogIsCopiedBackIntoTheFileWithoutAWriteWaitingForIt()
     {
         using var store = SqliteKeyValueStore.Open(StorePath, _log);
         // More than SQLite's own checkpoint interval, which no longer runs inside a write.
@@ -130,7 +130,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     [InlineData(-2147483649L, int.MinValue)]
     [InlineData(long.MinValue, int.MinValue)]
     [InlineData(-5L, -5)]
-    public void A_stored_integer_outside_the_32_bit_range_reads_as_the_nearest_bound(long stored, int read)
+    public void AStoredIntegerOutsideThe32BitRangeReadsAsTheNearestBound(long stored, int read)
     {
         using (SqliteKeyValueStore.Open(StorePath, _log)) { }
         using (var raw = Connect(StorePath))
@@ -141,7 +141,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Rows_without_a_type_read_as_absent_and_the_rest_as_stored()
+    public void RowsWithoutATypeReadAsAbsentAndTheRestAsStored()
     {
         // A table made by hand, without the NOT NULL constraints.
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
@@ -176,7 +176,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_reported_once_and_replaced_by_an_empty_store(string what, string damage, byte[] content)
+    public void ADamagedFileIsKeptAsideReportedOnceAndReplacedByAnEmptyStore(string what, string damage, byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
         File.WriteAllBytes(StorePath, content);
@@ -199,7 +199,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     // An empty file is what a second game started at the same moment finds while the first creates
     // its save: a new database, never damage to move from under the other game.
     [Fact]
-    public void An_empty_file_is_a_new_save_and_stays_in_place()
+    public void AnEmptyFileIsANewSaveAndStaysInPlace()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
         File.WriteAllBytes(StorePath, []);

@@ -21,7 +21,7 @@ public sealed class StoreKillTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void Every_reported_write_survives_a_kill_and_the_file_stays_intact()
+    public void EveryReportedWriteSurvivesAKillAndTheFileStaysIntact()
     {
         // Kept small for CI; BLORBS_KILL_ROUNDS runs more by hand.
         var rounds = int.TryParse(Environment.GetEnvironmentVariable("BLORBS_KILL_ROUNDS"), out var r) ? r : 20;

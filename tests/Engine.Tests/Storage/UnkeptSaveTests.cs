@@ -50,12 +50,12 @@ public sealed class UnkeptSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SavesInTheWay))]
-    public void A_save_in_the_way_plays_on_from_memory_and_stays_as_it_was(string what, Spoil spoil, int coinsRead, string sentence) =>
+    public void ASaveInTheWayPlaysOnFromMemoryAndStaysAsItWas(string what, Spoil spoil, int coinsRead, string sentence) =>
         PlaysOnFromMemory(what, spoil, coinsRead, sentence);
 
     [FileModesTheory]
     [MemberData(nameof(ReadOnlySaves))]
-    public void A_read_only_save_plays_on_from_memory_and_stays_as_it_was(string what, Spoil spoil, int coinsRead, string sentence) =>
+    public void AReadOnlySavePlaysOnFromMemoryAndStaysAsItWas(string what, Spoil spoil, int coinsRead, string sentence) =>
         PlaysOnFromMemory(what, spoil, coinsRead, sentence);
 
     private void PlaysOnFromMemory(string what, Spoil spoil, int coinsRead, string sentence)
@@ -89,7 +89,7 @@ public sealed class UnkeptSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_where_the_save_should_be_plays_on_from_memory_and_is_left_alone()
+    public void AFolderWhereTheSaveShouldBePlaysOnFromMemoryAndIsLeftAlone()
     {
         Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
 

@@ -33,7 +33,7 @@ public sealed class ButtonTests
     [InlineData(Case.Hidden, 0)]
     [InlineData(Case.HiddenWhileHeld, 0)]
     [InlineData(Case.NotInteractable, 0)]
-    public void Clicks_once_for_a_press_and_release_over_it(Case which, int clicks)
+    public void ClicksOnceForAPressAndReleaseOverIt(Case which, int clicks)
     {
         if (which == Case.Hidden) _button.GameObject.SetActive(false);
         if (which == Case.NotInteractable) _button.Interactable = false;
@@ -50,7 +50,7 @@ public sealed class ButtonTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void Clicks_made_between_two_frames_each_click(int clicks)
+    public void ClicksMadeBetweenTwoFramesEachClick(int clicks)
     {
         // Press and release both reach the frame, in order: the button is pressed and let go.
         for (var i = 0; i < clicks; i++)
@@ -66,7 +66,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_touch_alone_clicks()
+    public void ATouchAloneClicks()
     {
         _ui.AddTouch(7, Over, TouchPhase.Began);
         _ui.Step();
@@ -77,7 +77,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void It_is_drawn_smaller_about_its_middle_while_held()
+    public void ItIsDrawnSmallerAboutItsMiddleWhileHeld()
     {
         var rest = DrawnRect();
         _ui.Mouse(Over, true);
@@ -99,7 +99,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void The_top_most_target_takes_the_press_and_pictures_inside_a_button_pass_it_on()
+    public void TheTopMostTargetTakesThePressAndPicturesInsideAButtonPassItOn()
     {
         var icon = _ui.Box("Icon", 10, 10, 50, 50, _button.GameObject);
         icon.AddComponent<Image>();
@@ -119,7 +119,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_control_that_is_not_interactable_swallows_the_press()
+    public void AControlThatIsNotInteractableSwallowsThePress()
     {
         var cover = _ui.Box("Cover", 0, 0, 1080, 1920);
         cover.AddComponent<Button>().Interactable = false;

@@ -9,7 +9,7 @@ public sealed class CanvasTests
     private readonly UiScene _ui = new();
 
     [Fact]
-    public void Pictures_come_back_to_front_and_hidden_ones_are_left_out()
+    public void PicturesComeBackToFrontAndHiddenOnesAreLeftOut()
     {
         var panel = _ui.Box("Panel", 0, 0, 1080, 1920);
         Tinted(panel, 0.1f);
@@ -31,7 +31,7 @@ public sealed class CanvasTests
     }
 
     [Fact]
-    public void A_label_draws_its_text_bitmap_in_its_box_and_redraws_only_when_the_text_changes()
+    public void ALabelDrawsItsTextBitmapInItsBoxAndRedrawsOnlyWhenTheTextChanges()
     {
         _ui.Canvas.DefaultFont = Fonts.Shaper();
         var label = _ui.Box("Points", 100, 100, 600, 120).AddComponent<Label>();
@@ -75,7 +75,7 @@ public sealed class CanvasTests
     }
 
     [Fact]
-    public void Canvas_units_map_onto_the_letterboxed_view()
+    public void CanvasUnitsMapOntoTheLetterboxedView()
     {
         _ui.Scene.Screen.Resize(1000, 960); // wider than 9:16: bars at the sides
 
@@ -85,7 +85,7 @@ public sealed class CanvasTests
     }
 
     [Fact]
-    public void A_button_under_the_bars_is_reached_through_the_letterbox()
+    public void AButtonUnderTheBarsIsReachedThroughTheLetterbox()
     {
         _ui.Scene.Screen.Resize(1000, 960);
         var button = _ui.Box("Corner", 0, 0, 100, 100).AddComponent<Button>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Drawing;
 using Engine.Ui;
 using Engine.Ui.Text;
 using SkiaSharp;
@@ -24,7 +23,7 @@ public sealed class DigitLabelTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_number_from_the_strip_puts_its_ink_where_the_full_painter_puts_it(string text, TextAlignment align, VerticalAlignment vertical, float outline, float shadow)
+    public void ANumberFromTheStripPutsItsInkWhereTheFullPainterPutsIt(string text, TextAlignment align, VerticalAlignment vertical, float outline, float shadow)
     {
         var label = _ui.Box("Number", 100, 200, 700, 180).AddComponent<Label>();
         label.Text = text;
@@ -55,7 +54,7 @@ public sealed class DigitLabelTests
     }
 
     [Fact]
-    public void A_changing_countdown_reuses_one_strip_and_letters_fall_back_to_the_full_painter()
+    public void AChangingCountdownReusesOneStripAndLettersFallBackToTheFullPainter()
     {
         var label = _ui.Box("Time", 0, 0, 400, 120).AddComponent<Label>();
         label.Text = "0:60";
@@ -74,7 +73,7 @@ public sealed class DigitLabelTests
     }
 
     [Fact]
-    public void A_number_too_wide_for_a_shrinking_box_is_shrunk_by_the_full_layout()
+    public void ANumberTooWideForAShrinkingBoxIsShrunkByTheFullLayout()
     {
         var label = _ui.Box("Coins", 0, 0, 120, 100).AddComponent<Label>();
         label.Text = "123456789";

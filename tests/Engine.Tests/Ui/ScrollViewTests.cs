@@ -35,7 +35,7 @@ public sealed class ScrollViewTests
     [InlineData(-3000f, MaxOffset)] // dragged up far past the end
     [InlineData(-500f, 500f)]
     [InlineData(400f, 0f)] // dragged down past the top
-    public void Dragging_moves_the_content_within_its_range(float dragY, float offset)
+    public void DraggingMovesTheContentWithinItsRange(float dragY, float offset)
     {
         _ui.Drag(new Vector2(500, dragY < 0 ? 990 : 410), new Vector2(500, (dragY < 0 ? 990 : 410) + dragY), steps: 8);
 
@@ -48,7 +48,7 @@ public sealed class ScrollViewTests
     [InlineData(-2f, 240f)] // towards the player: further down the list
     [InlineData(-100f, MaxOffset)]
     [InlineData(3f, 0f)]
-    public void The_mouse_wheel_scrolls_and_clamps(float notches, float offset)
+    public void TheMouseWheelScrollsAndClamps(float notches, float offset)
     {
         _ui.Scene.Input.SetMouse(_ui.ToWindow(new Vector2(500, 700)), false);
         _ui.Scene.Input.AddScroll(notches);
@@ -58,7 +58,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void Setting_the_offset_clamps_it_and_shrinking_content_pulls_it_back()
+    public void SettingTheOffsetClampsItAndShrinkingContentPullsItBack()
     {
         _view.ScrollOffset = new Vector2(50, 99999);
         Assert.Equal(new Vector2(0, MaxOffset), _view.ScrollOffset);
@@ -71,7 +71,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_card_scrolls_and_does_not_click_it()
+    public void ADragThatStartsOnACardScrollsAndDoesNotClickIt()
     {
         var clicks = 0;
         _cards[1].Clicked += () => clicks++;
@@ -85,7 +85,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void Content_is_clipped_to_the_viewport_for_drawing_and_for_the_pointer()
+    public void ContentIsClippedToTheViewportForDrawingAndForThePointer()
     {
         var clicks = 0;
         _cards[3].Clicked += () => clicks++; // at 1060 .. 1260, below the viewport
@@ -99,7 +99,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void A_set_content_size_replaces_the_measured_one_and_works_across()
+    public void ASetContentSizeReplacesTheMeasuredOneAndWorksAcross()
     {
         _view.ContentHeight = 1000;
         _view.ScrollOffset = new Vector2(0, 99999);
@@ -123,7 +123,7 @@ public sealed class ScrollViewTests
     [InlineData(500f, 250f, 0f)] // narrower: centred, and neither wheel nor drag moves it
     [InlineData(800f, 100f, 0f)] // exactly as wide: at the viewport's edge
     [InlineData(1100f, 100f, 300f)] // wider: from the edge, scrolling across its overflow
-    public void Short_content_sits_centred_when_asked_and_long_content_scrolls_from_the_edge(float width, float left, float maxOffset)
+    public void ShortContentSitsCentredWhenAskedAndLongContentScrollsFromTheEdge(float width, float left, float maxOffset)
     {
         _view.Vertical = false;
         _view.Horizontal = true;

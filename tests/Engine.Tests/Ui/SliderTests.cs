@@ -29,7 +29,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void Dragging_sets_the_value_within_its_range_and_reports_each_change()
+    public void DraggingSetsTheValueWithinItsRangeAndReportsEachChange()
     {
         _ui.Mouse(new Vector2(390, 940), true); // a quarter along the slide area
         Assert.Equal(-60, _slider.Value, 0.01f);
@@ -49,7 +49,7 @@ public sealed class SliderTests
     [InlineData(-100f, -80f, false)] // already at the bottom
     [InlineData(12f, 0f, true)]
     [InlineData(float.NaN, -80f, false)]
-    public void Setting_the_value_keeps_it_in_range_and_reports_only_a_change(float set, float expected, bool reported)
+    public void SettingTheValueKeepsItInRangeAndReportsOnlyAChange(float set, float expected, bool reported)
     {
         _slider.Value = set;
 
@@ -59,7 +59,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void A_hidden_slider_ignores_the_pointer()
+    public void AHiddenSliderIgnoresThePointer()
     {
         _slider.GameObject.SetActive(false);
         _ui.Drag(new Vector2(390, 940), new Vector2(700, 940));

@@ -9,7 +9,7 @@ public sealed class TextRasterizerTests
     private readonly TextRasterizer _rasterizer = new();
 
     [Fact]
-    public void Wrapping_breaks_a_long_line_at_words_within_the_width()
+    public void WrappingBreaksALongLineAtWordsWithinTheWidth()
     {
         const string text = "Tap the crewmates before they fall back out of sight";
         var style = new TextStyle { FontSize = 32, Wrap = true };
@@ -23,7 +23,7 @@ public sealed class TextRasterizerTests
     }
 
     [Fact]
-    public void A_word_wider_than_the_box_breaks_between_letters()
+    public void AWordWiderThanTheBoxBreaksBetweenLetters()
     {
         const string text = "Supercalifragilistic";
         var layout = _rasterizer.Layout(_font, text, new TextStyle { FontSize = 32, Wrap = true }, 100, 0);
@@ -34,7 +34,7 @@ public sealed class TextRasterizerTests
     }
 
     [Fact]
-    public void Line_breaks_in_the_text_start_new_lines_without_wrapping()
+    public void LineBreaksInTheTextStartNewLinesWithoutWrapping()
     {
         var layout = _rasterizer.Layout(_font, "Best\r\n120", new TextStyle { FontSize = 32 }, 400, 0);
 
@@ -45,7 +45,7 @@ public sealed class TextRasterizerTests
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void Shrink_to_fit_makes_the_text_small_enough_for_its_box(bool shrink, bool wrap)
+    public void ShrinkToFitMakesTheTextSmallEnoughForItsBox(bool shrink, bool wrap)
     {
         const string text = "Not enough coins for this skin";
         var style = new TextStyle { FontSize = 60, ShrinkToFit = shrink, Wrap = wrap };
@@ -67,7 +67,7 @@ public sealed class TextRasterizerTests
     [InlineData(TextAlignment.Left, VerticalAlignment.Top, 0f, 0f)]
     [InlineData(TextAlignment.Center, VerticalAlignment.Middle, 0.5f, 0.5f)]
     [InlineData(TextAlignment.Right, VerticalAlignment.Bottom, 1f, 1f)]
-    public void Alignment_places_the_text_in_its_box(TextAlignment across, VerticalAlignment down, float fx, float fy)
+    public void AlignmentPlacesTheTextInItsBox(TextAlignment across, VerticalAlignment down, float fx, float fy)
     {
         var layout = _rasterizer.Layout(_font, "Shop", new TextStyle { FontSize = 40, Alignment = across, VerticalAlignment = down }, 400, 200);
         var line = Assert.Single(layout.Lines);
@@ -77,7 +77,7 @@ public sealed class TextRasterizerTests
     }
 
     [Fact]
-    public void Glyphs_are_white_so_the_tint_colours_them_and_an_outline_stays_dark()
+    public void GlyphsAreWhiteSoTheTintColoursThemAndAnOutlineStaysDark()
     {
         var plain = _rasterizer.Rasterize(_font, "Hi", new TextStyle { FontSize = 48 }, 0, 0).Bitmap!;
         var outlined = _rasterizer.Rasterize(_font, "Hi", new TextStyle { FontSize = 48, OutlineWidth = 4, OutlineColor = Color.Black }, 0, 0).Bitmap!;
@@ -90,7 +90,7 @@ public sealed class TextRasterizerTests
     }
 
     [Fact]
-    public void Results_are_cached_by_request_and_the_cache_stays_bounded()
+    public void ResultsAreCachedByRequestAndTheCacheStaysBounded()
     {
         var rasterizer = new TextRasterizer(capacity: 2);
         var style = new TextStyle { FontSize = 30 };
@@ -106,7 +106,7 @@ public sealed class TextRasterizerTests
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
-    public void Text_without_ink_has_no_bitmap(string text) =>
+    public void TextWithoutInkHasNoBitmap(string text) =>
         Assert.Null(_rasterizer.Rasterize(_font, text, new TextStyle(), 200, 50).Bitmap);
 
     private static IEnumerable<SkiaSharp.SKColor> Pixels(SkiaSharp.SKBitmap bitmap)

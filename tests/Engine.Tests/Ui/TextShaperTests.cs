@@ -10,7 +10,7 @@ public sealed class TextShaperTests
     private readonly TextShaper _shaper = Fonts.Shaper();
 
     [Fact]
-    public void Arabic_joins_and_runs_right_to_left()
+    public void ArabicJoinsAndRunsRightToLeft()
     {
         var line = _shaper.Shape(Arabic, 40);
         var nominal = _shaper.Fonts.Faces[0].GetGlyphs(Arabic);
@@ -23,7 +23,7 @@ public sealed class TextShaperTests
     }
 
     [Fact]
-    public void Latin_keeps_its_order_and_nominal_glyphs()
+    public void LatinKeepsItsOrderAndNominalGlyphs()
     {
         const string text = "Score: 120";
         var line = _shaper.Shape(text, 40);
@@ -40,7 +40,7 @@ public sealed class TextShaperTests
     [InlineData("12 مرحبا", true, "A12")]
     [InlineData("مرحبا Level 12", true, "12A")]
     [InlineData("Level 12 مرحبا", false, "12A")]
-    public void Digits_keep_their_order_inside_right_to_left_text(string text, bool rightToLeft, string order)
+    public void DigitsKeepTheirOrderInsideRightToLeftText(string text, bool rightToLeft, string order)
     {
         var line = _shaper.Shape(text, 40);
         var landmarks = new[] { ('1', X(line, text.IndexOf('1'))), ('2', X(line, text.IndexOf('2'))), ('A', X(line, text.IndexOf('م'))) };
@@ -50,7 +50,7 @@ public sealed class TextShaperTests
     }
 
     [Fact]
-    public void Each_run_falls_back_to_the_first_face_that_has_it()
+    public void EachRunFallsBackToTheFirstFaceThatHasIt()
     {
         // Serif has no Arabic; Sans does.
         var shaper = Fonts.Shaper(Fonts.Serif, Fonts.Sans);
@@ -65,7 +65,7 @@ public sealed class TextShaperTests
     }
 
     [Fact]
-    public void Missing_font_files_fall_back_to_the_default_face_and_say_so_once()
+    public void MissingFontFilesFallBackToTheDefaultFaceAndSaySoOnce()
     {
         var log = new MemoryLog();
         var fonts = FontSet.FromFiles(log, "/nonexistent/one.ttf", "/nonexistent/two.ttf");
@@ -79,7 +79,7 @@ public sealed class TextShaperTests
     }
 
     [Fact]
-    public void A_missing_file_beside_a_good_one_is_left_out()
+    public void AMissingFileBesideAGoodOneIsLeftOut()
     {
         var log = new MemoryLog();
         var fonts = FontSet.FromFiles(log, "/nonexistent/one.ttf", Fonts.Sans);

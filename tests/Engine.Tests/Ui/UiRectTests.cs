@@ -18,7 +18,7 @@ public sealed class UiRectTests
     [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 10f, 0f, -40f, -60f, 10f, 0f, 1040f, 1860f)] // stretched, pivot top left, moved
     [InlineData(0f, 0.5f, 1f, 0.5f, 0.5f, 0.5f, 0f, 50f, -100f, 200f, 50f, 910f, 980f, 200f)] // stretched across only
     [InlineData(0f, 1f, 0f, 1f, 0.5f, 1f, 490f, 0f, 980f, 80f, 0f, 1840f, 980f, 80f)] // left edge at the anchor
-    public void Anchors_pivot_and_size_give_the_rectangle(
+    public void AnchorsPivotAndSizeGiveTheRectangle(
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float posX, float posY, float sizeX, float sizeY,
         float x, float y, float width, float height)
@@ -34,7 +34,7 @@ public sealed class UiRectTests
     }
 
     [Fact]
-    public void Nested_rectangles_lay_out_inside_their_parent()
+    public void NestedRectanglesLayOutInsideTheirParent()
     {
         var panel = _ui.Box("Panel", 100, 200, 400, 300);
         var inner = _ui.Scene.CreateEmpty("Inner", panel).AddComponent<UiRect>();
@@ -51,7 +51,7 @@ public sealed class UiRectTests
     }
 
     [Fact]
-    public void A_scale_shrinks_the_rectangle_and_its_children_about_the_pivot()
+    public void AScaleShrinksTheRectangleAndItsChildrenAboutThePivot()
     {
         var panel = _ui.Scene.CreateEmpty("Panel", _ui.Root).AddComponent<UiRect>();
         panel.SizeDelta = new(400, 200); // centred: 340, 860 to 740, 1060
@@ -64,7 +64,7 @@ public sealed class UiRectTests
     }
 
     [Fact]
-    public void Set_width_keeps_the_anchors()
+    public void SetWidthKeepsTheAnchors()
     {
         var rect = _ui.Scene.CreateEmpty("Content", _ui.Root).AddComponent<UiRect>();
         rect.AnchorMin = new(0.25f, 0);
@@ -76,7 +76,7 @@ public sealed class UiRectTests
     }
 
     [Fact]
-    public void A_grid_places_shown_children_in_cells_column_by_column()
+    public void AGridPlacesShownChildrenInCellsColumnByColumn()
     {
         var shelf = _ui.Box("Shelf", 0, 100, 980, 840);
         var grid = shelf.AddComponent<GridLayout>();

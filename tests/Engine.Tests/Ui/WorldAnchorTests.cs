@@ -20,7 +20,7 @@ public sealed class WorldAnchorTests
     [InlineData(0f, 0f, 540f, 960f)]
     [InlineData(2.8125f, 5f, 1080f, 0f)]
     [InlineData(-1.40625f, -2.5f, 270f, 1440f)]
-    public void A_world_anchor_sits_over_its_world_point(float wx, float wy, float cx, float cy)
+    public void AWorldAnchorSitsOverItsWorldPoint(float wx, float wy, float cx, float cy)
     {
         var popup = Popup(new Vector3(wx, wy, 0));
 
@@ -28,7 +28,7 @@ public sealed class WorldAnchorTests
     }
 
     [Fact]
-    public void It_follows_the_point_and_the_camera()
+    public void ItFollowsThePointAndTheCamera()
     {
         var popup = Popup(Vector3.Zero);
         popup.AnchoredPosition = new Vector2(0, -50); // lifted a little above the point
@@ -44,7 +44,7 @@ public sealed class WorldAnchorTests
     }
 
     [Fact]
-    public void Its_drawing_is_placed_in_the_frame_it_is_created()
+    public void ItsDrawingIsPlacedInTheFrameItIsCreated()
     {
         var popup = Popup(new Vector3(-1.40625f, 2.5f, 0));
         popup.GameObject.AddComponent<Image>();

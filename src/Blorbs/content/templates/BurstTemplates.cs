@@ -1,4 +1,5 @@
 using Blorbs.GameMechanics;
+using Blorbs.Ui;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Effects;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blorbs.GameMechanics;
+using Blorbs.Ui;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Effects;

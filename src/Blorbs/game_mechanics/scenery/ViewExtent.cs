@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Drawing;
 
 namespace Blorbs.GameMechanics;
 

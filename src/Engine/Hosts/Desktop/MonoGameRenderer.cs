@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Drawing;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;

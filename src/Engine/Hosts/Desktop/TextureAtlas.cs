@@ -1,6 +1,5 @@
 using Engine.Drawing;
 using Microsoft.Xna.Framework.Graphics;
-using SkiaSharp;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Engine.Hosts.Desktop;

@@ -1,4 +1,3 @@
-using Engine.Drawing;
 using SkiaSharp;
 
 namespace Engine.Ui.Text;

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Blorbs.Content;
+using Blorbs.GameMechanics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Ui.Text;
+using Engine.Ui;
+
+namespace Blorbs.Ui;
+
+/// <summary>
+/// Builds the answers to the events of play, once, when the scene is composed: the layer they draw
+/// on (under every window, over the field), their pictures, labels and sound sources, and the
+/// director that feeds them. Everything is made here and reused for the whole run, so a steady frame
+/// makes nothing new.
+/// </summary>
+public static class FeelCues
+{
+    public const int TapNumberCount = 8;
+
+    /// <summary>The cues' own layer; made before the screens so that every window draws over it.</summary>
+    public static SceneObject CreateLayer(SceneObject canvas) => UiBuild.Box(canvas, "cues", 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    public static CueDirector Build(SceneObject layer, ScreenKit kit, GameContent content, ModelManager models, GameController controller, Screens screens)
+    {
+        var scene = layer.Scene;
+        var art = content.Catalogs.Art.Extras;
+        var sounds = content.Sounds;
+        var manager = screens.Manager;
+
+        var frostImage = FullView(layer, "frost", art.FrostVignette);
+        var rageImage = FullView(layer, "rage pulse", art.EdgeGlow);
+        var missImage = Picture(layer, "miss flash", 0, 0, 420, 210, art.BottomFlash);
+
+        var numbers = new TapNumber[TapNumberCount];
+        for (var i = 0; i < numbers.Length; i++) numbers[i] = TapNumberObject(layer, i);
+
+        var rageBanner = Banner(kit, layer, "rage banner", 760, "feel.rage", new Color(1f, 0.42f, 0.12f, 1f), 1.4f);
+        var finalBanner = Banner(kit, layer, "final banner", 700, "feel.final", ScreenKit.Gold, 0f);
+
+        var cues = scene.CreateEmpty("Cues");
+        var shake = (scene.MainCamera ?? throw new InvalidOperationException("The cues need the main camera.")).GameObject.AddComponent<CameraShake>();
+        var tapNumbers = cues.AddComponent(new TapNumbers { Numbers = numbers });
+        var miss = cues.AddComponent(new MissFlash { Model = models.ClassicGameModel, Window = manager._classicGameWindow, Flash = missImage });
+        var frost = cues.AddComponent(new FrostCue { Controller = controller, Vignette = frostImage, TimeText = manager._arcadeGameWindow.timeText });
+        var rage = cues.AddComponent(new RageCue { Pulse = rageImage, Banner = rageBanner });
+        var finale = cues.AddComponent(new FinaleCue { Model = models.ArcadeGameModel, Banner = finalBanner, Call = Source(cues, "final call", sounds.FinalCall) });
+        var popups = cues.AddComponent(new PopupSounds
+        {
+            Model = models.ArcadeGameModel,
+            Window = manager._arcadeGameWindow,
+            Plus = Source(cues, "plus chime", sounds.PlusChime),
+            Minus = Source(cues, "minus blip", sounds.MinusBlip),
+            ComboOf = Source(cues, "combo of chime", sounds.ComboOfChime),
+            MaxCombo = Source(cues, "max combo chime", sounds.MaxComboChime),
+            ComboInRow = Source(cues, "combo in row chime", sounds.ComboInRowChime),
+        });
+        cues.AddComponent(new EndStings
+        {
+            Models = models,
+            Win = Source(cues, "win sting", sounds.WinSting),
+            Sad = Source(cues, "sad sting", sounds.SadSting),
+            Kill = Source(cues, "kill sting", sounds.KillSting),
+        });
+        return cues.AddComponent(new CueDirector
+        {
+            Models = models,
+            Controller = controller,
+            Cues = [tapNumbers, miss, frost, rage, finale, popups, shake],
+            TapNumbers = tapNumbers,
+            Shake = shake,
+            Frost = frost,
+            Rage = rage,
+        });
+    }
+
+    private static Image FullView(SceneObject layer, string name, Sprite sprite)
+    {
+        var image = Picture(layer, name, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight, sprite);
+        image.PreserveAspect = false;
+        return image;
+    }
+
+    private static Image Picture(SceneObject layer, string name, float x, float y, float width, float height, Sprite sprite)
+    {
+        var image = UiBuild.Box(layer, name, x, y, width, height).AddComponent<Image>();
+        image.Sprite = sprite;
+        // Cues only show: a press goes through them to the characters behind.
+        image.RaycastTarget = false;
+        image.GameObject.SetActive(false);
+        return image;
+    }
+
+    private static TapNumber TapNumberObject(SceneObject layer, int index)
+    {
+        var obj = UiBuild.Box(layer, "tap number " + index, 0, 0, 240, 110);
+        obj.AddComponent<WorldAnchor>();
+        obj.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var label = obj.AddComponent<Label>();
+        label.Text = "+1";
+        label.FontSize = 84f;
+        label.Color = new Color(0.55f, 1f, 0.45f, 1f);
+        label.Alignment = TextAlignment.Center;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.OutlineWidth = 6f;
+        label.OutlineColor = new Color(0.04f, 0.1f, 0.04f, 0.9f);
+        var number = obj.AddComponent<TapNumber>();
+        obj.SetActive(false);
+        return number;
+    }
+
+    private static CueBanner Banner(ScreenKit kit, SceneObject layer, string name, float centreY, string key, Color color, float seconds)
+    {
+        var label = kit.Caption(layer, name, 0, 0, 980, 220, key, 150f, color);
+        var rect = label.UiRect;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f, centreY);
+        label.OutlineWidth = 12f;
+        label.ShadowOffset = new Vector2(0, 8);
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        var banner = label.GameObject.AddComponent<CueBanner>();
+        banner.Seconds = seconds;
+        banner.Localization = kit.Localization;
+        banner.Key = key;
+        label.GameObject.SetActive(false);
+        return banner;
+    }
+
+    private static AudioSource Source(SceneObject parent, string name, AudioClip clip)
+    {
+        var source = parent.Scene.CreateEmpty(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Blorbs.GameMechanics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Ui;
+
+namespace Blorbs.Ui;
+
+/// <summary>
+/// A Classic life lost: a red glow flares at the bottom edge where the character fell out, and the
+/// cross that just filled gives a short shake. The character is still in the scene when the lives
+/// event comes (its removal waits for the end of the frame), and it is the lowest one of all: the
+/// others are either flying or were just thrown from the bottom edge, above it.
+/// </summary>
+public sealed class MissFlash : Component, ICue
+{
+    public const float FlashSeconds = 0.5f;
+    public const float ShakeSeconds = 0.3f;
+    public static readonly Color Red = new(1f, 0.16f, 0.2f, 1f);
+
+    public ClassicGameModel Model = null!;
+    public ClassicGameWindow Window = null!;
+    public Image Flash = null!;
+
+    private readonly List<SceneObject> _found = new();
+    private Vector2[] _crossRest = [];
+    private int _lives;
+    private float _flashAge = FlashSeconds;
+    private float _shakeAge = ShakeSeconds;
+    private int _shaking = -1;
+
+    public bool IsShowing => Flash.GameObject.ActiveSelf || _shaking >= 0;
+
+    protected override void Start()
+    {
+        _crossRest = new Vector2[Window.crossImages.Length];
+        for (var i = 0; i < _crossRest.Length; i++) _crossRest[i] = Window.crossImages[i].UiRect.AnchoredPosition;
+        _lives = Model.CurLives;
+        Model.ChangeLivesEvent += OnChangeLives;
+        Flash.GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => Model.ChangeLivesEvent -= OnChangeLives;
+
+    private void OnChangeLives(int lives)
+    {
+        var lost = lives < _lives;
+        _lives = lives;
+        if (!lost) return;
+        if (LowestCharacterX() is { } x) ShowFlash(x);
+        var cross = Model.Lives - lives - 1;
+        if (cross >= 0 && cross < _crossRest.Length)
+        {
+            StopShake();
+            _shaking = cross;
+            _shakeAge = 0f;
+        }
+    }
+
+    public void Clear()
+    {
+        _flashAge = FlashSeconds;
+        Flash.GameObject.SetActive(false);
+        StopShake();
+    }
+
+    protected override void Update()
+    {
+        var dt = Scene.Time.DeltaTime;
+        if (Flash.GameObject.ActiveSelf)
+        {
+            _flashAge += dt;
+            if (_flashAge >= FlashSeconds) Flash.GameObject.SetActive(false);
+            else Flash.Color = Red with { A = 0.95f * (1f - _flashAge / FlashSeconds) };
+        }
+        if (_shaking >= 0)
+        {
+            _shakeAge += dt;
+            if (_shakeAge >= ShakeSeconds) StopShake();
+            else
+            {
+                var a = 9f * (1f - _shakeAge / ShakeSeconds);
+                Window.crossImages[_shaking].UiRect.AnchoredPosition = _crossRest[_shaking] + new Vector2(MathF.Sin(_shakeAge * 80f) * a, 0f);
+            }
+        }
+    }
+
+    private void ShowFlash(float worldX)
+    {
+        var camera = Scene.MainCamera;
+        if (camera is null) return;
+        var share = ((worldX - camera.Transform.Position.X) / camera.HalfWidth + 1f) / 2f;
+        var rect = Flash.UiRect;
+        var size = rect.SizeDelta;
+        var x = Math.Clamp(share, 0f, 1f) * Canvas.ReferenceWidth - size.X / 2f;
+        rect.AnchoredPosition = new Vector2(x, Canvas.ReferenceHeight - size.Y);
+        _flashAge = 0f;
+        Flash.Color = Red;
+        Flash.GameObject.SetActive(true);
+    }
+
+    private float? LowestCharacterX()
+    {
+        _found.Clear();
+        Scene.FindObjectsWithTag(GameTags.Blorb, _found);
+        float? x = null;
+        var lowest = float.MaxValue;
+        foreach (var obj in _found)
+        {
+            // The one that fell is not yet marked for removal (that follows the miss); one taken or
+            // swept in this frame is.
+            if (obj.IsDestroyed) continue;
+            var p = obj.Transform.Position;
+            if (p.Y >= lowest) continue;
+            lowest = p.Y;
+            x = p.X;
+        }
+        _found.Clear();
+        return x;
+    }
+
+    private void StopShake()
+    {
+        if (_shaking >= 0) Window.crossImages[_shaking].UiRect.AnchoredPosition = _crossRest[_shaking];
+        _shaking = -1;
+    }
+}

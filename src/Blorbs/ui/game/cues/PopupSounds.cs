@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Blorbs.GameMechanics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Blorbs.Ui;
+
+/// <summary>
+/// Each Arcade pop-up is heard as it appears, with a sound of its kind. A row-of-combos pop-up shows
+/// after its delay, so its sound waits as long, and stays silent if the game screen has gone by then,
+/// as the pop-up itself does.
+/// </summary>
+public sealed class PopupSounds : Component, ICue
+{
+    public ArcadeGameModel Model = null!;
+    public ArcadeGameWindow Window = null!;
+    public AudioSource Plus = null!;
+    public AudioSource Minus = null!;
+    public AudioSource ComboOf = null!;
+    public AudioSource MaxCombo = null!;
+    public AudioSource ComboInRow = null!;
+
+    private Routine? _delayed;
+
+    public bool IsShowing => _delayed is { IsRunning: true };
+
+    protected override void Start() => Model.ShowNotification += OnShowNotification;
+
+    protected override void OnDestroy() => Model.ShowNotification -= OnShowNotification;
+
+    public void Clear()
+    {
+        StopRoutine(_delayed);
+        _delayed = null;
+    }
+
+    private void OnShowNotification(Notification kind, int value, int points, Vector2 pos, float delay)
+    {
+        switch (kind)
+        {
+            case Notification.Plus: Plus.Play(); break;
+            case Notification.Minus: Minus.Play(); break;
+            case Notification.ComboOf: ComboOf.Play(); break;
+            case Notification.MaxCombo: MaxCombo.Play(); break;
+            case Notification.ComboInRow: _delayed = StartRoutine(Delayed(delay)); break;
+        }
+    }
+
+    private IEnumerator Delayed(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (Window.IsShown) ComboInRow.Play();
+    }
+}

@@ -1,0 +1,51 @@
+using Blorbs.GameMechanics;
+using Engine.Core;
+
+namespace Blorbs.Ui;
+
+/// <summary>
+/// Every screen laid out on the canvas, and the window manager that switches between them. The
+/// screens are built back to front: the game overlays first, the pause screen over them.
+/// </summary>
+public sealed class Screens
+{
+    private Screens(WindowManager manager, Window[] all)
+    {
+        Manager = manager;
+        All = all;
+    }
+
+    public WindowManager Manager { get; }
+
+    /// <summary>The nine windows.</summary>
+    public Window[] All { get; }
+
+    public static Screens Build(ScreenKit kit, SceneObject canvas, ModelManager models)
+    {
+        var classic = GameHudScreens.BuildClassic(kit, canvas);
+        var arcade = GameHudScreens.BuildArcade(kit, canvas, new NotificationTemplates(kit.Localization));
+        var end = EndScreen.Build(kit, canvas);
+        var pause = PauseScreen.Build(kit, canvas);
+        var start = StartScreen.Build(kit, canvas);
+        var settings = SettingsScreen.Build(kit, canvas);
+        var language = LanguageScreen.Build(kit, canvas);
+        var shop = ShopScreen.Build(kit, canvas);
+        var skin = SkinScreen.Build(kit, canvas);
+
+        var manager = canvas.Scene.CreateEmpty("WindowManager").AddComponent(new WindowManager
+        {
+            _startWindow = start,
+            _settingsWindow = settings,
+            _classicGameWindow = classic,
+            _arcadeGameWindow = arcade,
+            _endWindow = end,
+            _languageWindow = language,
+            _pauseWindow = pause,
+            _shopWindow = shop,
+            _skinWindow = skin,
+            _modelManager = models,
+        });
+        manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
+        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin]);
+    }
+}
