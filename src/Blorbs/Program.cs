@@ -64,6 +64,13 @@ public static class Program
         }
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
+        // One game per save: two would each keep their own copy of the coins, and the last to save would win.
+        using var saveLock = SaveLock.Take(dataFolder, out var alreadyRunning);
+        if (alreadyRunning)
+        {
+            Console.WriteLine(AlreadyRunning(dataFolder));
+            return 0;
+        }
         NativeHeap.KeepCompact();
         if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         var trace = options.Trace ? Console.Out : null;
@@ -91,6 +98,10 @@ public static class Program
                 GameScene.Compose(scene, prepared.Content, prepared.Store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);
+
+    /// <summary>What a second start on a save that a running game holds says, touching nothing.</summary>
+    public static string AlreadyRunning(string dataFolder) =>
+        $"Blorbs is already running with the save in {dataFolder}; this start leaves it to that game.";
 
     /// <summary>The save file. Whatever is wrong with it, the store itself says so in one line and the game still plays.</summary>
     private static IKeyValueStore OpenStore(string dataFolder, ILog log) =>

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Blorbs.Tests.Startup;
+
+/// <summary>
+/// The built game started on a data folder that a running game holds: it says so in one line, exits
+/// 0 and leaves every file as it was, while the running game goes on saving. A game killed with
+/// SIGKILL keeps no later start out.
+/// </summary>
+public sealed class OneGamePerSaveTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("blorbs-one-game-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, true);
+
+    private string SavePath => Path.Combine(_data, Program.StoreFileName);
+
+    [Theory]
+    [InlineData("a plain start")]
+    [InlineData("--screenshot")]
+    [InlineData("--play", "classic")]
+    public void SecondStartSaysSoInOneLineTouchesNothingAndTheFirstKeepsItsCoins(params string[] args)
+    {
+        // This test is the running game: it holds the folder's lock and its save, with 123 coins.
+        using (var running = SaveLock.Take(_data, out var held))
+        {
+            Assert.False(held);
+            Assert.NotNull(running);
+            using var save = SqliteKeyValueStore.Open(SavePath, new MemoryLog());
+            save.SetInt("money", 123);
+            var before = Snapshot();
+
+            var second = Start(args[0] == "a plain start" ? [] : args);
+
+            Assert.Equal(0, second.ExitCode);
+            Assert.Equal([Program.AlreadyRunning(_data)], second.Output);
+            Assert.Empty(second.Error);
+            Assert.Equal(before, Snapshot());
+
+            // The first game plays on: what it earns now is what the save holds.
+            save.SetInt("money", save.GetInt("money") + 5);
+        }
+        using var reopened = SqliteKeyValueStore.Open(SavePath, new MemoryLog());
+        Assert.Equal(128, reopened.GetInt("money"));
+    }
+
+    [Fact]
+    public void StartAfterAKilledGameIsNotKeptOut()
+    {
+        // A real game, killed while it holds the folder (making its picture, with no window to wait for).
+        var start = GameStart("--screenshot");
+        using (var game = Process.Start(start)!)
+        {
+            var sawHeld = SpinWait.SpinUntil(() => Held() || game.HasExited, TimeSpan.FromSeconds(30)) && !game.HasExited;
+            game.Kill();
+            game.WaitForExit();
+            Assert.True(sawHeld, "the game never held its data folder");
+        }
+        Assert.True(File.Exists(Path.Combine(_data, SaveLock.FileName)));
+
+        var next = Start("--screenshot");
+        Assert.Equal(0, next.ExitCode);
+        Assert.DoesNotContain(Program.AlreadyRunning(_data), next.Output);
+        Assert.Single(Directory.GetFiles(Path.Combine(_data, "Screenshots")));
+    }
+
+    private bool Held()
+    {
+        using var probe = SaveLock.Take(_data, out var held);
+        return held;
+    }
+
+    private ProcessStartInfo GameStart(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(_data);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // Without a display a start that got past the lock would fail loudly rather than open a window.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return start;
+    }
+
+    private (int ExitCode, string[] Output, string[] Error) Start(params string[] args)
+    {
+        using var game = Process.Start(GameStart(args))!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(60_000)) game.Kill();
+        game.WaitForExit();
+        static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (game.ExitCode, Lines(output.Result), Lines(error.Result));
+    }
+
+    /// <summary>Every file of the folder with its length, time and content.</summary>
+    private string[] Snapshot() => Directory.GetFiles(_data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f =>
+    {
+        var info = new FileInfo(f);
+        var head = $"{Path.GetRelativePath(_data, f)} {info.Length} {info.LastWriteTimeUtc.Ticks}";
+        // The lock file cannot be opened while it is held, not even by its holder.
+        if (info.Name == SaveLock.FileName) return head;
+        using var read = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return $"{head} {Convert.ToHexString(SHA256.HashData(read))}";
+    }).ToArray();
+}
