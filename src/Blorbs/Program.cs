@@ -76,12 +76,15 @@ public static class Program
         var trace = options.Trace ? Console.Out : null;
         // The content and the save file are made while the window opens; pictures are painted at
         // the size the window draws them, from then on, so the first menu frame finds them ready.
-        using var prepared = GamePreparation.Start(log, () => OpenStore(dataFolder, log), warmUp: !options.Demo && !options.Screenshot, HostOptions.DefaultWindowHeight);
-        if (options.Screenshot) return ScreenshotCommand.Run(options, prepared.Content, prepared.Store, dataFolder, log);
-        return Run(options, prepared, dataFolder, trace, log);
+        // What the save file has to say waits for the game to run: a start that fails (no window, no
+        // picture) has one line to say, its failure, and the game does not "play on" there.
+        var storeLog = new MemoryLog();
+        using var prepared = GamePreparation.Start(log, () => OpenStore(dataFolder, storeLog), warmUp: !options.Demo && !options.Screenshot, HostOptions.DefaultWindowHeight);
+        if (options.Screenshot) return ScreenshotCommand.Run(options, prepared.Content, prepared.Store, dataFolder, log, storeLog.Lines);
+        return Run(options, prepared, dataFolder, trace, log, storeLog);
     }
 
-    private static int Run(StartOptions options, GamePreparation prepared, string dataFolder, TextWriter? trace, ILog log) =>
+    private static int Run(StartOptions options, GamePreparation prepared, string dataFolder, TextWriter? trace, ILog log, MemoryLog storeLog) =>
         DesktopHost.Run(new HostOptions
         {
             Title = "Blorbs",
@@ -95,7 +98,9 @@ public static class Program
                     DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, prepared.Content, prepared.Store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
+                var store = prepared.Store;
+                foreach (var line in storeLog.Lines) log.Info(line);
+                GameScene.Compose(scene, prepared.Content, store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);
 

@@ -51,7 +51,7 @@ public sealed class OneGamePerSaveTests : IDisposable
     public void StartAfterAKilledGameIsNotKeptOut()
     {
         // A real game, killed while it holds the folder (making its picture, with no window to wait for).
-        var start = GameStart("--screenshot");
+        var start = BuiltGame.StartInfo(_data, "--screenshot");
         using (var game = Process.Start(start)!)
         {
             var sawHeld = SpinWait.SpinUntil(() => Held() || game.HasExited, TimeSpan.FromSeconds(30)) && !game.HasExited;
@@ -73,34 +73,7 @@ public sealed class OneGamePerSaveTests : IDisposable
         return held;
     }
 
-    private ProcessStartInfo GameStart(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(_data);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        // Without a display a start that got past the lock would fail loudly rather than open a window.
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        return start;
-    }
-
-    private (int ExitCode, string[] Output, string[] Error) Start(params string[] args)
-    {
-        using var game = Process.Start(GameStart(args))!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(60_000)) game.Kill();
-        game.WaitForExit();
-        static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return (game.ExitCode, Lines(output.Result), Lines(error.Result));
-    }
+    private (int ExitCode, string[] Output, string[] Error) Start(params string[] args) => BuiltGame.Run(_data, args);
 
     /// <summary>Every file of the folder with its length, time and content.</summary>
     private string[] Snapshot() => Directory.GetFiles(_data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f =>
