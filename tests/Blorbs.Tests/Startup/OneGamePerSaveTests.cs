@@ -29,8 +29,10 @@ public sealed class OneGamePerSaveTests : IDisposable
         {
             Assert.False(held);
             Assert.NotNull(running);
+            using (var earlier = SqliteKeyValueStore.Open(SavePath, new MemoryLog())) earlier.SetInt("money", 123);
+            // Opened again and not yet written: its own copying of the log into the file, a moment
+            // after each write, would otherwise change the files while the second start runs.
             using var save = SqliteKeyValueStore.Open(SavePath, new MemoryLog());
-            save.SetInt("money", 123);
             var before = Snapshot();
 
             var second = Start(args[0] == "a plain start" ? [] : args);
