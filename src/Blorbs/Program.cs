@@ -64,17 +64,27 @@ public static class Program
         }
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
+        // One game per save: two would each keep their own copy of the coins, and the last to save would win.
+        using var saveLock = SaveLock.Take(dataFolder, out var alreadyRunning);
+        if (alreadyRunning)
+        {
+            Console.WriteLine(AlreadyRunning(dataFolder));
+            return 0;
+        }
         NativeHeap.KeepCompact();
         if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         var trace = options.Trace ? Console.Out : null;
         // The content and the save file are made while the window opens; pictures are painted at
         // the size the window draws them, from then on, so the first menu frame finds them ready.
-        using var prepared = GamePreparation.Start(log, () => OpenStore(dataFolder, log), warmUp: !options.Demo && !options.Screenshot, HostOptions.DefaultWindowHeight);
-        if (options.Screenshot) return ScreenshotCommand.Run(options, prepared.Content, prepared.Store, dataFolder, log);
-        return Run(options, prepared, dataFolder, trace, log);
+        // What the save file has to say waits for the game to run: a start that fails (no window, no
+        // picture) has one line to say, its failure, and the game does not "play on" there.
+        var storeLog = new MemoryLog();
+        using var prepared = GamePreparation.Start(log, () => OpenStore(dataFolder, storeLog), warmUp: !options.Demo && !options.Screenshot, HostOptions.DefaultWindowHeight);
+        if (options.Screenshot) return ScreenshotCommand.Run(options, prepared.Content, prepared.Store, dataFolder, log, storeLog.Lines);
+        return Run(options, prepared, dataFolder, trace, log, storeLog);
     }
 
-    private static int Run(StartOptions options, GamePreparation prepared, string dataFolder, TextWriter? trace, ILog log) =>
+    private static int Run(StartOptions options, GamePreparation prepared, string dataFolder, TextWriter? trace, ILog log, MemoryLog storeLog) =>
         DesktopHost.Run(new HostOptions
         {
             Title = "Blorbs",
@@ -88,9 +98,15 @@ public static class Program
                     DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, prepared.Content, prepared.Store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
+                var store = prepared.Store;
+                foreach (var line in storeLog.Lines) log.Info(line);
+                GameScene.Compose(scene, prepared.Content, store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);
+
+    /// <summary>What a second start on a save that a running game holds says, touching nothing.</summary>
+    public static string AlreadyRunning(string dataFolder) =>
+        $"Blorbs is already running with the save in {dataFolder}; this start leaves it to that game.";
 
     /// <summary>The save file. Whatever is wrong with it, the store itself says so in one line and the game still plays.</summary>
     private static IKeyValueStore OpenStore(string dataFolder, ILog log) =>

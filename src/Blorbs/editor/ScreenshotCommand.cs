@@ -15,7 +15,8 @@ public static class ScreenshotCommand
     /// <summary>Scaled seconds the scene runs before the picture.</summary>
     public const float SettleSeconds = 1f;
 
-    public static int Run(StartOptions options, GameContent content, IKeyValueStore store, string dataFolder, ILog log)
+    /// <param name="storeLines">What the save file said when it opened, not yet printed.</param>
+    public static int Run(StartOptions options, GameContent content, IKeyValueStore store, string dataFolder, ILog log, IReadOnlyList<string>? storeLines = null)
     {
         var host = new HeadlessHost(
             scene => GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play)),
@@ -33,6 +34,11 @@ public static class ScreenshotCommand
             shot.ensureTransparentBackground = options.Transparent;
             path = shot.TakeScreenshot();
         }
+        // A data folder that cannot be made or written fails the save file and the picture alike: the
+        // picture's line, which says the start failed, is the one said.
+        var unkept = store is SqliteKeyValueStore { KeepsProgress: false };
+        if (path is not null || !unkept)
+            foreach (var line in storeLines ?? []) log.Info(line);
         foreach (var line in host.Log.Lines) log.Info(line);
         if (shot is null) log.Info("Screenshot not taken: the scene has no camera with the screenshot tool.");
         return path is null ? 1 : 0;

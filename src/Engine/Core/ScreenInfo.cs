@@ -25,6 +25,16 @@ public sealed class ScreenInfo
         Viewport = ((Width - vw) / 2f, (Height - vh) / 2f, vw, vh);
     }
 
+    /// <summary>
+    /// Whether a window point lies on the drawn view: not on the bars beside or above it, nor past the
+    /// window's edges (where a pointer held down and dragged out still reports positions).
+    /// </summary>
+    public bool IsInView(Vector2 screen)
+    {
+        var v = Viewport;
+        return screen.X >= v.X && screen.X < v.X + v.Width && screen.Y >= v.Y && screen.Y < v.Y + v.Height;
+    }
+
     /// <summary>Where a window pixel falls in the view, as 0..1 from the top left.</summary>
     public Vector2 ToViewportFraction(Vector2 screen)
     {

@@ -13,6 +13,10 @@ namespace Engine.Storage;
 /// aside under a new name and the game starts afresh; a file in use by another program, or one that
 /// cannot be written, is left as it is and the game plays on from memory. Each case says so in one
 /// log line.
+/// The writes of a <see cref="Group"/> go into one SQLite transaction, so a kill leaves all of them or
+/// none in the file. A group that ends without completing is rolled back, and memory given back what
+/// the file holds; a commit that fails is a failed write like any other: play goes on from memory,
+/// which keeps the group's values, and the file keeps none of them.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -24,9 +28,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoredValue> _values;
     private readonly ILog _log;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert, _deleteAll;
+    private SqliteCommand? _upsert, _deleteAll, _begin, _commit, _rollback;
     private SqliteParameter? _keyParameter, _typeParameter, _valueParameter;
     private WalCheckpointer? _checkpointer;
+    private readonly WriteGroups _groups;
+
+    // True between the BEGIN of the outermost group and its COMMIT or ROLLBACK.
+    private bool _inTransaction;
 
     private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log, bool wal = false)
     {
@@ -34,6 +42,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _values = values;
         _log = log;
         _connection = connection;
+        _groups = new WriteGroups(values, BeginTransaction, EndTransaction);
         if (connection is null) return;
         if (wal) _checkpointer = StartCheckpointer(path, connection);
         _upsert = connection.CreateCommand();
@@ -44,6 +53,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM kv";
+        _begin = Statement(connection, "BEGIN");
+        _commit = Statement(connection, "COMMIT");
+        _rollback = Statement(connection, "ROLLBACK");
+    }
+
+    private static SqliteCommand Statement(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     public string Path { get; }
@@ -294,24 +313,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetInt(string key, int value)
     {
+        _groups.Replacing(key);
         _values[key] = StoredValue.OfInt(value);
         Write(key, StoredValue.IntType, (long)value);
     }
 
     public void SetFloat(string key, float value)
     {
+        _groups.Replacing(key);
         _values[key] = StoredValue.OfFloat(value);
         Write(key, StoredValue.FloatType, (double)value);
     }
 
     public void SetString(string key, string value)
     {
+        _groups.Replacing(key);
         _values[key] = StoredValue.OfString(value);
         Write(key, StoredValue.StringType, value);
     }
 
     public void DeleteAll()
     {
+        _groups.ReplacingAll();
         _values.Clear();
         if (_deleteAll is null) return;
         try
@@ -320,6 +343,38 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException ex)
         {
+            StopKeeping(ex);
+        }
+    }
+
+    public StoreGroup Group() => _groups.Open();
+
+    private void BeginTransaction()
+    {
+        if (_begin is null) return;
+        try
+        {
+            _begin.ExecuteNonQuery();
+            _inTransaction = true;
+        }
+        catch (SqliteException ex)
+        {
+            StopKeeping(ex);
+        }
+    }
+
+    private void EndTransaction(bool keep)
+    {
+        if (!_inTransaction) return;
+        _inTransaction = false;
+        try
+        {
+            (keep ? _commit : _rollback)!.ExecuteNonQuery();
+            if (keep) _checkpointer?.Written();
+        }
+        catch (SqliteException ex)
+        {
+            // The file keeps none of the group: closing the connection rolls back what is left open.
             StopKeeping(ex);
         }
     }
@@ -333,7 +388,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             _upsert.ExecuteNonQuery();
-            _checkpointer?.Written();
+            // Inside a group the log gets the writes at the commit; copying back before it gains nothing.
+            if (!_inTransaction) _checkpointer?.Written();
         }
         catch (SqliteException ex)
         {
@@ -358,7 +414,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _checkpointer = null;
         _upsert?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _deleteAll = null;
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
+        _upsert = _deleteAll = _begin = _commit = _rollback = null;
+        _inTransaction = false;
         try
         {
             _connection?.Dispose();

@@ -19,4 +19,5 @@ internal sealed class RecordingStore : IKeyValueStore
     public void SetString(string key, string value) { Calls.Add("set " + key); _inner.SetString(key, value); }
     public bool HasKey(string key) => _inner.HasKey(key);
     public void DeleteAll() { Calls.Add("delete all"); _inner.DeleteAll(); }
+    public StoreGroup Group() { Calls.Add("group"); return _inner.Group(); }
 }

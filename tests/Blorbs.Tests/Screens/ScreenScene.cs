@@ -180,15 +180,29 @@ internal sealed class ScreenScene
         return buttons.Single(b => b.GameObject.Name == name);
     }
 
-    /// <summary>A real click in the middle of the button: pressed in one frame, released in the next.</summary>
+    /// <summary>
+    /// A real click in the middle of the button: pressed in one frame, released in the next. A card on a
+    /// shelf is clicked once the shelf takes presses again, as a player's next click would come.
+    /// </summary>
     public void Press(Button button)
     {
+        WaitForShelf(button);
         var r = Canvas.CanvasToWindow(button.UiRect.Rect);
         Host.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
         Host.Step();
     }
 
     public void Press(Window window, string name) => Press(Button(window, name));
+
+    private void WaitForShelf(Button button)
+    {
+        for (var o = button.GameObject.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<PressGuard>() is { } guard)
+            {
+                Assert.True(Host.StepUntil(() => guard.IsSettled, 120), "the shelf never settled");
+                return;
+            }
+    }
 
     public GameController Controller => Parts.Controller;
 

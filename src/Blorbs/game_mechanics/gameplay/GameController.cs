@@ -243,6 +243,9 @@ public sealed partial class GameController : Component
 
     private void HandleTap(GameType mode, Vector2 screen)
     {
+        // A press outside the drawn picture is nobody's: the world goes on beyond the view, where
+        // characters not yet in sight would be tapped, and the pause screen's veil covers the picture only.
+        if (!Scene.Screen.IsInView(screen)) return;
         // A press on a shown control is the control's alone, and the pause screen's veil covers everything.
         if (Interface is not null && Interface.IsOverControl(screen)) return;
         var world = _cam.ScreenToWorld(new Vector3(screen, 0f));

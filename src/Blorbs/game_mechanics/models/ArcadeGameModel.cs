@@ -90,9 +90,14 @@ public sealed class ArcadeGameModel
     public void OnEndGame()
     {
         HasEnded = true;
-        if (_playerModel.HighScoreArcade < Points) _playerModel.HighScoreArcade = Points;
         MoneyForGame = Points / 10;
-        _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
+        // The best and the coins are one change of the save.
+        using (var end = _playerModel.Group())
+        {
+            if (_playerModel.HighScoreArcade < Points) _playerModel.HighScoreArcade = Points;
+            _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
+            end.Complete();
+        }
         EndGameEvent?.Invoke();
     }
 

@@ -104,9 +104,14 @@ public sealed class ClassicGameModel
     public void OnEndGame()
     {
         HasEnded = true;
-        if (_playerModel.HighScoreClassic < Points) _playerModel.HighScoreClassic = Points;
         MoneyForGame = Points / 5;
-        _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
+        // The best and the coins are one change of the save.
+        using (var end = _playerModel.Group())
+        {
+            if (_playerModel.HighScoreClassic < Points) _playerModel.HighScoreClassic = Points;
+            _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
+            end.Complete();
+        }
         EndGameEvent?.Invoke();
     }
 

@@ -27,7 +27,8 @@ public sealed partial class PlayerModel
     /// <summary>
     /// Pays for the background, marks it owned and makes it current (raising <see cref="ChangeBackground"/>).
     /// An id outside the catalog, or a price above the coins held, changes nothing and returns false:
-    /// coins never go below zero through a purchase.
+    /// coins never go below zero through a purchase. The coins, the ownership and the current
+    /// background are kept together or not at all.
     /// </summary>
     public bool BuyBackground(int id)
     {
@@ -35,17 +36,21 @@ public sealed partial class PlayerModel
         var price = backgroundInfos[id].price;
         var coins = Money;
         if (coins - (long)price < 0) return false;
+        using var purchase = Group();
         Money = coins - price;
         SetBgStatus(id, BackgroundStatus.Unlocked);
         Background = id;
+        purchase.Complete();
         return true;
     }
 
     /// <summary>Locks every background of the catalog and goes back to background 0, raising <see cref="ChangeBackground"/>.</summary>
     public void LockAllBackgrounds()
     {
+        using var locking = Group();
         for (var id = 0; id < backgroundInfos.Length; id++)
             _store.SetString(PlayerStoreKeys.Background(id), PlayerStoreKeys.Locked);
         Background = 0;
+        locking.Complete();
     }
 }

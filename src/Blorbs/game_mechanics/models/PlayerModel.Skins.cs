@@ -16,7 +16,8 @@ public sealed partial class PlayerModel
 
     /// <summary>
     /// Pays for the skin and marks it owned; no colour puts it on until the player chooses so. A skin
-    /// outside the catalog, or a price above the coins held, changes nothing and returns false.
+    /// outside the catalog, or a price above the coins held, changes nothing and returns false. The
+    /// coins and the ownership are kept together or not at all.
     /// </summary>
     public bool BuySkin(int id)
     {
@@ -24,16 +25,20 @@ public sealed partial class PlayerModel
         if (info is null) return false;
         var coins = Money;
         if (coins - (long)info.price < 0) return false;
+        using var purchase = Group();
         Money = coins - info.price;
         SetSkinStatus(id, true);
+        purchase.Complete();
         return true;
     }
 
     /// <summary>Marks the skins 0 to count − 1 not owned. Selections stay as they are.</summary>
     public void LockAllSkins()
     {
+        using var locking = Group();
         for (var id = 0; id < skinInfos.Length; id++)
             _store.SetInt(PlayerStoreKeys.Skin(id), 0);
+        locking.Complete();
     }
 
     /// <summary>The skin with this id, or null when the catalog has none.</summary>

@@ -144,4 +144,10 @@ public sealed partial class PlayerModel
 
     /// <summary>Empties the store: scores, coins, settings, ownership and selections all read their defaults.</summary>
     public void DeleteSavedData() => _store.DeleteAll();
+
+    /// <summary>
+    /// Makes the writes up to the group's Complete one change of the save: a game killed in the middle
+    /// keeps all of it or none. Groups inside it fold into it.
+    /// </summary>
+    public StoreGroup Group() => _store.Group();
 }

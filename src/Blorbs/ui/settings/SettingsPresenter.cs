@@ -57,14 +57,19 @@ public sealed class SettingsPresenter
 
     private void OnResetProgress()
     {
-        _playerModel.HighScoreClassic = 0;
-        _playerModel.HighScoreArcade = 0;
-        _playerModel.Money = 0;
-        _playerModel.LockAllBackgrounds();
-        _playerModel.LockAllSkins();
-        // Every key, not only the ones above: volumes, language, selections and ownership too. The
-        // mixer and the texts keep their present settings until the next change or start.
-        _playerModel.DeleteSavedData();
+        // One change of the save: a game killed half-way through keeps all of its progress or none.
+        using (var reset = _playerModel.Group())
+        {
+            _playerModel.HighScoreClassic = 0;
+            _playerModel.HighScoreArcade = 0;
+            _playerModel.Money = 0;
+            _playerModel.LockAllBackgrounds();
+            _playerModel.LockAllSkins();
+            // Every key, not only the ones above: volumes, language, selections and ownership too. The
+            // mixer and the texts keep their present settings until the next change or start.
+            _playerModel.DeleteSavedData();
+            reset.Complete();
+        }
         _onExit?.Invoke();
     }
 

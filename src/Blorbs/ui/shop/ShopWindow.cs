@@ -48,6 +48,7 @@ public sealed class ShopWindow : Window
     private Routine? _moneyRoutine;
     private Tween? _moneyTween;
     private int _shownMoney;
+    private PressGuard? _skinGuard, _bgGuard;
 
     /// <summary>The cards shown now, in the order they were made.</summary>
     public IReadOnlyList<ShopSkinCard> SkinCards => _skinPanels;
@@ -68,9 +69,28 @@ public sealed class ShopWindow : Window
 
     public void ShowConfirmWindow(bool state) => _confirmWindow.SetActive(state);
 
-    public void OnSkinPress(int id) => SkinButtonEvent?.Invoke(id);
+    public void OnSkinPress(int id)
+    {
+        if (!SkinGuard.Admits()) return;
+        SkinButtonEvent?.Invoke(id);
+    }
 
-    public void OnBgPress(int id) => BgButtonEvent?.Invoke(id);
+    public void OnBgPress(int id)
+    {
+        if (!BgGuard.Admits()) return;
+        BgButtonEvent?.Invoke(id);
+    }
+
+    // A double click buys once: its second press would land on the card that took the bought one's place.
+    private PressGuard SkinGuard => _skinGuard ??= PressGuard.Of(_skinPanelsParent);
+    private PressGuard BgGuard => _bgGuard ??= PressGuard.Of(_bgPanelsParent);
+
+    // The guards watch their shelves from the first frame the shop is shown, not from the first press.
+    protected override void Start()
+    {
+        _ = SkinGuard;
+        _ = BgGuard;
+    }
 
     public void ShowSkinWindow()
     {

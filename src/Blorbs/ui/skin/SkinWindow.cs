@@ -31,6 +31,7 @@ public sealed class SkinWindow : Window
 
     private readonly List<ShowSkinCard> _showCards = new();
     private readonly List<SelectSkinCard> _selectCards = new();
+    private PressGuard? _selectGuard;
 
     /// <summary>The colour cards shown now, in catalog order.</summary>
     public IReadOnlyList<ShowSkinCard> ShowCards => _showCards;
@@ -44,7 +45,16 @@ public sealed class SkinWindow : Window
 
     public void OnShowSkins(string id) => ShowSkinEvent?.Invoke(id);
 
-    public void OnSelectSkin(string colorId, int skinId) => SelectSkinEvent?.Invoke(colorId, skinId);
+    public void OnSelectSkin(string colorId, int skinId)
+    {
+        if (!SelectGuard.Admits()) return;
+        SelectSkinEvent?.Invoke(colorId, skinId);
+    }
+
+    // A double click selects once, like the shop's cards.
+    private PressGuard SelectGuard => _selectGuard ??= PressGuard.Of(_selectCardsParent);
+
+    protected override void Start() => _ = SelectGuard;
 
     public void ShowShowPanel()
     {
