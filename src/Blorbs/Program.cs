@@ -88,7 +88,7 @@ public static class Program
                     DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                GameScene.Compose(scene, prepared.Content, prepared.Store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
+                DeveloperTools.Attach(GameScene.Compose(scene, prepared.Content, prepared.Store), new DeveloperOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);
 

@@ -95,7 +95,7 @@ public sealed class Ball : Component
     protected override void OnTriggerExit(TriggerZone zone)
     {
         if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        if (Type == BlorbType.Default) _gameController?.MissBall();
+        if (Type == BlorbType.Default) _gameController?.MissBall(Transform.Position);
         SafeDestroy();
     }
 

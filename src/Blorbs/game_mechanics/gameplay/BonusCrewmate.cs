@@ -53,7 +53,7 @@ public abstract class BonusCrewmate : Component, IBlorb
     protected override void OnTriggerExit(TriggerZone zone)
     {
         if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        _gameController?.MissBall();
+        _gameController?.MissBall(Transform.Position);
         SafeDestroy();
     }
 }

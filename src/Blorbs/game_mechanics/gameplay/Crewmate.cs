@@ -68,7 +68,7 @@ public sealed class Crewmate : Component, IBlorb
     protected override void OnTriggerExit(TriggerZone zone)
     {
         if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        _gameController?.MissBall();
+        _gameController?.MissBall(Transform.Position);
         SafeDestroy();
     }
 

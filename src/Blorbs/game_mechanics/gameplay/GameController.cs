@@ -93,6 +93,13 @@ public sealed partial class GameController : Component
     /// </summary>
     public event Action<IBlorb.BlorbType, Vector2>? Tapped;
 
+    /// <summary>
+    /// A character fell out unseen in Classic (the world point where it left the field), raised just
+    /// before the life is taken: an answer on screen learns where, and is cleared with the rest when
+    /// that life was the last.
+    /// </summary>
+    public event Action<Vector2>? Missed;
+
     /// <summary>True while the frozen bonus holds the Arcade countdown.</summary>
     public bool IsTimerHeld => _stopTimer;
 
@@ -125,10 +132,16 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>A crewmate-like character fell out unseen: in Classic that costs a life.</summary>
-    public void MissBall()
+    public void MissBall() => Miss(null);
+
+    /// <summary>The same miss, told where the character left the field.</summary>
+    public void MissBall(Vector3 where) => Miss(new Vector2(where.X, where.Y));
+
+    private void Miss(Vector2? where)
     {
         if (_curGameType != GameType.Classic) return;
         _missSound?.Play();
+        if (where is { } at) Missed?.Invoke(at);
         if (Classic.OnChangeLives(Classic.CurLives - 1)) ProcessGameEnd();
     }
 

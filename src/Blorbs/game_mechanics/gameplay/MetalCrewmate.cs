@@ -92,7 +92,7 @@ public sealed class MetalCrewmate : Component, IBlorb
     protected override void OnTriggerExit(TriggerZone zone)
     {
         if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        _gameController?.MissBall();
+        _gameController?.MissBall(Transform.Position);
         SafeDestroy();
     }
 

@@ -16,6 +16,9 @@ public sealed class StartPresenter
     private readonly Action? _onSkin;
     private readonly Action? _onExit;
 
+    // A game started from here counts at once, even one that ends without a point or a coin.
+    private bool _gameStarted;
+
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
 
@@ -40,6 +43,7 @@ public sealed class StartPresenter
         IsOpen = true;
         _startWindow.SetHighScores(Numbers.Plain(_playerModel.HighScoreClassic), Numbers.Plain(_playerModel.HighScoreArcade));
         _startWindow.SetMoney(Numbers.Plain(_playerModel.Money));
+        ShowFirstRunHint();
         _mainMenuModel.StartSpawn();
         _startWindow.StartClassicEvent += OnStartWindowOnStartClassicEvent;
         _startWindow.StartArcadeEvent += OnStartWindowOnStartArcadeEvent;
@@ -65,14 +69,27 @@ public sealed class StartPresenter
     // The game is already running when the ambience stops, so the menu music never leaves a gap of silence.
     private void OnStartWindowOnStartClassicEvent()
     {
+        _gameStarted = true;
         _onStartClassic?.Invoke();
         _mainMenuModel.StopSpawn();
     }
 
     private void OnStartWindowOnStartArcadeEvent()
     {
+        _gameStarted = true;
         _onStartArcade?.Invoke();
         _mainMenuModel.StopSpawn();
+    }
+
+    /// <summary>
+    /// Until a first game has counted, the bests would only read 0: a hint takes their place. "Counted"
+    /// is read from what is kept (no best and no coins yet) and from this run; nothing new is stored.
+    /// </summary>
+    private void ShowFirstRunHint()
+    {
+        var first = !_gameStarted && _playerModel.HighScoreClassic == 0 && _playerModel.HighScoreArcade == 0 && _playerModel.Money == 0;
+        var colour = _playerModel.BlorbInfos is { Length: > 0 } colours ? colours[0] : null;
+        _startWindow.ShowFirstRunHint(first, colour?.crewmateSprite, colour?.impostorSprite);
     }
 
     private void OnStartWindowOnSettingsEvent() => _onSettings?.Invoke();
