@@ -53,8 +53,8 @@ public sealed class Impostor : Component, IBlorb
         BlorbMirror.Apply(Transform, Scene.Random);
         // Twenty half-second swings: ten times to red and back, ending on its own colour.
         var outline = _outline;
-        _outlineFlashTween = Scene.Tweens.Sequence()
-            .Append(Scene.Tweens.ToColor(() => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
+        _outlineFlashTween = Scene.Tweens.Sequence(GameObject)
+            .Append(Scene.Tweens.ToColor(GameObject, () => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
     }
 
     public bool Clicked()
@@ -71,7 +71,6 @@ public sealed class Impostor : Component, IBlorb
 
     public void SafeDestroy()
     {
-        _outlineFlashTween?.Kill();
         _destroyed = true;
         Scene.Destroy(GameObject);
     }

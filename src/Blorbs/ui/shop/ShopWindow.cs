@@ -152,7 +152,7 @@ public sealed class ShopWindow : Window
     {
         _shownMoney = final + removed;
         SetMoney(_shownMoney);
-        _moneyTween = Scene.Tweens.ToInt(() => _shownMoney, v => _shownMoney = v, final, CountDownSeconds).SetEase(Ease.OutQuad);
+        _moneyTween = Scene.Tweens.ToInt(GameObject, () => _shownMoney, v => _shownMoney = v, final, CountDownSeconds).SetEase(Ease.OutQuad);
         while (_shownMoney != final)
         {
             yield return new WaitForSeconds(RedrawEvery);
