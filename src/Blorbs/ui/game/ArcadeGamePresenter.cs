@@ -17,6 +17,7 @@ public sealed class ArcadeGamePresenter
     private readonly ArcadeGameWindow _gameWindow;
     private readonly Action? _onExit;
     private readonly Action? _onPause;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -32,13 +33,11 @@ public sealed class ArcadeGamePresenter
     public void OnOpen()
     {
         IsOpen = true;
-        OnChangePointsEvent(_gameModel.Points);
-        OnChangeTimeEvent(_gameModel.CurTimer);
-        _gameModel.ChangePointsEvent += OnChangePointsEvent;
-        _gameModel.ChangeTimeEvent += OnChangeTimeEvent;
-        _gameModel.EndGameEvent += OnEndGameEvent;
-        _gameModel.ShowNotification += OnShowNotification;
-        _gameWindow.PauseEvent += OnPause;
+        _subscriptions.Show(OnChangePointsEvent, _gameModel.Points, h => _gameModel.ChangePointsEvent += h, h => _gameModel.ChangePointsEvent -= h);
+        _subscriptions.Show(OnChangeTimeEvent, _gameModel.CurTimer, h => _gameModel.ChangeTimeEvent += h, h => _gameModel.ChangeTimeEvent -= h);
+        _subscriptions.Add(OnEndGameEvent, h => _gameModel.EndGameEvent += h, h => _gameModel.EndGameEvent -= h);
+        _subscriptions.Add(OnShowNotification, h => _gameModel.ShowNotification += h, h => _gameModel.ShowNotification -= h);
+        _subscriptions.Add(OnPause, h => _gameWindow.PauseEvent += h, h => _gameWindow.PauseEvent -= h);
         // The game may have ended inside its start, before this screen opened: go on to its end at once.
         if (_gameModel.HasEnded) OnEndGameEvent();
     }
@@ -46,11 +45,7 @@ public sealed class ArcadeGamePresenter
     public void OnClose()
     {
         IsOpen = false;
-        _gameModel.ChangePointsEvent -= OnChangePointsEvent;
-        _gameModel.ChangeTimeEvent -= OnChangeTimeEvent;
-        _gameModel.EndGameEvent -= OnEndGameEvent;
-        _gameModel.ShowNotification -= OnShowNotification;
-        _gameWindow.PauseEvent -= OnPause;
+        _subscriptions.Clear();
     }
 
     public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(Numbers.Plain(points));

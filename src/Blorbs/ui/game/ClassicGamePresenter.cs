@@ -9,6 +9,7 @@ public sealed class ClassicGamePresenter
     private readonly ClassicGameWindow _gameWindow;
     private readonly Action? _onExit;
     private readonly Action? _onPause;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -24,12 +25,10 @@ public sealed class ClassicGamePresenter
     public void OnOpen()
     {
         IsOpen = true;
-        OnChangePointsEvent(_gameModel.Points);
-        OnChangeLivesEvent(_gameModel.CurLives);
-        _gameModel.ChangePointsEvent += OnChangePointsEvent;
-        _gameModel.ChangeLivesEvent += OnChangeLivesEvent;
-        _gameModel.EndGameEvent += OnEndGameEvent;
-        _gameWindow.PauseEvent += OnPause;
+        _subscriptions.Show(OnChangePointsEvent, _gameModel.Points, h => _gameModel.ChangePointsEvent += h, h => _gameModel.ChangePointsEvent -= h);
+        _subscriptions.Show(OnChangeLivesEvent, _gameModel.CurLives, h => _gameModel.ChangeLivesEvent += h, h => _gameModel.ChangeLivesEvent -= h);
+        _subscriptions.Add(OnEndGameEvent, h => _gameModel.EndGameEvent += h, h => _gameModel.EndGameEvent -= h);
+        _subscriptions.Add(OnPause, h => _gameWindow.PauseEvent += h, h => _gameWindow.PauseEvent -= h);
         // The game may have ended inside its start, before this screen opened: go on to its end at once.
         if (_gameModel.HasEnded) OnEndGameEvent();
     }
@@ -37,10 +36,7 @@ public sealed class ClassicGamePresenter
     public void OnClose()
     {
         IsOpen = false;
-        _gameModel.ChangePointsEvent -= OnChangePointsEvent;
-        _gameModel.ChangeLivesEvent -= OnChangeLivesEvent;
-        _gameModel.EndGameEvent -= OnEndGameEvent;
-        _gameWindow.PauseEvent -= OnPause;
+        _subscriptions.Clear();
     }
 
     public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(Numbers.Plain(points));

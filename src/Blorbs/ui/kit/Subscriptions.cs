@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Blorbs.Ui;
 
 /// <summary>
@@ -7,16 +9,17 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class Subscriptions
 {
-    private readonly List<Action> _removals = new();
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _taken = new();
 
     /// <summary>How many handlers are added now.</summary>
-    public int Count => _removals.Count;
+    public int Count => _entries.Count;
 
     /// <summary>Adds <paramref name="handler"/> through <paramref name="add"/>; <see cref="Clear"/> takes it out through <paramref name="remove"/>.</summary>
     public void Add<THandler>(THandler handler, Action<THandler> add, Action<THandler> remove) where THandler : Delegate
     {
         add(handler);
-        _removals.Add(() => remove(handler));
+        _entries.Add(new Entry(handler, add.Method, () => remove(handler)));
     }
 
     /// <summary>Hands <paramref name="handler"/> the value as it stands, then adds it like <see cref="Add"/>.</summary>
@@ -26,10 +29,31 @@ public sealed class Subscriptions
         Add(handler, add, remove);
     }
 
-    /// <summary>Removes every handler added since the last clear, the last added first.</summary>
+    /// <summary>
+    /// Removes what one opening added: each handler of each subscribing line once, the last added
+    /// first. A screen opened a second time before its close (the window manager does that when a
+    /// restarted game ends inside its own start) keeps the other set until the next close, just as
+    /// plain += and -= pairs would.
+    /// </summary>
     public void Clear()
     {
-        for (var i = _removals.Count - 1; i >= 0; i--) _removals[i]();
-        _removals.Clear();
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            if (IsTaken(entry)) continue;
+            _taken.Add(entry);
+            _entries.RemoveAt(i);
+            entry.Remove();
+        }
+        _taken.Clear();
     }
+
+    private bool IsTaken(Entry entry)
+    {
+        foreach (var taken in _taken)
+            if (taken.Line == entry.Line && Equals(taken.Handler, entry.Handler)) return true;
+        return false;
+    }
+
+    private readonly record struct Entry(Delegate Handler, MethodInfo Line, Action Remove);
 }

@@ -18,6 +18,7 @@ public sealed class StartPresenter
 
     // A game started from here counts at once, even one that ends without a point or a coin.
     private bool _gameStarted;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -45,25 +46,19 @@ public sealed class StartPresenter
         _startWindow.SetMoney(Numbers.Plain(_playerModel.Money));
         ShowFirstRunHint();
         _mainMenuModel.StartSpawn();
-        _startWindow.StartClassicEvent += OnStartWindowOnStartClassicEvent;
-        _startWindow.StartArcadeEvent += OnStartWindowOnStartArcadeEvent;
-        _startWindow.SettingsEvent += OnStartWindowOnSettingsEvent;
-        _startWindow.ShopEvent += OnShopEvent;
-        _startWindow.LanguageEvent += OnLanguageEvent;
-        _startWindow.SkinEvent += OnSkinEvent;
-        _startWindow.QuitEvent += OnStartWindowOnQuitEvent;
+        _subscriptions.Add(OnStartWindowOnStartClassicEvent, h => _startWindow.StartClassicEvent += h, h => _startWindow.StartClassicEvent -= h);
+        _subscriptions.Add(OnStartWindowOnStartArcadeEvent, h => _startWindow.StartArcadeEvent += h, h => _startWindow.StartArcadeEvent -= h);
+        _subscriptions.Add(OnStartWindowOnSettingsEvent, h => _startWindow.SettingsEvent += h, h => _startWindow.SettingsEvent -= h);
+        _subscriptions.Add(OnShopEvent, h => _startWindow.ShopEvent += h, h => _startWindow.ShopEvent -= h);
+        _subscriptions.Add(OnLanguageEvent, h => _startWindow.LanguageEvent += h, h => _startWindow.LanguageEvent -= h);
+        _subscriptions.Add(OnSkinEvent, h => _startWindow.SkinEvent += h, h => _startWindow.SkinEvent -= h);
+        _subscriptions.Add(OnStartWindowOnQuitEvent, h => _startWindow.QuitEvent += h, h => _startWindow.QuitEvent -= h);
     }
 
     public void OnClose()
     {
         IsOpen = false;
-        _startWindow.StartClassicEvent -= OnStartWindowOnStartClassicEvent;
-        _startWindow.StartArcadeEvent -= OnStartWindowOnStartArcadeEvent;
-        _startWindow.SettingsEvent -= OnStartWindowOnSettingsEvent;
-        _startWindow.QuitEvent -= OnStartWindowOnQuitEvent;
-        _startWindow.ShopEvent -= OnShopEvent;
-        _startWindow.LanguageEvent -= OnLanguageEvent;
-        _startWindow.SkinEvent -= OnSkinEvent;
+        _subscriptions.Clear();
     }
 
     // The game is already running when the ambience stops, so the menu music never leaves a gap of silence.
