@@ -87,8 +87,8 @@ public sealed class GameTemplates
     public ObjectTemplate FrozenSound { get; }
 
     /// <summary>
-    /// Sets every character and end-animation template of the controller, and gives it the combo,
-    /// rage and frozen sounds: one source each, made in the controller's scene and kept there.
+    /// Sets every character and end-animation template of the controller, and gives it the rage and
+    /// frozen sounds: one source each, made in the controller's scene and kept there.
     /// </summary>
     public void ApplyTo(GameController controller)
     {
