@@ -15,7 +15,7 @@ public sealed class SubscriptionsTests
     }
 
     [Fact]
-    public void ShowWritesTheCurrentValueThenFollowsTheEventUntilClearedLeavingOtherHandlersAlone()
+    public void ShowWritesTheCurrentValueThenFollowsTheEventUntilClosedLeavingOtherHandlersAlone()
     {
         var source = new Source();
         var subscriptions = new Subscriptions();
@@ -26,7 +26,7 @@ public sealed class SubscriptionsTests
         subscriptions.Show(shown.Add, 7, h => source.Changed += h, h => source.Changed -= h);
         Assert.Equal([7], shown);
         source.RaiseChanged(8);
-        subscriptions.Clear();
+        subscriptions.Close();
         source.RaiseChanged(9);
 
         Assert.Equal([7, 8], shown);
@@ -42,13 +42,14 @@ public sealed class SubscriptionsTests
 
         public void OnOpen()
         {
+            Subscriptions.Open();
             Subscriptions.Add(OnPressed, h => source.Pressed += h, h => source.Pressed -= h);
-            // The same handler on a second event is a second subscription of its own.
+            // The same handler added twice is two subscriptions, as with +=.
             Subscriptions.Add(OnPressed, h => source.Pressed += h, h => source.Pressed -= h);
             Subscriptions.Add<Action<int>>(OnChanged, h => source.Changed += h, h => source.Changed -= h);
         }
 
-        public void OnClose() => Subscriptions.Clear();
+        public void OnClose() => Subscriptions.Close();
 
         private void OnPressed() => Presses++;
         private void OnChanged(int value) => Changes++;
@@ -87,12 +88,12 @@ public sealed class SubscriptionsTests
     }
 
     [Fact]
-    public void ClearingInsideARaiseLetsTheRestOfThatRaiseRun()
+    public void ClosingInsideARaiseLetsTheRestOfThatRaiseRun()
     {
         var source = new Source();
         var subscriptions = new Subscriptions();
         var calls = new List<string>();
-        subscriptions.Add(() => { calls.Add("close"); subscriptions.Clear(); }, h => source.Pressed += h, h => source.Pressed -= h);
+        subscriptions.Add(() => { calls.Add("close"); subscriptions.Close(); }, h => source.Pressed += h, h => source.Pressed -= h);
         subscriptions.Add(() => calls.Add("after"), h => source.Pressed += h, h => source.Pressed -= h);
 
         source.RaisePressed();

@@ -41,6 +41,7 @@ public abstract class EndPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
         _subscriptions.Add(OnMainMenu, h => _endWindow.MainMenuEvent += h, h => _endWindow.MainMenuEvent -= h);
         _subscriptions.Add(OnRestart, h => _endWindow.RestartEvent += h, h => _endWindow.RestartEvent -= h);
@@ -55,7 +56,7 @@ public abstract class EndPresenter
     {
         IsOpen = false;
         CloseEndAnimation();
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     public void OnSetPoints()

@@ -27,6 +27,7 @@ public abstract class GamePresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
         Subscribe(_subscriptions);
         // The game may have ended inside its start, before this screen opened: go on to its end at once.
@@ -36,7 +37,7 @@ public abstract class GamePresenter
     public void OnClose()
     {
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     public void OnEndGameEvent() => _onExit?.Invoke();

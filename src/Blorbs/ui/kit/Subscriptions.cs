@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Blorbs.Ui;
 
 /// <summary>
@@ -9,17 +7,24 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class Subscriptions
 {
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _taken = new();
+    private readonly List<Action> _removals = new();
+    private readonly List<int> _openings = new();
 
     /// <summary>How many handlers are added now.</summary>
-    public int Count => _entries.Count;
+    public int Count => _removals.Count;
 
-    /// <summary>Adds <paramref name="handler"/> through <paramref name="add"/>; <see cref="Clear"/> takes it out through <paramref name="remove"/>.</summary>
+    /// <summary>
+    /// Marks the start of an opening. A screen opened a second time before its close (the window
+    /// manager does that when a restarted game ends inside its own start) keeps the first opening's
+    /// handlers until the next close, just as plain += and -= pairs would.
+    /// </summary>
+    public void Open() => _openings.Add(_removals.Count);
+
+    /// <summary>Adds <paramref name="handler"/> through <paramref name="add"/>; <see cref="Close"/> takes it out through <paramref name="remove"/>.</summary>
     public void Add<THandler>(THandler handler, Action<THandler> add, Action<THandler> remove) where THandler : Delegate
     {
         add(handler);
-        _entries.Add(new Entry(handler, add.Method, () => remove(handler)));
+        _removals.Add(() => remove(handler));
     }
 
     /// <summary>Hands <paramref name="handler"/> the value as it stands, then adds it like <see cref="Add"/>.</summary>
@@ -29,31 +34,20 @@ public sealed class Subscriptions
         Add(handler, add, remove);
     }
 
-    /// <summary>
-    /// Removes what one opening added: each handler of each subscribing line once, the last added
-    /// first. A screen opened a second time before its close (the window manager does that when a
-    /// restarted game ends inside its own start) keeps the other set until the next close, just as
-    /// plain += and -= pairs would.
-    /// </summary>
-    public void Clear()
+    /// <summary>Removes what the latest opening added (everything, when none was marked), the last added first.</summary>
+    public void Close()
     {
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        var from = 0;
+        if (_openings.Count > 0)
         {
-            var entry = _entries[i];
-            if (IsTaken(entry)) continue;
-            _taken.Add(entry);
-            _entries.RemoveAt(i);
-            entry.Remove();
+            from = _openings[^1];
+            _openings.RemoveAt(_openings.Count - 1);
         }
-        _taken.Clear();
+        for (var i = _removals.Count - 1; i >= from; i--)
+        {
+            var remove = _removals[i];
+            _removals.RemoveAt(i);
+            remove();
+        }
     }
-
-    private bool IsTaken(Entry entry)
-    {
-        foreach (var taken in _taken)
-            if (taken.Line == entry.Line && Equals(taken.Handler, entry.Handler)) return true;
-        return false;
-    }
-
-    private readonly record struct Entry(Delegate Handler, MethodInfo Line, Action Remove);
 }

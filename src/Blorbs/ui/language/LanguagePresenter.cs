@@ -22,6 +22,7 @@ public sealed class LanguagePresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         _languageWindow.SetActiveLanguage(_playerModel.ActiveLanguage);
         IsOpen = true;
         _subscriptions.Add(OnCancel, h => _languageWindow.CancelEvent += h, h => _languageWindow.CancelEvent -= h);
@@ -31,7 +32,7 @@ public sealed class LanguagePresenter
     public void OnClose()
     {
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     private void OnCancel() => _onExit?.Invoke();

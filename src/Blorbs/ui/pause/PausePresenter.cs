@@ -22,6 +22,7 @@ public sealed class PausePresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
         _subscriptions.Add(OnCancel, h => _pauseWindow.CancelEvent += h, h => _pauseWindow.CancelEvent -= h);
         _subscriptions.Add(OnMenu, h => _pauseWindow.MenuEvent += h, h => _pauseWindow.MenuEvent -= h);
@@ -31,7 +32,7 @@ public sealed class PausePresenter
     public void OnClose()
     {
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     public void OnCancel() => _resume?.Invoke();

@@ -27,6 +27,7 @@ public sealed class SettingsPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         // Before subscribing: the notification setting a slider may cause must not write the volume back.
         _settingsWindow.SetMusicSlider(_playerModel.MusicVolume);
         _settingsWindow.SetEffectsSlider(_playerModel.EffectsVolume);
@@ -43,7 +44,7 @@ public sealed class SettingsPresenter
     public void OnClose()
     {
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     private void OnOpenLanguage() => _onLanguage?.Invoke();

@@ -29,6 +29,7 @@ public sealed class ShopPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
         _subscriptions.Add(OnExit, h => _shopWindow.CloseEvent += h, h => _shopWindow.CloseEvent -= h);
         _subscriptions.Add(OnOpenSkins, h => _shopWindow.OpenSkinsEvent += h, h => _shopWindow.OpenSkinsEvent -= h);
@@ -51,7 +52,7 @@ public sealed class ShopPresenter
         _shownTab = ShopTab.None;
 
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     public void OnOpenSkins()

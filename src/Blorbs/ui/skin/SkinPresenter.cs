@@ -27,6 +27,7 @@ public sealed class SkinPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
         _subscriptions.Add(OnExit, h => _skinWindow.CloseEvent += h, h => _skinWindow.CloseEvent -= h);
         _subscriptions.Add(OnShowSkin, h => _skinWindow.ShowSkinEvent += h, h => _skinWindow.ShowSkinEvent -= h);
@@ -42,7 +43,7 @@ public sealed class SkinPresenter
         // The screen may be left from the select page too; its cards must not wait for the next colour.
         _skinWindow.DestroySelectCards();
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     public void OnShowSkin(string colorId)

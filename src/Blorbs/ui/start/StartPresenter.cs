@@ -41,6 +41,7 @@ public sealed class StartPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
         _startWindow.SetHighScores(Numbers.Plain(_playerModel.HighScoreClassic), Numbers.Plain(_playerModel.HighScoreArcade));
         _startWindow.SetMoney(Numbers.Plain(_playerModel.Money));
@@ -58,7 +59,7 @@ public sealed class StartPresenter
     public void OnClose()
     {
         IsOpen = false;
-        _subscriptions.Clear();
+        _subscriptions.Close();
     }
 
     // The game is already running when the ambience stops, so the menu music never leaves a gap of silence.

@@ -40,15 +40,15 @@ public sealed class CueDirector : Component
         _subscriptions.Add(Popups.OnShowNotification, h => arcade.ShowNotification += h, h => arcade.ShowNotification -= h);
         _subscriptions.Add(OnClassicEnd, h => classic.EndGameEvent += h, h => classic.EndGameEvent -= h);
         _subscriptions.Add(Stings.OnArcadeEnd, h => arcade.EndGameEvent += h, h => arcade.EndGameEvent -= h);
-        _subscriptions.Add(ClearAll, h => classic.StartGame += h, h => classic.StartGame -= h);
-        _subscriptions.Add(ClearAll, h => classic.EndGameEvent += h, h => classic.EndGameEvent -= h);
-        _subscriptions.Add(ClearAll, h => classic.StopGame += h, h => classic.StopGame -= h);
-        _subscriptions.Add(ClearAll, h => arcade.StartGame += h, h => arcade.StartGame -= h);
-        _subscriptions.Add(ClearAll, h => arcade.EndGameEvent += h, h => arcade.EndGameEvent -= h);
-        _subscriptions.Add(ClearAll, h => arcade.StopGame += h, h => arcade.StopGame -= h);
+        foreach (var game in new GameModel[] { classic, arcade })
+        {
+            _subscriptions.Add(ClearAll, h => game.StartGame += h, h => game.StartGame -= h);
+            _subscriptions.Add(ClearAll, h => game.EndGameEvent += h, h => game.EndGameEvent -= h);
+            _subscriptions.Add(ClearAll, h => game.StopGame += h, h => game.StopGame -= h);
+        }
     }
 
-    protected override void OnDestroy() => _subscriptions.Clear();
+    protected override void OnDestroy() => _subscriptions.Close();
 
     /// <summary>True while any cue shows something.</summary>
     public bool AnyShowing
