@@ -100,6 +100,9 @@ public sealed partial class GameController : Component
     /// </summary>
     public event Action<Vector2>? Missed;
 
+    /// <summary>The Arcade finale has thrown its super crewmate; the answers on screen change nothing of play.</summary>
+    public event Action? SuperThrown;
+
     /// <summary>True while the frozen bonus holds the Arcade countdown.</summary>
     public bool IsTimerHeld => _stopTimer;
 

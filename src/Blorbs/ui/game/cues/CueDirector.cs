@@ -33,6 +33,7 @@ public sealed class CueDirector : Component
         var arcade = Models.ArcadeGameModel;
         _subscriptions.Add(OnTapped, h => Controller.Tapped += h, h => Controller.Tapped -= h);
         _subscriptions.Add(OnMissed, h => Controller.Missed += h, h => Controller.Missed -= h);
+        _subscriptions.Add(Finale.OnSuperThrown, h => Controller.SuperThrown += h, h => Controller.SuperThrown -= h);
         _subscriptions.Add(Finale.OnStartGame, h => arcade.StartGame += h, h => arcade.StartGame -= h);
         _subscriptions.Add(Finale.OnChangeTime, h => arcade.ChangeTimeEvent += h, h => arcade.ChangeTimeEvent -= h);
         _subscriptions.Add(Finale.OnGameOver, h => arcade.EndGameEvent += h, h => arcade.EndGameEvent -= h);
