@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Physics;
 using Engine.Platform;
 using Engine.Routines;
 
@@ -192,23 +191,6 @@ public sealed partial class GameController : Component
     private void CloseEndAnimation()
     {
         Scene.Destroy(_endAnimation);
-    }
-
-    /// <summary>Steers a throw toward a random point inside 85 % of the spawn range, at a random height.</summary>
-    private Vector2 CalculateForce(Vector3 startPos)
-    {
-        var targetX = Scene.Random.Range(-_width, _width) * 0.85f;
-        return new Vector2((targetX - startPos.X) * 20f, Scene.Random.Range(450f, 630f));
-    }
-
-    /// <summary>Adds the throw and a random spin to a fresh character's body.</summary>
-    private void Launch(SceneObject character, Vector3 startPos)
-    {
-        var body = character.GetComponent<Rigidbody2D>();
-        var force = CalculateForce(startPos);
-        var torque = Scene.Random.Range(-50f, 50f);
-        body?.AddForce(force);
-        body?.AddTorque(torque);
     }
 
     private void DestroyAllBlorbs()
