@@ -32,7 +32,7 @@ public sealed class BenchGame : IDisposable
 
     public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null)
     {
-        Parts = GameScene.Compose(scene, content, Store, new GameSceneOptions());
+        Parts = GameScene.Compose(scene, content, Store);
         Driver = scene.CreateEmpty("ScenarioDriver").AddComponent(new ScenarioDriver
         {
             Scenario = scenario,

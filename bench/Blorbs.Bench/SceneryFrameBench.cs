@@ -39,7 +39,7 @@ public class SceneryFrameBench
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("CurrentBackground", Theme);
-        _host = new HeadlessHost(scene => _parts = GameScene.Compose(scene, _content, store, new GameSceneOptions()));
+        _host = new HeadlessHost(scene => _parts = GameScene.Compose(scene, _content, store));
         _host.Step(2);
     }
 

@@ -44,7 +44,7 @@ public class StoreWriteBench
         OpenRaw(Path.Combine(_folder, "raw.db"));
         var content = new GameContent(new MemoryLog());
         GameSceneParts parts = null!;
-        _host = new HeadlessHost(scene => parts = GameScene.Compose(scene, content, _store, new GameSceneOptions()));
+        _host = new HeadlessHost(scene => parts = GameScene.Compose(scene, content, _store));
         _host.Step(30);
         _player = parts.Models.PlayerModel;
     }

@@ -98,9 +98,8 @@ public static class Program
                     DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                var store = prepared.Store;
                 foreach (var line in storeLog.Lines) log.Info(line);
-                GameScene.Compose(scene, prepared.Content, store, new GameSceneOptions(options.Play, trace, Dev: options.Dev));
+                DeveloperTools.Attach(GameScene.Compose(scene, prepared.Content, prepared.Store), new DeveloperOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);
 

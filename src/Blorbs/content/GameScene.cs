@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Blorbs.Ui;
 using Engine.Core;
@@ -13,7 +12,8 @@ namespace Blorbs.Content;
 /// <summary>
 /// The game's one scene, wired in one place. Objects are created in the order their start steps
 /// must run: the models first, then the camera and the play area, the scenery (which hands the
-/// catalogs to the player model), the sound, the game controller, and the interface last.
+/// catalogs to the player model), the sound, the game controller, and the interface last. This is a
+/// player's game, whole: the developer's tools attach to what it returns, from the editor's side.
 /// </summary>
 public static class GameScene
 {
@@ -22,7 +22,7 @@ public static class GameScene
     public const float ZoneMarginBelow = 0.35f;
     public const float ZoneMarginAbove = 12f;
 
-    public static GameSceneParts Compose(Scene scene, GameContent content, IKeyValueStore store, GameSceneOptions options)
+    public static GameSceneParts Compose(Scene scene, GameContent content, IKeyValueStore store)
     {
         var models = scene.CreateEmpty("ModelManager").AddComponent(new ModelManager(store));
 
@@ -30,7 +30,6 @@ public static class GameScene
         camera.OrthographicSize = 5f;
         camera.Background = new Color(0.02f, 0.02f, 0.06f);
         scene.MainCamera = camera;
-        camera.GameObject.AddComponent(new Screenshot { TakeOnKey = options.Dev });
 
         // Encloses the view with a margin: a character thrown from the bottom edge starts inside
         // and leaves only when it has fallen out of sight below (or far out to a side).
@@ -64,12 +63,14 @@ public static class GameScene
         sound._audioMixer = scene.Audio.Mixer;
         sound._modelManager = models;
 
-        var templates = new GameTemplates(content.Catalogs, content.Sounds);
+        var links = new TemplateLinks();
+        var templates = new GameTemplates(content.Catalogs, content.Sounds, links);
         var missSound = scene.Create(templates.MissSound);
         var controller = scene.CreateEmpty("GameController").AddComponent<GameController>();
         controller.ModelManager = models;
         controller.MissSound = missSound.GetComponent<Engine.Audio.AudioSource>();
         templates.ApplyTo(controller);
+        links.Controller = controller;
 
         var localization = GameStrings.CreateService(scene.Log);
         localization.Initialize();
@@ -84,26 +85,11 @@ public static class GameScene
         var cueLayer = FeelCues.CreateLayer(canvas.GameObject);
         var screens = Screens.Build(kit, canvas.GameObject, models);
         var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
-
-        if (options.Play is { } mode)
-            scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
-        if (options.Trace is { } trace)
-        {
-            scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
-            scene.CreateEmpty("SkinTrace").AddComponent(new SkinTrace { Trace = trace });
-            scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = models });
-            scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = canvas, Windows = screens.All });
-            scene.CreateEmpty("CueTrace").AddComponent(new CueTrace { Trace = trace, Director = cues, Arcade = models.ArcadeGameModel });
-        }
-
-        if (options.Dev) SettingsScreen.AddDeveloperButtons(new ScreenKit(content.Art.Screens, localization), screens.Manager._settingsWindow);
-        return new GameSceneParts(models, controller, customization, localization, screens);
+        links.Shake = cues.Shake;
+        return new GameSceneParts(models, controller, customization, localization, screens, canvas, cues, kit);
     }
 }
 
-/// <summary>How the scene is started: a game at once, the trace for the window tests, and developer mode (F12 saves a picture, the settings offer their coin buttons).</summary>
-public sealed record GameSceneOptions(string? Play = null, TextWriter? Trace = null, bool Dev = false);
-
 /// <summary>The pieces tests and tools reach into.</summary>
 public sealed record GameSceneParts(ModelManager Models, GameController Controller, CustomizationManager Customization,
-    Engine.Localization.LocalizationService Localization, Screens Screens);
+    Engine.Localization.LocalizationService Localization, Screens Screens, Canvas Canvas, CueDirector Cues, ScreenKit Kit);

@@ -19,7 +19,7 @@ public static class ScreenshotCommand
     public static int Run(StartOptions options, GameContent content, IKeyValueStore store, string dataFolder, ILog log, IReadOnlyList<string>? storeLines = null)
     {
         var host = new HeadlessHost(
-            scene => GameScene.Compose(scene, content, store, new GameSceneOptions(options.Play)),
+            scene => DeveloperTools.Attach(GameScene.Compose(scene, content, store), new DeveloperOptions(options.Play)),
             seed: options.Seed ?? Environment.TickCount,
             dataFolder: dataFolder);
         // As on the desktop: a faulty component costs a log line, not the picture.

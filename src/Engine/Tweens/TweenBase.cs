@@ -15,6 +15,9 @@ public abstract class TweenBase : IWaitable
 
     internal TweenRunner Runner { get; }
 
+    /// <summary>The object it belongs to: its destruction or hiding ends the tween.</summary>
+    public Core.SceneObject Owner { get; internal set; } = null!;
+
     /// <summary>The sequence that plays this tween, which then ignores its own time settings.</summary>
     internal Sequence? Parent { get; set; }
 

@@ -6,7 +6,9 @@ namespace Engine.Tweens;
 /// <summary>
 /// The scene's tweens. A new tween starts playing by itself at the next tween pass of the frame
 /// loop (after Update, before routines); finished and killed ones are dropped. Tweens run on
-/// scaled time unless told otherwise, so they stand still while the game is paused.
+/// scaled time unless told otherwise, so they stand still while the game is paused. Every tween
+/// belongs to an object, as a routine belongs to its component: once that object is destroyed or
+/// hidden (or one above it is), the tween is killed and its value left where it stands.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -27,22 +29,35 @@ public sealed class TweenRunner
         }
     }
 
-    public Tween To(Func<float> get, Action<float> set, float to, float duration) =>
-        Add(new Tween(this, new FloatTarget(get, set, to), duration));
+    public Tween To(SceneObject owner, Func<float> get, Action<float> set, float to, float duration) =>
+        Add(owner, new Tween(this, new FloatTarget(get, set, to), duration));
 
-    public Tween ToColor(Func<Color> get, Action<Color> set, Color to, float duration) =>
-        Add(new Tween(this, new ColorTarget(get, set, to), duration));
+    public Tween ToColor(SceneObject owner, Func<Color> get, Action<Color> set, Color to, float duration) =>
+        Add(owner, new Tween(this, new ColorTarget(get, set, to), duration));
 
     /// <summary>A whole-number tween: every step writes the rounded value, the last one exactly <paramref name="to"/>.</summary>
-    public Tween ToInt(Func<int> get, Action<int> set, int to, float duration) =>
-        Add(new Tween(this, new IntTarget(get, set, to), duration));
+    public Tween ToInt(SceneObject owner, Func<int> get, Action<int> set, int to, float duration) =>
+        Add(owner, new Tween(this, new IntTarget(get, set, to), duration));
 
-    public Sequence Sequence() => Add(new Sequence(this));
+    /// <summary>A sequence; the tweens it plays follow its owner, whatever their own.</summary>
+    public Sequence Sequence(SceneObject owner) => Add(owner, new Sequence(this));
 
-    private T Add<T>(T tween) where T : TweenBase
+    private T Add<T>(SceneObject owner, T tween) where T : TweenBase
     {
+        ArgumentNullException.ThrowIfNull(owner);
+        tween.Owner = owner;
         _playing.Add(tween);
+        // Made for an object already gone or hidden, it never plays: a routine started there would not run either.
+        if (IsGone(owner)) tween.Kill();
         return tween;
+    }
+
+    /// <summary>The owner, or one above it, is hidden or marked for destruction (its children are marked only at the frame's end).</summary>
+    private static bool IsGone(SceneObject owner)
+    {
+        for (var o = owner; o is not null; o = o.Parent)
+            if (o.IsDestroyed || !o.ActiveSelf) return true;
+        return false;
     }
 
     internal void Warn(string message) => _scene.Log.Info(message);
@@ -55,6 +70,11 @@ public sealed class TweenRunner
         {
             var tween = _playing[i];
             if (tween.Parent is not null || !tween.IsActive) continue;
+            if (IsGone(tween.Owner))
+            {
+                tween.Kill();
+                continue;
+            }
             tween.Advance(tween.IsUnscaled ? unscaledDelta : scaledDelta);
         }
         var kept = 0;

@@ -41,7 +41,7 @@ public sealed class ContentWarmupTests
         await ContentWarmup.StartMenu(content.Art, Task.FromResult(0), log);
         var painted = content.Art.AllSprites.Where(s => s.IsPainted).ToHashSet();
 
-        var host = new HeadlessHost(scene => GameScene.Compose(scene, content, new MemoryKeyValueStore(), new GameSceneOptions()));
+        var host = new HeadlessHost(scene => GameScene.Compose(scene, content, new MemoryKeyValueStore()));
         var items = new List<DrawItem>();
         var drawn = new HashSet<Sprite>();
         var v = host.Scene.Screen.Viewport;

@@ -99,6 +99,21 @@ public sealed class CueLifecycleTests
         Assert.Empty(FeelScene.LayerShowing(game));
     }
 
+    [Fact]
+    public void TheSuperCrewmatesFarewellShakesTheView()
+    {
+        var game = FeelScene.Started("arcade");
+        var super = game.Place(game.Controller.SuperCrewmateTemplate, new Vector2(0, 0));
+        var obj = ((Engine.Core.Component)super).GameObject;
+        FeelScene.Tap(game, super);
+        Assert.False(game.Cues.Shake.IsShowing);
+
+        Assert.True(game.Host.StepUntil(() => obj.IsDestroyed, 600));
+        Assert.True(game.Cues.Shake.IsShowing);
+        game.Run(CameraShake.VanishSeconds + 0.05f);
+        Assert.Equal(System.Numerics.Vector3.Zero, game.Scene.MainCamera!.Transform.Position);
+    }
+
     public enum Ending
     {
         ClassicImpostorTap,

@@ -42,7 +42,7 @@ internal sealed class FuzzedPlay
     {
         _seed = seed;
         _rng = new Random(seed);
-        _host = new HeadlessHost(scene => _parts = GameScene.Compose(scene, SharedContent.Value, new MemoryKeyValueStore(), new GameSceneOptions()), seed)
+        _host = new HeadlessHost(scene => _parts = GameScene.Compose(scene, SharedContent.Value, new MemoryKeyValueStore()), seed)
         {
             FrameTime = FrameTimes[_rng.Next(FrameTimes.Length)],
         };

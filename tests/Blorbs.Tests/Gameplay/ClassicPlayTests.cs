@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blorbs.GameMechanics;
 using Engine.Effects;
 
@@ -39,11 +40,13 @@ public class ClassicPlayTests
     }
 
     [Fact]
-    public void MissedCrewmatePlaysTheMissSoundAndCostsALife()
+    public void MissedCrewmatePlaysTheMissSoundAndCostsALifeAndTellsWhereItLeft()
     {
         var game = Started();
         var lives = new List<int>();
+        var misses = new List<(Vector2 Where, int Lives)>();
         game.Classic.ChangeLivesEvent += lives.Add;
+        game.Controller.Missed += where => misses.Add((where, game.Classic.CurLives));
         Assert.True(game.StepUntil(() => lives.Count > 0, 10f));
 
         Assert.Equal([2], lives);
@@ -51,6 +54,11 @@ public class ClassicPlayTests
         var gone = game.Spawns.First(s => s.RemovedAt is not null);
         Assert.Equal(IBlorb.BlorbType.Crewmate, gone.Type);
         Assert.True(gone.Last.Y < -5.6f);
+        // Said where the character left the field, before the life went.
+        var miss = Assert.Single(misses);
+        Assert.Equal(3, miss.Lives);
+        Assert.Equal(gone.Last.X, miss.Where.X, 0.3f);
+        Assert.True(miss.Where.Y < -5.35f);
     }
 
     [Theory]

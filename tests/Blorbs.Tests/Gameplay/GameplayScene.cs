@@ -50,7 +50,7 @@ internal sealed class GameplayScene
     /// <summary>The game's own composition over the memory store; the catalogs are handed over when it starts.</summary>
     private void Compose(Scene scene)
     {
-        Parts = GameScene.Compose(scene, GameplayContent.Shared.Game, Store, new GameSceneOptions());
+        Parts = GameScene.Compose(scene, GameplayContent.Shared.Game, Store);
         Models = Parts.Models;
         Controller = Parts.Controller;
         MissSound = Controller.MissSound!;

@@ -28,7 +28,7 @@ public sealed class SteadyArcadeAllocationTests
         var store = new MemoryKeyValueStore();
         store.SetInt(PlayerStoreKeys.CurrentBackground, background);
         GameSceneParts parts = null!;
-        var host = new HeadlessHost(scene => parts = GameScene.Compose(scene, ScreenScene.Content, store, new GameSceneOptions()));
+        var host = new HeadlessHost(scene => parts = GameScene.Compose(scene, ScreenScene.Content, store));
         host.Step();
         parts.Models.ArcadeGameModel.SpawnInterval = 1e6f;
         parts.Screens.Manager._startWindow.OnStartArcade();

@@ -62,7 +62,7 @@ public class LanguageTests
     [InlineData("  ", 2)]
     public void SystemNamesInTheDesktopFormsMapByTheirLanguage(string system, int index)
     {
-        Assert.Equal(index, SystemLanguages.IndexOf(system));
+        Assert.Equal(index, SystemLanguages.IndexOf(system, GameLocales.All, GameLocales.Fallback));
     }
 
     [Fact]

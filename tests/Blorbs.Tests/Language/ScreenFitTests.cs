@@ -1,5 +1,6 @@
 using System.Globalization;
 using Blorbs.Content;
+using Blorbs.Editor;
 using Blorbs.Tests.Screens;
 using Blorbs.Ui;
 using Engine.Core;
@@ -27,7 +28,7 @@ public class ScreenFitTests
     [MemberData(nameof(Locales))]
     public void EveryLabelOfEveryScreenFitsItsBox(string code)
     {
-        var s = new ScreenScene(new GameSceneOptions(Dev: true));
+        var s = new ScreenScene(new DeveloperOptions(Dev: true));
         // A shaper of its own: shapers keep working lists, and the scenes of other tests share theirs.
         using var font = Blorbs.Tests.Content.StringTableTests.OwnFont();
         s.Canvas.DefaultFont = font;
@@ -50,7 +51,12 @@ public class ScreenFitTests
                 arcade.ShowComboOfNotification(Color.White, default, "99", "999");
                 arcade.ShowComboInRowNotification(Color.White, default, "99", "999", 0f);
             }
-            if (window is StartWindow start) start.SetMoney("999999");
+            if (window is StartWindow start)
+            {
+                start.SetMoney("999999");
+                // What the start presenter writes at an opening with these coins and bests: the bests, not the first-run hint.
+                start.ShowFirstRunHint(false, null, null);
+            }
             s.Step(2);
             using (s.Host.Capture()) { }
 

@@ -1,4 +1,5 @@
 using Blorbs.Content;
+using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Engine.Audio;
 using Engine.Core;
@@ -21,7 +22,7 @@ internal sealed class SceneryScene
         Store.SetInt("CurrentBackground", background);
         Audio = new RecordingAudioOutput();
         Host = new HeadlessHost(
-            scene => Parts = GameScene.Compose(scene, SharedContent.Value, Store, new GameSceneOptions(Dev: dev)),
+            scene => DeveloperTools.Attach(Parts = GameScene.Compose(scene, SharedContent.Value, Store), new DeveloperOptions(Dev: dev)),
             seed, Audio, dataFolder) { FrameTime = frameTime };
         // The first frame's start steps create the theme object and open the start screen, which
         // starts the ambience; the theme's own start, which makes its first stars, comes in the second.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blorbs.Content;
+using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Blorbs.Ui;
 using Engine.Audio;
@@ -26,7 +27,7 @@ internal sealed class ScreenScene
         Host = new HeadlessHost(scene =>
         {
             setUp?.Invoke((HeadlessApplication)scene.App);
-            Parts = GameScene.Compose(scene, SharedContent.Value, Store, new GameSceneOptions());
+            Parts = GameScene.Compose(scene, SharedContent.Value, Store);
         }, seed, Audio);
         if (!step) return;
         Host.Step();
@@ -96,14 +97,15 @@ internal sealed class ScreenScene
     }
 
     /// <summary>The scene started with the given options (the developer's aids, for one); otherwise as above.</summary>
-    public ScreenScene(GameSceneOptions options, int seed = 1, IKeyValueStore? store = null, Action<HeadlessApplication>? setUp = null)
+    public ScreenScene(DeveloperOptions options, int seed = 1, IKeyValueStore? store = null, Action<HeadlessApplication>? setUp = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Audio = new RecordingAudioOutput();
         Host = new HeadlessHost(scene =>
         {
             setUp?.Invoke((HeadlessApplication)scene.App);
-            Parts = GameScene.Compose(scene, SharedContent.Value, Store, options);
+            Parts = GameScene.Compose(scene, SharedContent.Value, Store);
+            DeveloperTools.Attach(Parts, options);
         }, seed, Audio);
         Host.Step();
         // The shop sorts the skin catalog in place, and the content is shared by tests running at once.

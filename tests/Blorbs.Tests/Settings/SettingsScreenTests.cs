@@ -1,4 +1,5 @@
 using Blorbs.Content;
+using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Blorbs.Tests.Models;
 using Blorbs.Tests.Screens;
@@ -112,7 +113,7 @@ public class SettingsScreenTests
         Assert.False(player.HasShownButton(player.Settings, "plus money"));
         Assert.False(player.HasShownButton(player.Settings, "zero money"));
 
-        var s = OpenSettings(new ScreenScene(new GameSceneOptions(Dev: true)));
+        var s = OpenSettings(new ScreenScene(new DeveloperOptions(Dev: true)));
         s.Player.Money = 35;
         s.Press(s.Settings, "plus money");
         s.Press(s.Settings, "plus money");

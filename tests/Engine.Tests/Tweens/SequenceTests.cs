@@ -19,10 +19,11 @@ public class SequenceTests
         public Fixture()
         {
             var tweens = Scene.Tweens;
-            First = tweens.To(() => X, v => X = v, 1f, 1f).SetEase(Ease.Linear);
-            Second = tweens.To(() => Y, v => Y = v, 2f, 1f).SetEase(Ease.Linear);
-            Beside = tweens.To(() => Z, v => Z = v, 1f, 0.5f).SetEase(Ease.Linear);
-            Sequence = tweens.Sequence().Append(First).AppendInterval(0.5f).Append(Second).Join(Beside).OnComplete(() => Completed++);
+            var owner = Scene.CreateEmpty("owner");
+            First = tweens.To(owner, () => X, v => X = v, 1f, 1f).SetEase(Ease.Linear);
+            Second = tweens.To(owner, () => Y, v => Y = v, 2f, 1f).SetEase(Ease.Linear);
+            Beside = tweens.To(owner, () => Z, v => Z = v, 1f, 0.5f).SetEase(Ease.Linear);
+            Sequence = tweens.Sequence(owner).Append(First).AppendInterval(0.5f).Append(Second).Join(Beside).OnComplete(() => Completed++);
         }
 
         public void RunSeconds(float seconds) => Scene.Run((int)(seconds / Step), Step);
@@ -75,11 +76,12 @@ public class SequenceTests
     public void TweenAlreadyPlayingIsRefusedWithAMessageAndKeepsPlaying()
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var value = 0f;
-        var tween = scene.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        var tween = scene.Tweens.To(owner, () => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
         scene.Run(4, Step);
 
-        var sequence = scene.Tweens.Sequence().AppendInterval(5f).Append(tween);
+        var sequence = scene.Tweens.Sequence(owner).AppendInterval(5f).Append(tween);
         scene.Run(12, Step);
 
         Assert.Equal(1f, value, 5);

@@ -12,9 +12,10 @@ public class TweenTests
     public void TwentyFlashesSwingToTheEndColourAndBackTenTimesAndEndOnTheStart()
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var own = new Color(0f, 0.25f, 1f, 1f);
         var colour = own;
-        var tween = scene.Tweens.ToColor(() => colour, c => colour = c, Color.Red, 10f).SetFlash(20, 0f);
+        var tween = scene.Tweens.ToColor(owner, () => colour, c => colour = c, Color.Red, 10f).SetFlash(20, 0f);
 
         for (var flashStep = 1; flashStep <= 20; flashStep++)
         {
@@ -33,8 +34,9 @@ public class TweenTests
     public void DefaultEaseIsOutQuadThreeQuartersOfTheWayAtHalfTime()
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var value = 2f;
-        var tween = scene.Tweens.To(() => value, v => value = v, 6f, 1f);
+        var tween = scene.Tweens.To(owner, () => value, v => value = v, 6f, 1f);
 
         scene.Run(8, Step);
 
@@ -48,9 +50,10 @@ public class TweenTests
     public void KillingLeavesTheValueUnlessCompletionIsAsked(bool complete, float expected, int callbacks)
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var value = 0f;
         var completed = 0;
-        var tween = scene.Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        var tween = scene.Tweens.To(owner, () => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
         scene.Run(8, Step);
 
         tween.Kill(complete);
@@ -69,9 +72,10 @@ public class TweenTests
     public void OnlyUnscaledTweensMoveWhileTimeStandsStill(bool unscaled, float expected)
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         scene.Time.TimeScale = 0f;
         var value = 0f;
-        var tween = scene.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaled(unscaled);
+        var tween = scene.Tweens.To(owner, () => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaled(unscaled);
 
         scene.Run(8, Step);
 
@@ -87,9 +91,10 @@ public class TweenTests
     public void IntegerTweenStepsThroughWholeNumbersAndLandsOnItsTarget(int from, int to)
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var shown = from;
         var written = new List<int>();
-        var tween = scene.Tweens.ToInt(() => shown, v => { shown = v; written.Add(v); }, to, 3f);
+        var tween = scene.Tweens.ToInt(owner, () => shown, v => { shown = v; written.Add(v); }, to, 3f);
 
         scene.Run(24, Step);
         var atHalfTime = shown;
@@ -106,8 +111,9 @@ public class TweenTests
     public void StartValueIsReadWhenTheDelayHasPassed()
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var value = 0f;
-        scene.Tweens.To(() => value, v => value = v, 4f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        scene.Tweens.To(owner, () => value, v => value = v, 4f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
 
         scene.Run(4, Step);
         Assert.Equal(0f, value);
@@ -121,9 +127,10 @@ public class TweenTests
     public void RoutineWaitingForATweenGoesOnWhenItCompletes()
     {
         var scene = TestScene.Create();
+        var owner = scene.CreateEmpty("owner");
         var probe = scene.CreateEmpty("probe").AddComponent<WaitProbe>();
         var value = 0f;
-        var tween = scene.Tweens.To(() => value, v => value = v, 1f, 0.5f);
+        var tween = scene.Tweens.To(owner, () => value, v => value = v, 1f, 0.5f);
         probe.WaitFor(tween);
 
         scene.Run(7, Step);

@@ -5,7 +5,7 @@ namespace Blorbs.Content;
 
 /// <summary>
 /// The string tables: one folder per locale under content/strings, one file per screen inside it
-/// ("start.txt", "shop.txt", ...), so that every screen keeps its texts beside the others'. A
+/// ("menus.txt", "shop.txt", ...), so that every screen keeps its texts beside the others'. A
 /// locale's files are read in name order and merged; a key given twice keeps its first value.
 /// </summary>
 public static class GameStrings

@@ -34,12 +34,12 @@ internal static class BurstTemplates
     public static ObjectTemplate SuperPop(ExtraArt art) => Burst("Super pop", 8, 1.5f, 3.5f, [art.GoldStar]);
 
     /// <summary>The super crewmate's farewell: a big shower of stars and coins, a wide ring and a shake of the view.</summary>
-    public static ObjectTemplate SuperVanish(ExtraArt art) =>
+    public static ObjectTemplate SuperVanish(ExtraArt art, TemplateLinks links) =>
         Burst("Super vanish", 40, 3f, 7f, [art.GoldStar, art.Coin, art.PopBurst], sizeMin: 0.35f, sizeMax: 0.6f, lifetimeMax: 1.4f,
             more: root =>
             {
                 Flourish(art, 4f)(root);
-                root.AddComponent<ShakeOnAppear>();
+                root.AddComponent(new ShakeOnAppear { Shake = links.Shake });
             });
 
     /// <summary>The squash of the taken character and a growing ring; <see cref="PopBurst"/> hands over the character.</summary>

@@ -17,12 +17,12 @@ internal static class EndAnimationTemplates
     public static readonly Vector3 WalkPlacement = new(0f, -0.35f, 0f);
 
     /// <summary>The happy wave after an Arcade game; the sad walk-off when the last Classic life is lost.</summary>
-    public static ObjectTemplate Walk(ExtraArt art) =>
+    public static ObjectTemplate Walk(ExtraArt art, TemplateLinks links) =>
         new("End walk", root =>
         {
             root.AddComponent<SpriteRenderer>().SortingOrder = DrawOrders.EndAnimation;
             root.AddComponent<Animator>().Controller = art.WalkEndAnimation;
-            root.AddComponent<EndWalkMood>().SadWalk = art.SadWalkEndAnimation;
+            root.AddComponent(new EndWalkMood { SadWalk = art.SadWalkEndAnimation, Controller = links.Controller });
         }, WalkPlacement);
 
     /// <summary>

@@ -15,8 +15,9 @@ public sealed class GameTemplates
     // leave the master limiter little to take away.
     private const float StingVolume = 0.7f;
 
-    public GameTemplates(Catalogs catalogs, GameSounds sounds)
+    public GameTemplates(Catalogs catalogs, GameSounds sounds, TemplateLinks? links = null)
     {
+        links ??= new TemplateLinks();
         var art = catalogs.Art.Extras;
         var colours = catalogs.BlorbInfos;
 
@@ -27,7 +28,7 @@ public sealed class GameTemplates
         FrozenBurst = BurstTemplates.Frozen(art);
         RageBurst = BurstTemplates.Rage(art);
         SuperPopBurst = BurstTemplates.SuperPop(art);
-        SuperVanishBurst = BurstTemplates.SuperVanish(art);
+        SuperVanishBurst = BurstTemplates.SuperVanish(art, links);
 
         PopSound = SoundTemplates.OneShot("Pop sound", sounds.Pops);
         MetalHitSound = SoundTemplates.OneShot("Metal hit sound", [sounds.MetalHit]);
@@ -44,7 +45,7 @@ public sealed class GameTemplates
         Rage = CharacterTemplates.Rage(art, RageBurst, PopSound);
         SuperCrewmate = CharacterTemplates.Super(colours, art, SuperPopBurst, SuperVanishBurst, PopSound);
 
-        EndGameWalk = EndAnimationTemplates.Walk(art);
+        EndGameWalk = EndAnimationTemplates.Walk(art, links);
         EndGameAlien = EndAnimationTemplates.Kill(art);
     }
 
@@ -86,8 +87,8 @@ public sealed class GameTemplates
     public ObjectTemplate FrozenSound { get; }
 
     /// <summary>
-    /// Sets every character and end-animation template of the controller, and gives it the combo,
-    /// rage and frozen sounds: one source each, made in the controller's scene and kept there.
+    /// Sets every character and end-animation template of the controller, and gives it the rage and
+    /// frozen sounds: one source each, made in the controller's scene and kept there.
     /// </summary>
     public void ApplyTo(GameController controller)
     {

@@ -62,7 +62,7 @@ public sealed class Ball : Component
             impostorOutline.GameObject.SetActive(true);
             _imposterSound.Play();
             var sound = _imposterSound;
-            Scene.Tweens.To(() => sound.Volume, v => sound.Volume = v, 0f, 3f);
+            Scene.Tweens.To(GameObject, () => sound.Volume, v => sound.Volume = v, 0f, 3f);
         }
         else
         {
@@ -79,7 +79,6 @@ public sealed class Ball : Component
 
     public void SafeDestroy()
     {
-        _impostorFlashTween?.Kill();
         _destroyed = true;
         Scene.Destroy(GameObject);
     }
@@ -95,7 +94,7 @@ public sealed class Ball : Component
     protected override void OnTriggerExit(TriggerZone zone)
     {
         if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        if (Type == BlorbType.Default) _gameController?.MissBall();
+        if (Type == BlorbType.Default) _gameController?.MissBall(Transform.Position);
         SafeDestroy();
     }
 
@@ -106,8 +105,8 @@ public sealed class Ball : Component
         if (Type == BlorbType.Impostor)
         {
             var outline = impostorOutline;
-            _impostorFlashTween = Scene.Tweens.Sequence()
-                .Append(Scene.Tweens.ToColor(() => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
+            _impostorFlashTween = Scene.Tweens.Sequence(GameObject)
+                .Append(Scene.Tweens.ToColor(GameObject, () => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
         }
         while (true)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Physics;
 
 namespace Blorbs.GameMechanics;
 
@@ -9,12 +8,10 @@ namespace Blorbs.GameMechanics;
 /// A bonus crewmate without a colour: one tap takes it, and the controller starts the bonus its kind
 /// names. Its whole picture sits under a sorting group, so one draw order places every layer.
 /// </summary>
-public abstract class BonusCrewmate : Component, IBlorb
+public abstract class BonusCrewmate : TappableCharacter, IBlorb
 {
     private ObjectTemplate _particleSystemTemplate = null!;
     private ObjectTemplate _popSound = null!;
-    private GameController? _gameController;
-    private bool _destroyed;
 
     private protected BonusCrewmate(IBlorb.BlorbType type) => Type = type;
 
@@ -29,7 +26,7 @@ public abstract class BonusCrewmate : Component, IBlorb
 
     public void SetBlorb(int minSortingOrder, GameController gameController)
     {
-        _gameController = gameController;
+        ReportTo(gameController);
         GetComponent<SortingGroup>()!.SortingOrder = minSortingOrder;
         BlorbMirror.Apply(Transform, Scene.Random);
     }
@@ -43,17 +40,4 @@ public abstract class BonusCrewmate : Component, IBlorb
     }
 
     public void Clicked(Vector3 pos) => Clicked();
-
-    public void SafeDestroy()
-    {
-        _destroyed = true;
-        Scene.Destroy(GameObject);
-    }
-
-    protected override void OnTriggerExit(TriggerZone zone)
-    {
-        if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        _gameController?.MissBall();
-        SafeDestroy();
-    }
 }

@@ -109,6 +109,11 @@ public sealed partial class GameController
         return IBlorb.BlorbType.Crewmate;
     }
 
+    /// <summary>
+    /// The Arcade countdown and the taps, once a frame: the countdown runs down (unless the frozen
+    /// bonus holds it), starts the finale two seconds before the end and reports itself to the model,
+    /// whose time event the Arcade screen shows; then the frame's taps are read.
+    /// </summary>
     private IEnumerator ArcadeInputRoutine()
     {
         var arcade = Arcade;

@@ -60,6 +60,7 @@ public sealed partial class GameController
         var character = Scene.Create(_superCrewmateTemplate, startPos);
         character.GetComponent<IBlorb>()!.SetBlorb(0, this);
         Launch(character, startPos);
+        SuperThrown?.Invoke();
     }
 
     /// <summary>

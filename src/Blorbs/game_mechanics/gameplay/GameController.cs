@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Physics;
 using Engine.Platform;
 using Engine.Routines;
 
@@ -93,6 +92,16 @@ public sealed partial class GameController : Component
     /// </summary>
     public event Action<IBlorb.BlorbType, Vector2>? Tapped;
 
+    /// <summary>
+    /// A character fell out unseen in Classic (the world point where it left the field), raised just
+    /// before the life is taken: an answer on screen learns where, and is cleared with the rest when
+    /// that life was the last.
+    /// </summary>
+    public event Action<Vector2>? Missed;
+
+    /// <summary>The Arcade finale has thrown its super crewmate; the answers on screen change nothing of play.</summary>
+    public event Action? SuperThrown;
+
     /// <summary>True while the frozen bonus holds the Arcade countdown.</summary>
     public bool IsTimerHeld => _stopTimer;
 
@@ -125,10 +134,16 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>A crewmate-like character fell out unseen: in Classic that costs a life.</summary>
-    public void MissBall()
+    public void MissBall() => Miss(null);
+
+    /// <summary>The same miss, told where the character left the field.</summary>
+    public void MissBall(Vector3 where) => Miss(new Vector2(where.X, where.Y));
+
+    private void Miss(Vector2? where)
     {
         if (_curGameType != GameType.Classic) return;
         _missSound?.Play();
+        if (where is { } at) Missed?.Invoke(at);
         if (Classic.OnChangeLives(Classic.CurLives - 1)) ProcessGameEnd();
     }
 
@@ -176,23 +191,6 @@ public sealed partial class GameController : Component
     private void CloseEndAnimation()
     {
         Scene.Destroy(_endAnimation);
-    }
-
-    /// <summary>Steers a throw toward a random point inside 85 % of the spawn range, at a random height.</summary>
-    private Vector2 CalculateForce(Vector3 startPos)
-    {
-        var targetX = Scene.Random.Range(-_width, _width) * 0.85f;
-        return new Vector2((targetX - startPos.X) * 20f, Scene.Random.Range(450f, 630f));
-    }
-
-    /// <summary>Adds the throw and a random spin to a fresh character's body.</summary>
-    private void Launch(SceneObject character, Vector3 startPos)
-    {
-        var body = character.GetComponent<Rigidbody2D>();
-        var force = CalculateForce(startPos);
-        var torque = Scene.Random.Range(-50f, 50f);
-        body?.AddForce(force);
-        body?.AddTorque(torque);
     }
 
     private void DestroyAllBlorbs()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Effects;
-using Engine.Physics;
 using Engine.Tweens;
 
 namespace Blorbs.GameMechanics;
@@ -11,7 +10,7 @@ namespace Blorbs.GameMechanics;
 /// The character the player must not tap. It announces itself with a sound and an outline that
 /// flashes red; a tap throws bones. A missed impostor costs nothing.
 /// </summary>
-public sealed class Impostor : Component, IBlorb
+public sealed class Impostor : TappableCharacter, IBlorb
 {
     private static readonly Color FlashColor = new(1f, 0f, 0f, 1f);
 
@@ -20,8 +19,6 @@ public sealed class Impostor : Component, IBlorb
     private ObjectTemplate _popSound = null!;
     private SpriteRenderer _outline = null!;
     private ObjectTemplate _imposterSound = null!;
-    private GameController? _gameController;
-    private bool _destroyed;
     private Sequence? _outlineFlashTween;
     private RandomClipPlayer? _appearClipPlayer;
 
@@ -43,7 +40,7 @@ public sealed class Impostor : Component, IBlorb
 
     public void SetBlorb(int minSortingOrder, GameController gameController)
     {
-        _gameController = gameController;
+        ReportTo(gameController);
         Info = _blorbInfos[Scene.Random.Range(0, _blorbInfos.Length)];
         _appearClipPlayer = Scene.Create(_imposterSound).GetComponent<RandomClipPlayer>();
         var body = GetComponent<SpriteRenderer>()!;
@@ -53,8 +50,8 @@ public sealed class Impostor : Component, IBlorb
         BlorbMirror.Apply(Transform, Scene.Random);
         // Twenty half-second swings: ten times to red and back, ending on its own colour.
         var outline = _outline;
-        _outlineFlashTween = Scene.Tweens.Sequence()
-            .Append(Scene.Tweens.ToColor(() => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
+        _outlineFlashTween = Scene.Tweens.Sequence(GameObject)
+            .Append(Scene.Tweens.ToColor(GameObject, () => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
     }
 
     public bool Clicked()
@@ -69,16 +66,6 @@ public sealed class Impostor : Component, IBlorb
 
     public void Clicked(Vector3 pos) { }
 
-    public void SafeDestroy()
-    {
-        _outlineFlashTween?.Kill();
-        _destroyed = true;
-        Scene.Destroy(GameObject);
-    }
-
-    protected override void OnTriggerExit(TriggerZone zone)
-    {
-        if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        SafeDestroy();
-    }
+    // A missed impostor costs nothing; its outline flash ends with it, as every tween ends with its object.
+    private protected override bool ReportsMiss => false;
 }

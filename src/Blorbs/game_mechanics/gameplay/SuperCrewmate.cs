@@ -11,7 +11,7 @@ namespace Blorbs.GameMechanics;
 /// The large crewmate of the Arcade finale. The first tap stops it in the air; every tap grows it a
 /// little and nudges it away from the finger; 4.5 seconds after the first tap it vanishes.
 /// </summary>
-public sealed class SuperCrewmate : Component, IBlorb
+public sealed class SuperCrewmate : TappableCharacter, IBlorb
 {
     public const float LifeAfterFirstTap = 4.5f;
 
@@ -19,9 +19,7 @@ public sealed class SuperCrewmate : Component, IBlorb
     private ObjectTemplate _destroyParticleSystemTemplate = null!;
     private BlorbInfo[] _blorbInfos = [];
     private ObjectTemplate _popSound = null!;
-    private GameController? _gameController;
     private Vector3 _deltaScale;
-    private bool _destroyed;
     private int _touchCount;
 
     public IBlorb.BlorbType Type { get; } = IBlorb.BlorbType.Super;
@@ -39,7 +37,7 @@ public sealed class SuperCrewmate : Component, IBlorb
 
     public void SetBlorb(int minSortingOrder, GameController gameController)
     {
-        _gameController = gameController;
+        ReportTo(gameController);
         Info = _blorbInfos[Scene.Random.Range(0, _blorbInfos.Length)];
         var body = GetComponent<SpriteRenderer>()!;
         body.Sprite = Info.crewmateSprite;
@@ -67,19 +65,6 @@ public sealed class SuperCrewmate : Component, IBlorb
         Transform.Position = own + (own - tapPoint) * 0.03f;
         Transform.LocalScale += _deltaScale;
         Scene.Create(_popSound);
-    }
-
-    public void SafeDestroy()
-    {
-        _destroyed = true;
-        Scene.Destroy(GameObject);
-    }
-
-    protected override void OnTriggerExit(TriggerZone zone)
-    {
-        if (_destroyed || zone.Tag != GameTags.DeleteZone) return;
-        _gameController?.MissBall();
-        SafeDestroy();
     }
 
     private IEnumerator LifeCycle()

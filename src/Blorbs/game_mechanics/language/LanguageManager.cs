@@ -25,7 +25,7 @@ public sealed class LanguageManager : Component
     {
         var player = _modelManager.PlayerModel;
         if (player.ActiveLanguage == -1)
-            player.ActiveLanguage = SystemLanguages.IndexOf(Scene.App.SystemLanguage);
+            player.ActiveLanguage = SystemLanguages.IndexOf(Scene.App.SystemLanguage, _localization.Locales, _localization.FallbackLocale);
         _changeRoutine = StartRoutine(ChangeLanguageRoutine(player.ActiveLanguage));
         player.ChangeLanguage += ChangeLanguage;
     }

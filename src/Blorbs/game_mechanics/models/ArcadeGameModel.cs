@@ -6,7 +6,7 @@ namespace Blorbs.GameMechanics;
 /// The rules of an Arcade game: a countdown the controller reports, points that never drop below
 /// zero, the spawn chances and pace, the pop-ups, and the coins and high score a finished game earns.
 /// </summary>
-public sealed class ArcadeGameModel
+public sealed class ArcadeGameModel : GameModel
 {
     /// <summary>Length of an Arcade game, in seconds of countdown.</summary>
     public const float Timer = 60.0f;
@@ -14,18 +14,11 @@ public sealed class ArcadeGameModel
     private readonly PlayerModel _playerModel;
     private float _spawnInterval = 1.0f;
 
-    public event Action? EndGameEvent;
     public event Action<int>? ChangePointsEvent;
     public event Action<float>? ChangeTimeEvent;
-    public event Action? StartGame;
-    public event Action? PauseGame;
-    public event Action? UnpauseGame;
-    public event Action? CloseEndAnimation;
 
     /// <summary>Kind, count shown, points shown, world position, seconds to wait before showing.</summary>
     public event Action<Notification, int, int, Vector2, float>? ShowNotification;
-
-    public event Action? StopGame;
 
     public ArcadeGameModel(PlayerModel playerModel) => _playerModel = playerModel;
 
@@ -41,28 +34,12 @@ public sealed class ArcadeGameModel
     public float BonusChance { get; } = 0.05f;
     public float MetalChance { get; } = 0.2f;
 
-    /// <summary>Coins paid for the last finished game; kept for the end screen.</summary>
-    public int MoneyForGame { get; set; }
-
-    /// <summary>
-    /// True from the end of a game until the next start. A game can end inside its own start (a touch
-    /// in that very frame on a first impostor), before a screen opened after the start could hear it.
-    /// </summary>
-    public bool HasEnded { get; private set; }
-
-    /// <summary>A full countdown, no points, then <see cref="StartGame"/>, so an open screen is current before play begins.</summary>
-    public void OnStartGame()
+    /// <summary>A full countdown and no points.</summary>
+    private protected override void Reset()
     {
-        HasEnded = false;
         OnChangeTime(Timer);
         OnChangePoints(0);
-        StartGame?.Invoke();
     }
-
-    public void OnStopGame() => StopGame?.Invoke();
-    public void OnPauseGame() => PauseGame?.Invoke();
-    public void OnUnpauseGame() => UnpauseGame?.Invoke();
-    public void OnCloseEndAnimation() => CloseEndAnimation?.Invoke();
 
     /// <summary>Stores the points, never below zero, and reports what was stored.</summary>
     public void OnChangePoints(int newValue)
@@ -83,13 +60,9 @@ public sealed class ArcadeGameModel
         ChangeTimeEvent?.Invoke(newValue);
     }
 
-    /// <summary>
-    /// Keeps a strictly better score, pays one coin per ten points (a full purse stays full) and raises
-    /// <see cref="EndGameEvent"/>.
-    /// </summary>
-    public void OnEndGame()
+    /// <summary>Keeps a strictly better score and pays one coin per ten points (a full purse stays full).</summary>
+    private protected override void Settle()
     {
-        HasEnded = true;
         MoneyForGame = Points / 10;
         // The best and the coins are one change of the save.
         using (var end = _playerModel.Group())
@@ -98,7 +71,6 @@ public sealed class ArcadeGameModel
             _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
             end.Complete();
         }
-        EndGameEvent?.Invoke();
     }
 
     /// <summary>The mean wait between spawns after <paramref name="value"/> seconds of play; shrinks three times as fast as Classic's.</summary>

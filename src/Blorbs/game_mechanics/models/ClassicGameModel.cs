@@ -4,7 +4,7 @@ namespace Blorbs.GameMechanics;
 /// The rules of a Classic game: points, three lives with one given back at every hundred points, the
 /// spawn chances and pace, and the coins and high score a finished game earns.
 /// </summary>
-public sealed class ClassicGameModel
+public sealed class ClassicGameModel : GameModel
 {
     private static readonly int _lives = 3;
 
@@ -13,14 +13,8 @@ public sealed class ClassicGameModel
     private int _curLives = _lives;
     private readonly PlayerModel _playerModel;
 
-    public event Action? EndGameEvent;
     public event Action<int>? ChangePointsEvent;
     public event Action<int>? ChangeLivesEvent;
-    public event Action? StartGame;
-    public event Action? CloseEndAnimation;
-    public event Action? PauseGame;
-    public event Action? UnpauseGame;
-    public event Action? StopGame;
 
     public ClassicGameModel(PlayerModel playerModel) => _playerModel = playerModel;
 
@@ -44,30 +38,14 @@ public sealed class ClassicGameModel
     public float ImposterChance { get; } = 0.1f;
     public float DefaultChance { get; } = 0.9f;
 
-    /// <summary>Coins paid for the last finished game; kept for the end screen.</summary>
-    public int MoneyForGame { get; set; }
-
     public int Points { get; set; }
 
-    /// <summary>
-    /// True from the end of a game until the next start. A game can end inside its own start (a touch
-    /// in that very frame on a first impostor), before a screen opened after the start could hear it.
-    /// </summary>
-    public bool HasEnded { get; private set; }
-
-    /// <summary>Full lives, no points, then <see cref="StartGame"/>, so an open screen is current before play begins.</summary>
-    public void OnStartGame()
+    /// <summary>Full lives and no points.</summary>
+    private protected override void Reset()
     {
-        HasEnded = false;
         OnChangeLives(Lives);
         OnChangePoints(0);
-        StartGame?.Invoke();
     }
-
-    public void OnStopGame() => StopGame?.Invoke();
-    public void OnPauseGame() => PauseGame?.Invoke();
-    public void OnUnpauseGame() => UnpauseGame?.Invoke();
-    public void OnCloseEndAnimation() => CloseEndAnimation?.Invoke();
 
     /// <summary>
     /// Handlers see the old <see cref="Points"/> while the event runs. Landing on a multiple of
@@ -97,13 +75,9 @@ public sealed class ClassicGameModel
         return true;
     }
 
-    /// <summary>
-    /// Keeps a strictly better score, pays one coin per five points (a full purse stays full) and raises
-    /// <see cref="EndGameEvent"/>.
-    /// </summary>
-    public void OnEndGame()
+    /// <summary>Keeps a strictly better score and pays one coin per five points (a full purse stays full).</summary>
+    private protected override void Settle()
     {
-        HasEnded = true;
         MoneyForGame = Points / 5;
         // The best and the coins are one change of the save.
         using (var end = _playerModel.Group())
@@ -112,7 +86,6 @@ public sealed class ClassicGameModel
             _playerModel.Money = Saturating.Add(_playerModel.Money, MoneyForGame);
             end.Complete();
         }
-        EndGameEvent?.Invoke();
     }
 
     /// <summary>The mean wait between spawns after <paramref name="value"/> seconds of play: from the base down towards 0.3 s.</summary>

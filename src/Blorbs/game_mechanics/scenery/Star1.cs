@@ -7,22 +7,12 @@ namespace Blorbs.GameMechanics;
 /// Drifts to the left, the smaller the faster, and leaves play beyond the left edge: back to its
 /// theme's pool when it has one, removed otherwise.
 /// </summary>
-public sealed class Star1 : Component
+public sealed class Star1 : PooledStar
 {
     private Vector3 _deltaSpeed;
     private float _border;
-    private StarfieldTheme? _theme;
-    private bool _replaced;
 
-    protected override void Start()
-    {
-        _theme = Transform.Parent?.Owner.GetComponent<StarfieldTheme>();
-        // A reserve star placed before its first frame starts here, once, like any new star.
-        _replaced = false;
-        Begin();
-    }
-
-    private void Begin()
+    private protected override void Begin()
     {
         var s = Scene.Random.Range(0.1f, 0.9f);
         var scale = Transform.LocalScale * s;
@@ -31,27 +21,17 @@ public sealed class Star1 : Component
         _border = -1.1f * ViewExtent.HalfHeight(Scene) * ViewExtent.Aspect(Scene);
     }
 
-    /// <summary>Placed again from the pool: it draws its size anew in its next frame, where a new star's start would.</summary>
-    internal void Replace()
+    private protected override void Forget()
     {
-        // Until then it reads as a new star does before its start.
         _deltaSpeed = default;
         _border = 0f;
-        _replaced = true;
     }
 
-    protected override void Update()
+    private protected override bool Move(float dt)
     {
-        if (_replaced)
-        {
-            _replaced = false;
-            Begin();
-        }
-        var position = Transform.Position - _deltaSpeed * Scene.Time.DeltaTime;
+        var position = Transform.Position - _deltaSpeed * dt;
         Transform.Position = position;
-        if (position.X >= _border) return;
-        if (_theme is not null) _theme.Release(this);
-        else Scene.Destroy(GameObject);
+        return position.X >= _border;
     }
 
     /// <summary>World units per second, to the left.</summary>

@@ -7,24 +7,14 @@ namespace Blorbs.GameMechanics;
 /// Flies straight out of the centre, speeding up and growing, until it leaves the view: back to its
 /// theme's pool when it has one, removed otherwise.
 /// </summary>
-public sealed class Star2 : Component
+public sealed class Star2 : PooledStar
 {
     private Vector3 _deltaSpeed;
     private float _borderX;
     private float _borderY;
     private Vector3 _deltaSize;
-    private StarfieldTheme? _theme;
-    private bool _replaced;
 
-    protected override void Start()
-    {
-        _theme = Transform.Parent?.Owner.GetComponent<StarfieldTheme>();
-        // A reserve star placed before its first frame starts here, once, like any new star.
-        _replaced = false;
-        Begin();
-    }
-
-    private void Begin()
+    private protected override void Begin()
     {
         var random = Scene.Random;
         var s = random.Range(0.025f, 0.08f);
@@ -39,32 +29,21 @@ public sealed class Star2 : Component
         _borderX = _borderY * ViewExtent.Aspect(Scene);
     }
 
-    /// <summary>Placed again from the pool: it draws its flight anew in its next frame, where a new star's start would.</summary>
-    internal void Replace()
+    private protected override void Forget()
     {
-        // Until then it reads as a new star does before its start.
         _deltaSpeed = default;
         _deltaSize = default;
         _borderX = 0f;
         _borderY = 0f;
-        _replaced = true;
     }
 
-    protected override void Update()
+    private protected override bool Move(float dt)
     {
-        if (_replaced)
-        {
-            _replaced = false;
-            Begin();
-        }
-        var dt = Scene.Time.DeltaTime;
         _deltaSpeed += _deltaSpeed * dt * 0.1f;
         var position = Transform.Position + _deltaSpeed * dt;
         Transform.Position = position;
         Transform.LocalScale += _deltaSize * dt;
-        if (MathF.Abs(position.X) <= _borderX && MathF.Abs(position.Y) <= _borderY) return;
-        if (_theme is not null) _theme.Release(this);
-        else Scene.Destroy(GameObject);
+        return MathF.Abs(position.X) <= _borderX && MathF.Abs(position.Y) <= _borderY;
     }
 
     internal Vector3 Velocity => _deltaSpeed;

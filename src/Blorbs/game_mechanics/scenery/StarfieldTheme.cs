@@ -104,8 +104,7 @@ public abstract class StarfieldTheme : Component
         star.Transform.Position = position;
         star.Transform.Rotation = 0f;
         // Its own start draws again in its next frame, as a new star's start would.
-        if (behaviour is Star1 drift) drift.Replace();
-        else if (behaviour is Star2 warp) warp.Replace();
+        if (behaviour is PooledStar pooled) pooled.Replace();
         behaviour.Enabled = true;
         var renderer = star.GetComponent<SpriteRenderer>();
         if (renderer is not null) renderer.Enabled = true;
@@ -117,7 +116,7 @@ public abstract class StarfieldTheme : Component
     private void Reserve()
     {
         var star = Scene.Create(starTemplate, Vector3.Zero, 0f, GameObject);
-        var behaviour = star.GetComponent<Star1>() ?? (Component?)star.GetComponent<Star2>();
+        var behaviour = star.GetComponent<PooledStar>();
         if (behaviour is null) return;
         behaviour.Enabled = false;
         var renderer = star.GetComponent<SpriteRenderer>();

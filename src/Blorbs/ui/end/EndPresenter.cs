@@ -12,6 +12,7 @@ public abstract class EndPresenter
     private readonly EndWindow _endWindow;
     private readonly Action? _onMainMenu;
     private readonly Action? _onRestart;
+    private readonly Subscriptions _subscriptions = new();
 
     protected EndPresenter(PlayerModel playerModel, EndWindow endWindow, Action? onMainMenu, Action? onRestart)
     {
@@ -40,9 +41,10 @@ public abstract class EndPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
-        _endWindow.MainMenuEvent += OnMainMenu;
-        _endWindow.RestartEvent += OnRestart;
+        _subscriptions.Add(OnMainMenu, h => _endWindow.MainMenuEvent += h, h => _endWindow.MainMenuEvent -= h);
+        _subscriptions.Add(OnRestart, h => _endWindow.RestartEvent += h, h => _endWindow.RestartEvent -= h);
         _endWindow.ShowHighscore(false);
         OnSetPoints();
         OnSetMoney();
@@ -54,8 +56,7 @@ public abstract class EndPresenter
     {
         IsOpen = false;
         CloseEndAnimation();
-        _endWindow.MainMenuEvent -= OnMainMenu;
-        _endWindow.RestartEvent -= OnRestart;
+        _subscriptions.Close();
     }
 
     public void OnSetPoints()

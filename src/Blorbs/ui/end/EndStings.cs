@@ -1,4 +1,3 @@
-using Blorbs.GameMechanics;
 using Engine.Audio;
 using Engine.Core;
 
@@ -6,32 +5,21 @@ namespace Blorbs.Ui;
 
 /// <summary>
 /// A sting for each way a game ends: a fanfare when an Arcade game is played out, a sad fall when
-/// the last Classic life goes, a dark stab when an impostor is tapped in Classic.
+/// the last Classic life goes, a dark stab when an impostor is tapped in Classic. The cue director
+/// calls it with each ending.
 /// </summary>
 public sealed class EndStings : Component
 {
-    public ModelManager Models = null!;
     public AudioSource Win = null!;
     public AudioSource Sad = null!;
     public AudioSource Kill = null!;
 
-    protected override void Start()
+    /// <summary>A Classic game ended: on its last life, or by an impostor tap.</summary>
+    public void OnClassicEnd(bool lastLifeLost)
     {
-        Models.ClassicGameModel.EndGameEvent += OnClassicEnd;
-        Models.ArcadeGameModel.EndGameEvent += OnArcadeEnd;
-    }
-
-    protected override void OnDestroy()
-    {
-        Models.ClassicGameModel.EndGameEvent -= OnClassicEnd;
-        Models.ArcadeGameModel.EndGameEvent -= OnArcadeEnd;
-    }
-
-    private void OnClassicEnd()
-    {
-        if (Models.ClassicGameModel.CurLives <= 0) Sad.Play();
+        if (lastLifeLost) Sad.Play();
         else Kill.Play();
     }
 
-    private void OnArcadeEnd() => Win.Play();
+    public void OnArcadeEnd() => Win.Play();
 }

@@ -17,6 +17,9 @@ public sealed class EndWalkMood : Component
 
     public SpriteAnimation SadWalk = null!;
 
+    /// <summary>The controller whose game this ending closes; set by the template from the composed scene.</summary>
+    public GameController? Controller;
+
     private bool _sad;
     private float _stopX;
 
@@ -24,8 +27,7 @@ public sealed class EndWalkMood : Component
 
     protected override void Start()
     {
-        var controller = Scene.FindObjectOfType<GameController>();
-        if (controller is null || controller.CurGameType != GameController.GameType.Classic) return;
+        if (Controller is null || Controller.CurGameType != GameController.GameType.Classic) return;
         _sad = true;
         GetComponent<Animator>()!.Controller = SadWalk;
         var camera = Scene.MainCamera;

@@ -55,7 +55,7 @@ public sealed class EndWindow : Window
     private IEnumerator<object?> SetMoneyRoutine(int added, int final)
     {
         _shownMoney = final - added;
-        _moneyTween = Scene.Tweens.ToInt(() => _shownMoney, v => _shownMoney = v, final, CountUpSeconds).SetEase(Ease.OutQuad);
+        _moneyTween = Scene.Tweens.ToInt(GameObject, () => _shownMoney, v => _shownMoney = v, final, CountUpSeconds).SetEase(Ease.OutQuad);
         _addedMoneyText.Text = "+" + Numbers.Plain(added);
         while (_shownMoney != final)
         {

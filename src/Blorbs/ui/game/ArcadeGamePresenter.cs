@@ -5,7 +5,7 @@ using Engine.Drawing;
 namespace Blorbs.Ui;
 
 /// <summary>Connects the Arcade overlay to the Arcade game and turns its notification requests into pop-ups.</summary>
-public sealed class ArcadeGamePresenter
+public sealed class ArcadeGamePresenter : GamePresenter
 {
     public static readonly Color PlusColor = new(0f, 1f, 0f, 1f);
     public static readonly Color MinusColor = new(1f, 0f, 1f, 1f);
@@ -15,42 +15,21 @@ public sealed class ArcadeGamePresenter
 
     private readonly ArcadeGameModel _gameModel;
     private readonly ArcadeGameWindow _gameWindow;
-    private readonly Action? _onExit;
-    private readonly Action? _onPause;
-
-    /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
-    public bool IsOpen { get; private set; }
 
     public ArcadeGamePresenter(ArcadeGameModel gameModel, ArcadeGameWindow gameWindow, Action? onExit, Action? onPause)
+        : base(gameModel, onExit, onPause)
     {
         _gameModel = gameModel;
         _gameWindow = gameWindow;
-        _onExit = onExit;
-        _onPause = onPause;
     }
 
-    public void OnOpen()
+    private protected override void Subscribe(Subscriptions subscriptions)
     {
-        IsOpen = true;
-        OnChangePointsEvent(_gameModel.Points);
-        OnChangeTimeEvent(_gameModel.CurTimer);
-        _gameModel.ChangePointsEvent += OnChangePointsEvent;
-        _gameModel.ChangeTimeEvent += OnChangeTimeEvent;
-        _gameModel.EndGameEvent += OnEndGameEvent;
-        _gameModel.ShowNotification += OnShowNotification;
-        _gameWindow.PauseEvent += OnPause;
-        // The game may have ended inside its start, before this screen opened: go on to its end at once.
-        if (_gameModel.HasEnded) OnEndGameEvent();
-    }
-
-    public void OnClose()
-    {
-        IsOpen = false;
-        _gameModel.ChangePointsEvent -= OnChangePointsEvent;
-        _gameModel.ChangeTimeEvent -= OnChangeTimeEvent;
-        _gameModel.EndGameEvent -= OnEndGameEvent;
-        _gameModel.ShowNotification -= OnShowNotification;
-        _gameWindow.PauseEvent -= OnPause;
+        subscriptions.Show(OnChangePointsEvent, _gameModel.Points, h => _gameModel.ChangePointsEvent += h, h => _gameModel.ChangePointsEvent -= h);
+        subscriptions.Show(OnChangeTimeEvent, _gameModel.CurTimer, h => _gameModel.ChangeTimeEvent += h, h => _gameModel.ChangeTimeEvent -= h);
+        subscriptions.Add(OnEndGameEvent, h => _gameModel.EndGameEvent += h, h => _gameModel.EndGameEvent -= h);
+        subscriptions.Add(OnShowNotification, h => _gameModel.ShowNotification += h, h => _gameModel.ShowNotification -= h);
+        subscriptions.Add(OnPause, h => _gameWindow.PauseEvent += h, h => _gameWindow.PauseEvent -= h);
     }
 
     public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(Numbers.Plain(points));
@@ -78,8 +57,4 @@ public sealed class ArcadeGamePresenter
                 break;
         }
     }
-
-    public void OnEndGameEvent() => _onExit?.Invoke();
-
-    public void OnPause() => _onPause?.Invoke();
 }

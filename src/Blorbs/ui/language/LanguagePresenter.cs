@@ -8,6 +8,7 @@ public sealed class LanguagePresenter
     private readonly LanguageWindow _languageWindow;
     private readonly PlayerModel _playerModel;
     private readonly Action? _onExit;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -21,17 +22,17 @@ public sealed class LanguagePresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         _languageWindow.SetActiveLanguage(_playerModel.ActiveLanguage);
         IsOpen = true;
-        _languageWindow.CancelEvent += OnCancel;
-        _languageWindow.ChangeLanguageEvent += OnChangeLanguage;
+        _subscriptions.Add(OnCancel, h => _languageWindow.CancelEvent += h, h => _languageWindow.CancelEvent -= h);
+        _subscriptions.Add(OnChangeLanguage, h => _languageWindow.ChangeLanguageEvent += h, h => _languageWindow.ChangeLanguageEvent -= h);
     }
 
     public void OnClose()
     {
         IsOpen = false;
-        _languageWindow.CancelEvent -= OnCancel;
-        _languageWindow.ChangeLanguageEvent -= OnChangeLanguage;
+        _subscriptions.Close();
     }
 
     private void OnCancel() => _onExit?.Invoke();

@@ -9,13 +9,24 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class Screens
 {
-    private Screens(WindowManager manager, Window[] all)
+    private Screens(WindowManager manager, Window[] all, StartWindow start, ClassicGameWindow classic, ArcadeGameWindow arcade, SettingsWindow settings)
     {
         Manager = manager;
         All = all;
+        Start = start;
+        Classic = classic;
+        Arcade = arcade;
+        Settings = settings;
     }
 
     public WindowManager Manager { get; }
+
+    // The windows the rest of the composition hands on (to the cues, to the developer tools), so
+    // that nothing outside the window manager reads its fields.
+    public StartWindow Start { get; }
+    public ClassicGameWindow Classic { get; }
+    public ArcadeGameWindow Arcade { get; }
+    public SettingsWindow Settings { get; }
 
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
@@ -46,6 +57,6 @@ public sealed class Screens
             _modelManager = models,
         });
         manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
-        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin]);
+        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin], start, classic, arcade, settings);
     }
 }

@@ -7,6 +7,7 @@ public sealed class PausePresenter
     private readonly Action? _resume;
     private readonly Action? _menu;
     private readonly Action? _restart;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -21,18 +22,17 @@ public sealed class PausePresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
-        _pauseWindow.CancelEvent += OnCancel;
-        _pauseWindow.MenuEvent += OnMenu;
-        _pauseWindow.RestartEvent += OnRestart;
+        _subscriptions.Add(OnCancel, h => _pauseWindow.CancelEvent += h, h => _pauseWindow.CancelEvent -= h);
+        _subscriptions.Add(OnMenu, h => _pauseWindow.MenuEvent += h, h => _pauseWindow.MenuEvent -= h);
+        _subscriptions.Add(OnRestart, h => _pauseWindow.RestartEvent += h, h => _pauseWindow.RestartEvent -= h);
     }
 
     public void OnClose()
     {
         IsOpen = false;
-        _pauseWindow.CancelEvent -= OnCancel;
-        _pauseWindow.MenuEvent -= OnMenu;
-        _pauseWindow.RestartEvent -= OnRestart;
+        _subscriptions.Close();
     }
 
     public void OnCancel() => _resume?.Invoke();

@@ -12,6 +12,7 @@ public sealed class SettingsPresenter
     private readonly SettingsWindow _settingsWindow;
     private readonly Action? _onExit;
     private readonly Action? _onLanguage;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -26,29 +27,24 @@ public sealed class SettingsPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         // Before subscribing: the notification setting a slider may cause must not write the volume back.
         _settingsWindow.SetMusicSlider(_playerModel.MusicVolume);
         _settingsWindow.SetEffectsSlider(_playerModel.EffectsVolume);
         IsOpen = true;
-        _settingsWindow.LanguageEvent += OnOpenLanguage;
-        _settingsWindow.CancelEvent += OnCancel;
-        _settingsWindow.ResetProgressEvent += OnResetProgress;
-        _settingsWindow.ChangeMusicVolume += OnChangeMusicVolume;
-        _settingsWindow.ChangeEffectsVolume += OnChangeEffectsVolume;
-        _settingsWindow.PlusMoneyEvent += OnPlusMoney;
-        _settingsWindow.ZeroMoneyEvent += OnZeroMoney;
+        _subscriptions.Add(OnOpenLanguage, h => _settingsWindow.LanguageEvent += h, h => _settingsWindow.LanguageEvent -= h);
+        _subscriptions.Add(OnCancel, h => _settingsWindow.CancelEvent += h, h => _settingsWindow.CancelEvent -= h);
+        _subscriptions.Add(OnResetProgress, h => _settingsWindow.ResetProgressEvent += h, h => _settingsWindow.ResetProgressEvent -= h);
+        _subscriptions.Add(OnChangeMusicVolume, h => _settingsWindow.ChangeMusicVolume += h, h => _settingsWindow.ChangeMusicVolume -= h);
+        _subscriptions.Add(OnChangeEffectsVolume, h => _settingsWindow.ChangeEffectsVolume += h, h => _settingsWindow.ChangeEffectsVolume -= h);
+        _subscriptions.Add(OnPlusMoney, h => _settingsWindow.PlusMoneyEvent += h, h => _settingsWindow.PlusMoneyEvent -= h);
+        _subscriptions.Add(OnZeroMoney, h => _settingsWindow.ZeroMoneyEvent += h, h => _settingsWindow.ZeroMoneyEvent -= h);
     }
 
     public void OnClose()
     {
         IsOpen = false;
-        _settingsWindow.CancelEvent -= OnCancel;
-        _settingsWindow.ResetProgressEvent -= OnResetProgress;
-        _settingsWindow.LanguageEvent -= OnOpenLanguage;
-        _settingsWindow.ChangeMusicVolume -= OnChangeMusicVolume;
-        _settingsWindow.ChangeEffectsVolume -= OnChangeEffectsVolume;
-        _settingsWindow.PlusMoneyEvent -= OnPlusMoney;
-        _settingsWindow.ZeroMoneyEvent -= OnZeroMoney;
+        _subscriptions.Close();
     }
 
     private void OnOpenLanguage() => _onLanguage?.Invoke();

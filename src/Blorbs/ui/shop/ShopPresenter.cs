@@ -15,6 +15,7 @@ public sealed class ShopPresenter
 
     // Which tab is shown while open: a press on that tab's own button would build its cards a second time.
     private ShopTab _shownTab;
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -28,13 +29,14 @@ public sealed class ShopPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
-        _shopWindow.CloseEvent += OnExit;
-        _shopWindow.OpenSkinsEvent += OnOpenSkins;
-        _shopWindow.OpenBackgroundsEvent += OnOpenBackgrounds;
-        _shopWindow.BgButtonEvent += OnBgButton;
-        _shopWindow.SkinButtonEvent += OnSkinButton;
-        _shopWindow.NoSkinsLeftEvent += OnNoSkinsLeft;
+        _subscriptions.Add(OnExit, h => _shopWindow.CloseEvent += h, h => _shopWindow.CloseEvent -= h);
+        _subscriptions.Add(OnOpenSkins, h => _shopWindow.OpenSkinsEvent += h, h => _shopWindow.OpenSkinsEvent -= h);
+        _subscriptions.Add(OnOpenBackgrounds, h => _shopWindow.OpenBackgroundsEvent += h, h => _shopWindow.OpenBackgroundsEvent -= h);
+        _subscriptions.Add(OnBgButton, h => _shopWindow.BgButtonEvent += h, h => _shopWindow.BgButtonEvent -= h);
+        _subscriptions.Add(OnSkinButton, h => _shopWindow.SkinButtonEvent += h, h => _shopWindow.SkinButtonEvent -= h);
+        _subscriptions.Add(OnNoSkinsLeft, h => _shopWindow.NoSkinsLeftEvent += h, h => _shopWindow.NoSkinsLeftEvent -= h);
         _shownTab = ShopTab.None;
         OnOpenSkins();
     }
@@ -50,12 +52,7 @@ public sealed class ShopPresenter
         _shownTab = ShopTab.None;
 
         IsOpen = false;
-        _shopWindow.CloseEvent -= OnExit;
-        _shopWindow.OpenSkinsEvent -= OnOpenSkins;
-        _shopWindow.OpenBackgroundsEvent -= OnOpenBackgrounds;
-        _shopWindow.BgButtonEvent -= OnBgButton;
-        _shopWindow.SkinButtonEvent -= OnSkinButton;
-        _shopWindow.NoSkinsLeftEvent -= OnNoSkinsLeft;
+        _subscriptions.Close();
     }
 
     public void OnOpenSkins()

@@ -14,6 +14,14 @@ namespace Blorbs.Ui;
 /// </summary>
 public static class ShopScreen
 {
+    // The shelves' grids, here once: the window sizes each shelf's content from the same numbers.
+    public const float SkinCellWidth = 300f;
+    public const float SkinCellHeight = 400f;
+    public const float SkinCellGap = 40f;
+    public const float BgCellWidth = 650f;
+    public const float BgCellHeight = 1250f;
+    public const float BgCellGap = 60f;
+
     public static readonly Color PriceColor = new(1f, 0.97f, 0.85f, 1f);
 
     public static ShopWindow Build(ScreenKit kit, SceneObject canvas)
@@ -36,8 +44,8 @@ public static class ShopScreen
         window._skinWindow = skins;
         window._skinPanelsParent = ScrollShelf.Build(kit, skins, "skin shelf", 40, 20, 1000, 880, 20, 840);
         var grid = window._skinPanelsParent.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(300, 400);
-        grid.Spacing = new Vector2(40, 40);
+        grid.CellSize = new Vector2(SkinCellWidth, SkinCellHeight);
+        grid.Spacing = new Vector2(SkinCellGap, SkinCellGap);
         grid.Fill = GridFill.ColumnsFirst;
         grid.LineLength = 2;
         kit.Caption(skins, "hint", 90, 980, 900, 90, "shop.skins_hint", 44, ScreenKit.Pale);
@@ -52,8 +60,8 @@ public static class ShopScreen
         window._bgWindow = backgrounds;
         window._bgPanelsParent = ScrollShelf.Build(kit, backgrounds, "background shelf", 40, 0, 1000, 1250, 0, 1250);
         var row = window._bgPanelsParent.GameObject.AddComponent<GridLayout>();
-        row.CellSize = new Vector2(650, 1250);
-        row.Spacing = new Vector2(60, 0);
+        row.CellSize = new Vector2(BgCellWidth, BgCellHeight);
+        row.Spacing = new Vector2(BgCellGap, 0);
         row.Fill = GridFill.ColumnsFirst;
         row.LineLength = 1;
         backgrounds.SetActive(false);

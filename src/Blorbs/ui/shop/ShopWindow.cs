@@ -13,10 +13,11 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class ShopWindow : Window
 {
-    public const float SkinColumnWidth = 340f;
-    public const float SkinColumnGap = 40f;
-    public const float BgPanelWidth = 710f;
-    public const float BgPanelGap = 60f;
+    // A column of skin cards and a background panel each take their cell and the gap after it.
+    public const float SkinColumnWidth = ShopScreen.SkinCellWidth + ShopScreen.SkinCellGap;
+    public const float SkinColumnGap = ShopScreen.SkinCellGap;
+    public const float BgPanelWidth = ShopScreen.BgCellWidth + ShopScreen.BgCellGap;
+    public const float BgPanelGap = ShopScreen.BgCellGap;
     public const float CountDownSeconds = 2f;
     public const float RedrawEvery = 0.1f;
 
@@ -172,7 +173,7 @@ public sealed class ShopWindow : Window
     {
         _shownMoney = final + removed;
         SetMoney(_shownMoney);
-        _moneyTween = Scene.Tweens.ToInt(() => _shownMoney, v => _shownMoney = v, final, CountDownSeconds).SetEase(Ease.OutQuad);
+        _moneyTween = Scene.Tweens.ToInt(GameObject, () => _shownMoney, v => _shownMoney = v, final, CountDownSeconds).SetEase(Ease.OutQuad);
         while (_shownMoney != final)
         {
             yield return new WaitForSeconds(RedrawEvery);

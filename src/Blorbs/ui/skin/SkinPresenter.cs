@@ -13,6 +13,7 @@ public sealed class SkinPresenter
     private readonly PlayerModel _playerModel;
     private readonly List<SkinInfo> _choices = new();
     private readonly PlayerModel.ReverseSkinRarityComparer _byRarity = new();
+    private readonly Subscriptions _subscriptions = new();
 
     /// <summary>Between OnOpen and OnClose: its handlers are added.</summary>
     public bool IsOpen { get; private set; }
@@ -26,11 +27,12 @@ public sealed class SkinPresenter
 
     public void OnOpen()
     {
+        _subscriptions.Open();
         IsOpen = true;
-        _skinWindow.CloseEvent += OnExit;
-        _skinWindow.ShowSkinEvent += OnShowSkin;
-        _skinWindow.SelectSkinEvent += OnSelectSkin;
-        _skinWindow.CloseSelectPanelEvent += OnExitSelectPanel;
+        _subscriptions.Add(OnExit, h => _skinWindow.CloseEvent += h, h => _skinWindow.CloseEvent -= h);
+        _subscriptions.Add(OnShowSkin, h => _skinWindow.ShowSkinEvent += h, h => _skinWindow.ShowSkinEvent -= h);
+        _subscriptions.Add(OnSelectSkin, h => _skinWindow.SelectSkinEvent += h, h => _skinWindow.SelectSkinEvent -= h);
+        _subscriptions.Add(OnExitSelectPanel, h => _skinWindow.CloseSelectPanelEvent += h, h => _skinWindow.CloseSelectPanelEvent -= h);
         _skinWindow.ShowShowPanel();
         SpawnShowCards();
     }
@@ -41,10 +43,7 @@ public sealed class SkinPresenter
         // The screen may be left from the select page too; its cards must not wait for the next colour.
         _skinWindow.DestroySelectCards();
         IsOpen = false;
-        _skinWindow.CloseEvent -= OnExit;
-        _skinWindow.ShowSkinEvent -= OnShowSkin;
-        _skinWindow.SelectSkinEvent -= OnSelectSkin;
-        _skinWindow.CloseSelectPanelEvent -= OnExitSelectPanel;
+        _subscriptions.Close();
     }
 
     public void OnShowSkin(string colorId)

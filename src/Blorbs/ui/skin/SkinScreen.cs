@@ -13,6 +13,14 @@ namespace Blorbs.Ui;
 /// </summary>
 public static class SkinScreen
 {
+    // The shelves' grids, here once: the window sizes each shelf's content from the same numbers.
+    public const float ShowCellWidth = 300f;
+    public const float ShowCellHeight = 400f;
+    public const float ShowCellGap = 40f;
+    public const float SelectCellWidth = 375f;
+    public const float SelectCellHeight = 480f;
+    public const float SelectCellGap = 30f;
+
     public static SkinWindow Build(ScreenKit kit, SceneObject canvas)
     {
         var root = kit.Screen(canvas, "skin");
@@ -27,8 +35,8 @@ public static class SkinScreen
         kit.Caption(show, "hint", 90, 0, 900, 100, "skin.pick_colour", 52, ScreenKit.Pale);
         window._showCardsParent = ScrollShelf.Build(kit, show, "colour shelf", 40, 130, 1000, 880, 20, 840);
         var grid = window._showCardsParent.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(300, 400);
-        grid.Spacing = new Vector2(40, 40);
+        grid.CellSize = new Vector2(ShowCellWidth, ShowCellHeight);
+        grid.Spacing = new Vector2(ShowCellGap, ShowCellGap);
         grid.Fill = GridFill.ColumnsFirst;
         grid.LineLength = 2;
         window._showCardTemplate = ShowCardTemplate(kit);
@@ -42,9 +50,9 @@ public static class SkinScreen
         kit.Caption(select, "hint", 90, 510, 900, 90, "skin.pick_skin", 48, ScreenKit.Pale);
         window._selectCardsParent = ScrollShelf.Build(kit, select, "skin shelf", 0, 620, 1080, 520, 20, 480);
         var row = window._selectCardsParent.GameObject.AddComponent<GridLayout>();
-        row.CellSize = new Vector2(375, 480);
-        row.Spacing = new Vector2(30, 0);
-        row.Padding = new Vector2(30, 0);
+        row.CellSize = new Vector2(SelectCellWidth, SelectCellHeight);
+        row.Spacing = new Vector2(SelectCellGap, 0);
+        row.Padding = new Vector2(SelectCellGap, 0);
         row.Fill = GridFill.ColumnsFirst;
         row.LineLength = 1;
         kit.TextButton(select, "colours", 280, 1230, 520, 150, "Blue", "skin.back", 60).Clicked += window.OnCloseSelectPanel;

@@ -10,10 +10,12 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class SkinWindow : Window
 {
-    public const float ShowColumnWidth = 340f;
-    public const float ShowColumnGap = 40f;
-    public const float SelectCardWidth = 405f;
-    public const float SelectRowPadding = 30f;
+    // A column of colour cards and a skin card each take their cell and the gap after it.
+    public const float ShowColumnWidth = SkinScreen.ShowCellWidth + SkinScreen.ShowCellGap;
+    public const float ShowColumnGap = SkinScreen.ShowCellGap;
+    public const float SelectCardWidth = SkinScreen.SelectCellWidth + SkinScreen.SelectCellGap;
+    // The row is padded at both ends; one of those paddings is the gap already counted after the last card.
+    public const float SelectRowPadding = SkinScreen.SelectCellGap;
 
     public event Action? CloseEvent;
     public event Action? CloseSelectPanelEvent;

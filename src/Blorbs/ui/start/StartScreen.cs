@@ -41,7 +41,7 @@ public static class StartScreen
         // Clear until the hint has its pictures: an image without one would draw a plain box.
         crewmate.Color = impostor.Color = Color.Clear;
         kit.Caption(hint, "avoid caption", 660, 20, 280, 210, "feel.hint_avoid", 46, new Color(1f, 0.55f, 0.6f, 1f));
-        root.AddComponent(new FirstRunHint { Hint = hint, Bests = bests, Crewmate = crewmate, Impostor = impostor });
+        window.firstRunHint = root.AddComponent(new FirstRunHint { Hint = hint, Bests = bests, Crewmate = crewmate, Impostor = impostor });
 
         Bind(kit.TextButton(root, "classic", 200, 820, 680, 200, "Green", "start.classic", 80), window.OnStartClassic);
         Bind(kit.TextButton(root, "arcade", 200, 1050, 680, 200, "Orange", "start.arcade", 80), window.OnStartArcade);

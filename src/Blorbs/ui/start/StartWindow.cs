@@ -8,6 +8,7 @@ public sealed class StartWindow : Window
     public Label highScoreClassicText = null!;
     public Label highScoreArcadeText = null!;
     public Label moneyText = null!;
+    public FirstRunHint? firstRunHint;
 
     public event Action? StartClassicEvent;
     public event Action? StartArcadeEvent;
@@ -32,4 +33,8 @@ public sealed class StartWindow : Window
     }
 
     public void SetMoney(string money) => moneyText.Text = money;
+
+    /// <summary>The hint for a new player in the place of the bests (with the pictures to show), or the bests.</summary>
+    public void ShowFirstRunHint(bool state, Engine.Drawing.Sprite? crewmate, Engine.Drawing.Sprite? impostor) =>
+        firstRunHint?.Show(state, crewmate, impostor);
 }

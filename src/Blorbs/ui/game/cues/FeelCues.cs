@@ -27,7 +27,6 @@ public static class FeelCues
         var scene = layer.Scene;
         var art = content.Catalogs.Art.Extras;
         var sounds = content.Sounds;
-        var manager = screens.Manager;
 
         var frostImage = FullView(layer, "frost", art.FrostVignette);
         var rageImage = FullView(layer, "rage pulse", art.EdgeGlow);
@@ -42,23 +41,21 @@ public static class FeelCues
         var cues = scene.CreateEmpty("Cues");
         var shake = (scene.MainCamera ?? throw new InvalidOperationException("The cues need the main camera.")).GameObject.AddComponent<CameraShake>();
         var tapNumbers = cues.AddComponent(new TapNumbers { Numbers = numbers });
-        var miss = cues.AddComponent(new MissFlash { Model = models.ClassicGameModel, Window = manager._classicGameWindow, Flash = missImage });
-        var frost = cues.AddComponent(new FrostCue { Controller = controller, Vignette = frostImage, TimeText = manager._arcadeGameWindow.timeText });
+        var miss = cues.AddComponent(new MissFlash { Window = screens.Classic, Flash = missImage });
+        var frost = cues.AddComponent(new FrostCue { Controller = controller, Vignette = frostImage, TimeText = screens.Arcade.timeText });
         var rage = cues.AddComponent(new RageCue { Pulse = rageImage, Banner = rageBanner });
-        var finale = cues.AddComponent(new FinaleCue { Model = models.ArcadeGameModel, Banner = finalBanner, Call = Source(cues, "final call", sounds.FinalCall) });
+        var finale = cues.AddComponent(new FinaleCue { Banner = finalBanner, Call = Source(cues, "final call", sounds.FinalCall) });
         var popups = cues.AddComponent(new PopupSounds
         {
-            Model = models.ArcadeGameModel,
-            Window = manager._arcadeGameWindow,
+            Window = screens.Arcade,
             Plus = Source(cues, "plus chime", sounds.PlusChime),
             Minus = Source(cues, "minus blip", sounds.MinusBlip),
             ComboOf = Source(cues, "combo of chime", sounds.ComboOfChime),
             MaxCombo = Source(cues, "max combo chime", sounds.MaxComboChime),
             ComboInRow = Source(cues, "combo in row chime", sounds.ComboInRowChime),
         });
-        cues.AddComponent(new EndStings
+        var stings = cues.AddComponent(new EndStings
         {
-            Models = models,
             Win = Source(cues, "win sting", sounds.WinSting),
             Sad = Source(cues, "sad sting", sounds.SadSting),
             Kill = Source(cues, "kill sting", sounds.KillSting),
@@ -72,6 +69,10 @@ public static class FeelCues
             Shake = shake,
             Frost = frost,
             Rage = rage,
+            Miss = miss,
+            Finale = finale,
+            Popups = popups,
+            Stings = stings,
         });
     }
 

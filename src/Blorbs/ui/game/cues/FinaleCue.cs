@@ -1,4 +1,3 @@
-using Blorbs.GameMechanics;
 using Engine.Audio;
 using Engine.Core;
 
@@ -7,50 +6,40 @@ namespace Blorbs.Ui;
 /// <summary>
 /// The Arcade finale: from the moment two seconds of countdown are left, while the field empties
 /// and nothing can be tapped, a held "final" banner says what is coming; it goes when the super
-/// crewmate is thrown up.
+/// crewmate is thrown up. The director hands it the Arcade game's start, countdown, the throw and the end.
 /// </summary>
 public sealed class FinaleCue : Component, ICue
 {
     /// <summary>The countdown at which the controller begins the finale.</summary>
     public const float FinaleTime = 2f;
 
-    public ArcadeGameModel Model = null!;
     public CueBanner Banner = null!;
     public AudioSource Call = null!;
 
-    private readonly List<SceneObject> _found = new();
     private bool _running;
     private bool _announced;
+    private bool _superThrown;
 
     public bool IsShowing => Banner.IsShowing;
 
-    protected override void Start()
-    {
-        Model.StartGame += OnStartGame;
-        Model.ChangeTimeEvent += OnChangeTime;
-        Model.EndGameEvent += OnGameOver;
-        Model.StopGame += OnGameOver;
-    }
-
-    protected override void OnDestroy()
-    {
-        Model.StartGame -= OnStartGame;
-        Model.ChangeTimeEvent -= OnChangeTime;
-        Model.EndGameEvent -= OnGameOver;
-        Model.StopGame -= OnGameOver;
-    }
-
     public void Clear() => Banner.Hide();
 
-    private void OnGameOver() => _running = false;
+    /// <summary>The Arcade game ended or stopped: no finale is coming.</summary>
+    public void OnGameOver() => _running = false;
 
-    private void OnStartGame()
+    /// <summary>An Arcade game began: its finale is still to be announced.</summary>
+    public void OnStartGame()
     {
         _running = true;
         _announced = false;
+        _superThrown = false;
     }
 
-    private void OnChangeTime(float time)
+    /// <summary>The super crewmate is up: the banner goes in the next frame, once the player can see it.</summary>
+    public void OnSuperThrown() => _superThrown = true;
+
+    /// <summary>The countdown moved; the banner comes once it reaches <see cref="FinaleTime"/>.</summary>
+    public void OnChangeTime(float time)
     {
         if (!_running || _announced || time > FinaleTime) return;
         _announced = true;
@@ -60,17 +49,8 @@ public sealed class FinaleCue : Component, ICue
 
     protected override void Update()
     {
-        if (Banner.IsShowing && SuperThrown()) Banner.Hide();
-    }
-
-    private bool SuperThrown()
-    {
-        _found.Clear();
-        Scene.FindObjectsWithTag(GameTags.Blorb, _found);
-        var thrown = false;
-        foreach (var obj in _found)
-            if (obj.GetComponent<IBlorb>() is { Type: IBlorb.BlorbType.Super }) thrown = true;
-        _found.Clear();
-        return thrown;
+        if (!_superThrown) return;
+        _superThrown = false;
+        Banner.Hide();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blorbs.GameMechanics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Ui;
@@ -8,9 +7,8 @@ namespace Blorbs.Ui;
 
 /// <summary>
 /// A Classic life lost: a red glow flares at the bottom edge where the character fell out, and the
-/// cross that just filled gives a short shake. The character is still in the scene when the lives
-/// event comes (its removal waits for the end of the frame), and it is the lowest one of all: the
-/// others are either flying or were just thrown from the bottom edge, above it.
+/// cross that just filled gives a short shake. The director calls it with the controller's miss,
+/// which says where the character left the field.
 /// </summary>
 public sealed class MissFlash : Component, ICue
 {
@@ -18,13 +16,10 @@ public sealed class MissFlash : Component, ICue
     public const float ShakeSeconds = 0.3f;
     public static readonly Color Red = new(1f, 0.16f, 0.2f, 1f);
 
-    public ClassicGameModel Model = null!;
     public ClassicGameWindow Window = null!;
     public Image Flash = null!;
 
-    private readonly List<SceneObject> _found = new();
     private Vector2[] _crossRest = [];
-    private int _lives;
     private float _flashAge = FlashSeconds;
     private float _shakeAge = ShakeSeconds;
     private int _shaking = -1;
@@ -35,20 +30,13 @@ public sealed class MissFlash : Component, ICue
     {
         _crossRest = new Vector2[Window.crossImages.Length];
         for (var i = 0; i < _crossRest.Length; i++) _crossRest[i] = Window.crossImages[i].UiRect.AnchoredPosition;
-        _lives = Model.CurLives;
-        Model.ChangeLivesEvent += OnChangeLives;
         Flash.GameObject.SetActive(false);
     }
 
-    protected override void OnDestroy() => Model.ChangeLivesEvent -= OnChangeLives;
-
-    private void OnChangeLives(int lives)
+    /// <summary>A life lost by a character that left the field at <paramref name="worldX"/>; <paramref name="cross"/> is the cross it fills.</summary>
+    public void Show(float worldX, int cross)
     {
-        var lost = lives < _lives;
-        _lives = lives;
-        if (!lost) return;
-        if (LowestCharacterX() is { } x) ShowFlash(x);
-        var cross = Model.Lives - lives - 1;
+        ShowFlash(worldX);
         if (cross >= 0 && cross < _crossRest.Length)
         {
             StopShake();
@@ -97,26 +85,6 @@ public sealed class MissFlash : Component, ICue
         _flashAge = 0f;
         Flash.Color = Red;
         Flash.GameObject.SetActive(true);
-    }
-
-    private float? LowestCharacterX()
-    {
-        _found.Clear();
-        Scene.FindObjectsWithTag(GameTags.Blorb, _found);
-        float? x = null;
-        var lowest = float.MaxValue;
-        foreach (var obj in _found)
-        {
-            // The one that fell is not yet marked for removal (that follows the miss); one taken or
-            // swept in this frame is.
-            if (obj.IsDestroyed) continue;
-            var p = obj.Transform.Position;
-            if (p.Y >= lowest) continue;
-            lowest = p.Y;
-            x = p.X;
-        }
-        _found.Clear();
-        return x;
     }
 
     private void StopShake()

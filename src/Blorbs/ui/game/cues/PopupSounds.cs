@@ -14,7 +14,6 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class PopupSounds : Component, ICue
 {
-    public ArcadeGameModel Model = null!;
     public ArcadeGameWindow Window = null!;
     public AudioSource Plus = null!;
     public AudioSource Minus = null!;
@@ -26,17 +25,14 @@ public sealed class PopupSounds : Component, ICue
 
     public bool IsShowing => _delayed is { IsRunning: true };
 
-    protected override void Start() => Model.ShowNotification += OnShowNotification;
-
-    protected override void OnDestroy() => Model.ShowNotification -= OnShowNotification;
-
     public void Clear()
     {
         StopRoutine(_delayed);
         _delayed = null;
     }
 
-    private void OnShowNotification(Notification kind, int value, int points, Vector2 pos, float delay)
+    /// <summary>A pop-up asked for by the Arcade game, handed on by the director.</summary>
+    public void OnShowNotification(Notification kind, int value, int points, Vector2 pos, float delay)
     {
         switch (kind)
         {

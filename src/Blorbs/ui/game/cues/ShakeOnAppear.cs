@@ -8,5 +8,8 @@ public sealed class ShakeOnAppear : Component
     public float Strength = CameraShake.VanishStrength;
     public float Seconds = CameraShake.VanishSeconds;
 
-    protected override void Awake() => Scene.FindObjectOfType<CameraShake>()?.Kick(Strength, Seconds);
+    /// <summary>The camera's shake; set by the template from the composed scene.</summary>
+    public CameraShake? Shake;
+
+    protected override void Awake() => Shake?.Kick(Strength, Seconds);
 }
