@@ -62,6 +62,11 @@ public static class Program
             foreach (var file in SoundExport.WriteAll(folder)) Console.WriteLine($"Wrote {file}");
             return 0;
         }
+        if (options.ExportIcons is { } iconFolder)
+        {
+            foreach (var file in IconExport.WriteAll(iconFolder)) Console.WriteLine($"Wrote {file}");
+            return 0;
+        }
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         NativeHeap.KeepCompact();

@@ -7,7 +7,7 @@ public sealed record StartOptions
 {
     public const string Usage =
         "usage: Blorbs [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
-        "              [--contact-sheet FILE.png] [--export-sounds DIR]\n" +
+        "              [--contact-sheet FILE.png] [--export-sounds DIR] [--export-icons DIR]\n" +
         "              [--dev] [--screenshot [--width N] [--height N] [--transparent]]";
 
     /// <summary>The largest picture side --width and --height accept.</summary>
@@ -25,6 +25,7 @@ public sealed record StartOptions
         "  --play classic|arcade   press the start screen's Classic or Arcade button at once\n" +
         "  --contact-sheet FILE    paint every picture of the game into one PNG file, then stop\n" +
         "  --export-sounds DIR     write every sound of the game as a WAV file into DIR, then stop\n" +
+        "  --export-icons DIR      write the game's icon files (PNG, ICO, ICNS, BMP) into DIR, then stop\n" +
         "  --dev                   developer mode: F12 saves a picture of the game's camera, and the\n" +
         "                          settings screen offers its coin buttons\n" +
         "  --screenshot            compose the game without a window, save one picture of the\n" +
@@ -48,6 +49,7 @@ public sealed record StartOptions
     public string? Play { get; init; }
     public string? ContactSheet { get; init; }
     public string? ExportSounds { get; init; }
+    public string? ExportIcons { get; init; }
 
     /// <summary>Developer mode: F12 saves a picture of the camera; the settings offer their coin buttons.</summary>
     public bool Dev { get; init; }
@@ -82,6 +84,7 @@ public sealed record StartOptions
                     break;
                 case "--contact-sheet": o = o with { ContactSheet = Value() }; break;
                 case "--export-sounds": o = o with { ExportSounds = Value() }; break;
+                case "--export-icons": o = o with { ExportIcons = Value() }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--screenshot": o = o with { Screenshot = true }; break;
                 case "--transparent": o = o with { Transparent = true }; break;
