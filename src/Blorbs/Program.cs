@@ -1,3 +1,4 @@
+using System.Reflection;
 using Blorbs.Content;
 using Blorbs.Editor;
 using Engine.Hosts;
@@ -12,9 +13,22 @@ public static class Program
 {
     public const string DataFolderVariable = "BLORBS_DATA_DIR";
     public const string StoreFileName = "blorbs.db";
+    public const string LogFileName = "blorbs.log";
+
+    /// <summary>The version the build carries (Directory.Build.props), without the commit it was built from.</summary>
+    public static string Version
+    {
+        get
+        {
+            var informational = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+            var plus = informational.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? informational : informational[..plus];
+        }
+    }
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         try
         {
             return Start(args);
@@ -40,17 +54,23 @@ public static class Program
             Console.Error.WriteLine(StartOptions.Usage);
             return 64;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Blorbs {Version}");
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.WriteLine(StartOptions.Usage);
             Console.Write(StartOptions.Help);
             Console.WriteLine();
-            Console.WriteLine($"Progress is saved in {Path.Combine(AppDataFolder.Resolve("Blorbs", DataFolderVariable, args), StoreFileName)}");
+            var helpFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
+            Console.WriteLine($"Progress is saved in {Path.Combine(helpFolder, StoreFileName)}");
             Console.WriteLine("(on Linux normally $XDG_DATA_HOME/Blorbs or ~/.local/share/Blorbs; --data-dir or BLORBS_DATA_DIR move it).");
+            Console.WriteLine($"The game's messages also go to {Path.Combine(helpFolder, LogFileName)}.");
             return 0;
         }
 
-        var log = new ConsoleLog();
         if (options.ContactSheet is { } sheet)
         {
             ContactSheet.Write(sheet);
@@ -69,6 +89,20 @@ public static class Program
         }
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
+        using var log = new FileLog(Path.Combine(dataFolder, LogFileName));
+        try
+        {
+            return Play(options, dataFolder, log);
+        }
+        catch (Exception ex)
+        {
+            log.Info($"Blorbs stopped unexpectedly: {ex.GetType().Name}: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static int Play(StartOptions options, string dataFolder, FileLog log)
+    {
         NativeHeap.KeepCompact();
         if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         var trace = options.Trace ? Console.Out : null;

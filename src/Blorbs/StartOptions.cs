@@ -6,7 +6,7 @@ namespace Blorbs;
 public sealed record StartOptions
 {
     public const string Usage =
-        "usage: Blorbs [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
+        "usage: Blorbs [--version] [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
         "              [--contact-sheet FILE.png] [--export-sounds DIR] [--export-icons DIR]\n" +
         "              [--dev] [--screenshot [--width N] [--height N] [--transparent]]";
 
@@ -33,6 +33,7 @@ public sealed record StartOptions
         "  --width N               the picture's width for --screenshot (1024 unless told)\n" +
         "  --height N              the picture's height for --screenshot (512 unless told)\n" +
         "  --transparent           leave the picture's background see-through, for --screenshot\n" +
+        "  --version               print the game's version, then stop\n" +
         "  -h, --help              show this help\n" +
         "\n" +
         "Keys:\n" +
@@ -43,6 +44,7 @@ public sealed record StartOptions
         "  F12                     screenshot (with --dev)\n";
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Trace { get; init; }
     public bool Demo { get; init; }
     public int? Seed { get; init; }
@@ -71,6 +73,7 @@ public sealed record StartOptions
             switch (args[i])
             {
                 case "-h" or "--help": o = o with { ShowHelp = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--data-dir": DataDir(Value()); break; // read by the data-folder lookup
