@@ -1,4 +1,3 @@
-using System.Reflection;
 using Blorbs.Content;
 using Blorbs.Editor;
 using Engine.Hosts;
@@ -14,17 +13,6 @@ public static class Program
     public const string DataFolderVariable = "BLORBS_DATA_DIR";
     public const string StoreFileName = "blorbs.db";
     public const string LogFileName = "blorbs.log";
-
-    /// <summary>The version the build carries (Directory.Build.props), without the commit it was built from.</summary>
-    public static string Version
-    {
-        get
-        {
-            var informational = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
-            var plus = informational.IndexOf('+', StringComparison.Ordinal);
-            return plus < 0 ? informational : informational[..plus];
-        }
-    }
 
     public static int Main(string[] args)
     {
@@ -56,7 +44,7 @@ public static class Program
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine($"Blorbs {Version}");
+            Console.WriteLine($"Blorbs {GameVersion.Number}");
             return 0;
         }
         if (options.ShowHelp)

@@ -28,7 +28,7 @@ public sealed class ReleaseArchives : IDisposable
         }
     }
 
-    public static string Version => Program.Version;
+    public static string Version => GameVersion.Number;
 
     public static string Folder => Environment.GetEnvironmentVariable("BLORBS_RELEASE_DIR") is { Length: > 0 } d
         ? Path.GetFullPath(d)
