@@ -16,10 +16,14 @@ public sealed class UnpackedGame : IDisposable
     private readonly BlockingCollection<string> _trace = new();
     private readonly List<string> _errors = new();
 
-    public UnpackedGame(string program, string home)
+    /// <param name="program">The start program; with <paramref name="runner"/>, the runner's first argument (Wine's).</param>
+    /// <param name="environment">Variables beyond the minimal ones (Wine's prefix).</param>
+    public UnpackedGame(string program, string home, string? runner = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = MinimalStart(program, home);
+        var start = MinimalStart(runner ?? program, home);
+        if (runner is not null) start.ArgumentList.Add(program);
         start.ArgumentList.Add("--trace");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         start.Environment["DISPLAY"] = _display.Name;
         // Mesa's software renderer, as every window test uses on a display without a GPU.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
@@ -31,7 +35,9 @@ public sealed class UnpackedGame : IDisposable
         var ready = WaitFor(l => l.StartsWith("ready ", StringComparison.Ordinal), TimeSpan.FromSeconds(60)).Split(' ');
         Width = int.Parse(ready[1], CultureInfo.InvariantCulture);
         Height = int.Parse(ready[2], CultureInfo.InvariantCulture);
-        WindowId = Tools.Run(_display.Name, "xdotool", "search", "--sync", "--onlyvisible", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        // By its title: the display is the game's alone, and under Wine the window belongs to
+        // another process than the one started.
+        WindowId = Tools.Run(_display.Name, "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Blorbs$").Split('\n')[0].Trim();
     }
 
     public int Width { get; }
