@@ -18,7 +18,8 @@ public sealed class UnpackedGame : IDisposable
 
     /// <param name="program">The start program; with <paramref name="runner"/>, the runner's first argument (Wine's).</param>
     /// <param name="environment">Variables beyond the minimal ones (Wine's prefix).</param>
-    public UnpackedGame(string program, string home, string? runner = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="readyWithin">How long the first frame may take (Wine makes its prefix first).</param>
+    public UnpackedGame(string program, string home, string? runner = null, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? readyWithin = null)
     {
         var start = MinimalStart(runner ?? program, home);
         if (runner is not null) start.ArgumentList.Add(program);
@@ -32,7 +33,7 @@ public sealed class UnpackedGame : IDisposable
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.Add(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        var ready = WaitFor(l => l.StartsWith("ready ", StringComparison.Ordinal), TimeSpan.FromSeconds(60)).Split(' ');
+        var ready = WaitFor(l => l.StartsWith("ready ", StringComparison.Ordinal), readyWithin ?? TimeSpan.FromSeconds(60)).Split(' ');
         Width = int.Parse(ready[1], CultureInfo.InvariantCulture);
         Height = int.Parse(ready[2], CultureInfo.InvariantCulture);
         // By its title: the display is the game's alone, and under Wine the window belongs to

@@ -37,7 +37,8 @@ public sealed class WineRunTests(ReleaseArchives archives) : IDisposable
         var exe = Path.Combine(archives.GameFolder("win-x64"), "Blorbs.exe");
 
         // The first start makes Wine's fresh prefix itself, on the game's display.
-        using (var game = new UnpackedGame(exe, _home, wine, Environment))
+        // A fresh prefix takes Wine a while, and longer on a machine busy with the other suites.
+        using (var game = new UnpackedGame(exe, _home, wine, Environment, TimeSpan.FromMinutes(4)))
         {
             var start = game.WaitForScreen("start", TimeSpan.FromSeconds(60));
             var classic = start["start.classic"];
