@@ -22,15 +22,30 @@ work=$(mktemp -d "${TMPDIR:-/tmp}/blorbs-release.XXXXXX")
 trap 'rm -rf "$work"' EXIT
 icons=src/Blorbs/content/icon
 
-publish() { # RID DIR
-  dotnet publish src/Blorbs/Blorbs.csproj -c Release -r "$1" --self-contained -o "$2" -nologo -v quiet
+publish() { # RID DIR [MSBUILD OPTION ...]
+  local rid="$1" dir="$2"
+  shift 2
+  dotnet publish src/Blorbs/Blorbs.csproj -c Release -r "$rid" --self-contained -o "$dir" -nologo -v quiet "$@"
   # Symbols help a developer, not a player.
-  find "$2" -name '*.pdb' -delete
+  find "$dir" \( -name '*.pdb' -o -name '*.dbg' \) -delete
+}
+
+# linux-x64 is compiled to native code whole (NativeAOT): it starts faster than the precompiled
+# build and passes the same window tests. The compiler works only for the machine's own system, so
+# the other targets are precompiled (ReadyToRun) instead, and linux-arm64 would need an arm64 cross
+# toolchain.
+native_for() { # RID
+  [ "$1" = linux-x64 ] && [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ]
 }
 
 pack_linux() { # RID
   local name="Blorbs-$version-$1" stage="$work/$1"
-  publish "$1" "$stage/$name"
+  if native_for "$1"; then
+    command -v clang >/dev/null || { echo "release.sh: the native build of $1 needs clang (apt-get install clang zlib1g-dev)" >&2; exit 69; }
+    publish "$1" "$stage/$name" -p:PublishAot=true -p:PublishReadyToRun=false
+  else
+    publish "$1" "$stage/$name"
+  fi
   local dir="$stage/$name"
   for size in 16 24 32 48 64 128 256 512; do
     install -D -m 644 "$icons/blorbs-$size.png" "$dir/icons/hicolor/${size}x${size}/apps/blorbs.png"

@@ -1,12 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.Versioning;
 using Blorbs.WindowTests;
 
 namespace Blorbs.ReleaseTests;
 
 /// <summary>The Linux archive unpacked into a fresh folder and played from there, as a player would.</summary>
 [Collection("release archives")]
-[SupportedOSPlatform("linux")]
 public sealed class LinuxArchiveRunTests(ReleaseArchives archives) : IDisposable
 {
     private const string Rid = "linux-x64";

@@ -22,9 +22,12 @@ public sealed class NoticesTests(ReleaseArchives archives)
         var notices = File.ReadAllText(Path.Combine(folder, NoticesName));
         bool Names(string what) => notices.Contains(what, StringComparison.OrdinalIgnoreCase);
 
-        using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "Blorbs.deps.json")));
         var missing = new List<string>();
         var runtimeFiles = new HashSet<string>(StringComparer.Ordinal);
+        // A native build has no assemblies and so no list of them: its packages are the other
+        // archives' (the same ones), and its native libraries and fonts are checked below.
+        var depsFile = Path.Combine(folder, "Blorbs.deps.json");
+        using var deps = JsonDocument.Parse(File.Exists(depsFile) ? File.ReadAllText(depsFile) : """{ "libraries": {}, "targets": {} }""");
         foreach (var library in deps.RootElement.GetProperty("libraries").EnumerateObject())
         {
             var id = library.Name[..library.Name.IndexOf('/', StringComparison.Ordinal)];

@@ -12,6 +12,11 @@ public sealed class PrecompiledCodeTests(ReleaseArchives archives)
     public void EveryPrecompiledAssemblyIsForTheArchivesOwnTarget(string rid)
     {
         var folder = archives.GameFolder(rid);
+        if (!File.Exists(Path.Combine(folder, "Blorbs.dll")))
+        {
+            AssertNativeBuild(folder, rid);
+            return;
+        }
         var expected = PortableExecutable.MachineFor(rid);
         var wrong = new List<string>();
         var managed = 0;
@@ -29,5 +34,18 @@ public sealed class PrecompiledCodeTests(ReleaseArchives archives)
             var image = PortableExecutable.Managed(Path.Combine(folder, ours));
             Assert.True(image is { ReadyToRun: true }, $"{ours} of {rid} ships without precompiled code");
         }
+    }
+
+    // The Linux build compiled to native code whole: one program for the target's processor, and
+    // not a single assembly left for a JIT.
+    private static void AssertNativeBuild(string folder, string rid)
+    {
+        Assert.StartsWith("linux-", rid, StringComparison.Ordinal);
+        var program = File.ReadAllBytes(Path.Combine(folder, "Blorbs"));
+        Assert.Equal(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F' }, program[..4]);
+        var machine = BitConverter.ToUInt16(program, 18);
+        Assert.Equal(rid.EndsWith("arm64", StringComparison.Ordinal) ? 183 : 62, machine); // EM_AARCH64, EM_X86_64
+        var managed = Directory.EnumerateFiles(folder, "*.dll").Where(f => PortableExecutable.Managed(f) is not null).Select(Path.GetFileName).ToList();
+        Assert.True(managed.Count == 0, $"the native build of {rid} still ships assemblies: {string.Join(", ", managed)}");
     }
 }

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using System.Runtime.Versioning;
+
+// The archives are made, unpacked and played on Linux.
+[assembly: SupportedOSPlatform("linux")]
 
 namespace Blorbs.ReleaseTests;
 

@@ -14,6 +14,11 @@ public sealed class UnpackedGame : IDisposable
     private readonly XvfbDisplay _display = new();
     private readonly Process _game;
     private readonly BlockingCollection<string> _trace = new();
+
+    // Every trace line so far, and how far the waits have read: the start screen reports itself
+    // before the window says it is ready, so waiting for "ready" must not use those lines up.
+    private readonly List<string> _lines = new();
+    private int _cursor;
     private readonly List<string> _errors = new();
 
     /// <param name="program">The start program; with <paramref name="runner"/>, the runner's first argument (Wine's).</param>
@@ -33,7 +38,12 @@ public sealed class UnpackedGame : IDisposable
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_errors) _errors.Add(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        var ready = WaitFor(l => l.StartsWith("ready ", StringComparison.Ordinal), readyWithin ?? TimeSpan.FromSeconds(60)).Split(' ');
+        var deadline = DateTime.UtcNow + (readyWithin ?? TimeSpan.FromSeconds(60));
+        var scan = 0;
+        string line;
+        do line = Next(ref scan, deadline);
+        while (!line.StartsWith("ready ", StringComparison.Ordinal));
+        var ready = line.Split(' ');
         Width = int.Parse(ready[1], CultureInfo.InvariantCulture);
         Height = int.Parse(ready[2], CultureInfo.InvariantCulture);
         // By its title: the display is the game's alone, and under Wine the window belongs to
@@ -64,18 +74,22 @@ public sealed class UnpackedGame : IDisposable
     public string WaitFor(Func<string, bool> match, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < deadline)
+        while (true)
         {
-            if (_trace.TryTake(out var line, 100))
-            {
-                if (match(line)) return line;
-            }
-            else if (_game.HasExited)
-            {
-                throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {Errors}");
-            }
+            var line = Next(ref _cursor, deadline);
+            if (match(line)) return line;
         }
-        throw new TimeoutException($"No matching trace line within {timeout.TotalSeconds} s; errors: {Errors}");
+    }
+
+    private string Next(ref int index, DateTime deadline)
+    {
+        while (index >= _lines.Count)
+        {
+            if (_trace.TryTake(out var line, 100)) _lines.Add(line);
+            else if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {Errors}");
+            else if (DateTime.UtcNow > deadline) throw new TimeoutException($"No matching trace line in time; last seen: {string.Join(" | ", _lines.TakeLast(5))}; errors: {Errors}");
+        }
+        return _lines[index++];
     }
 
     /// <summary>The buttons of the next report of exactly these shown windows ("start").</summary>

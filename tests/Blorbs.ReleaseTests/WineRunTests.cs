@@ -1,12 +1,13 @@
 using System.Diagnostics;
-using System.Runtime.Versioning;
 using Blorbs.WindowTests;
 
 namespace Blorbs.ReleaseTests;
 
-/// <summary>The Windows archive played once under Wine: its window opens, a click on Classic and one on a crewmate score.</summary>
+/// <summary>
+/// The Windows archive played once under Wine: its window opens, a click on Classic and one on a
+/// crewmate score, and the save lands where Windows keeps a user's application data.
+/// </summary>
 [Collection("release archives")]
-[SupportedOSPlatform("linux")]
 public sealed class WineRunTests(ReleaseArchives archives) : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("blorbs-wine-home-").FullName;
