@@ -1,6 +1,9 @@
 #!/usr/bin/env bash
-# Runs every test: engine and game tests headless, then the real-window tests under a private Xvfb.
+# Runs every test: engine and game tests headless, the real-window tests under a private Xvfb, and
+# the release tests on freshly made archives.
 set -euo pipefail
 cd "$(dirname "$0")"
 dotnet build Blorbs.slnx -c Release -nologo -v quiet
+# The release tests unpack and run these archives: one target of each system.
+./release.sh linux-x64 win-x64 osx-arm64
 dotnet test Blorbs.slnx -c Release --no-build -nologo "$@"

@@ -12,9 +12,11 @@ public static class Program
 {
     public const string DataFolderVariable = "BLORBS_DATA_DIR";
     public const string StoreFileName = "blorbs.db";
+    public const string LogFileName = "blorbs.log";
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         try
         {
             return Start(args);
@@ -40,17 +42,23 @@ public static class Program
             Console.Error.WriteLine(StartOptions.Usage);
             return 64;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Blorbs {GameVersion.Number}");
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.WriteLine(StartOptions.Usage);
             Console.Write(StartOptions.Help);
             Console.WriteLine();
-            Console.WriteLine($"Progress is saved in {Path.Combine(AppDataFolder.Resolve("Blorbs", DataFolderVariable, args), StoreFileName)}");
+            var helpFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
+            Console.WriteLine($"Progress is saved in {Path.Combine(helpFolder, StoreFileName)}");
             Console.WriteLine("(on Linux normally $XDG_DATA_HOME/Blorbs or ~/.local/share/Blorbs; --data-dir or BLORBS_DATA_DIR move it).");
+            Console.WriteLine($"The game's messages also go to {Path.Combine(helpFolder, LogFileName)}.");
             return 0;
         }
 
-        var log = new ConsoleLog();
         if (options.ContactSheet is { } sheet)
         {
             ContactSheet.Write(sheet);
@@ -62,15 +70,35 @@ public static class Program
             foreach (var file in SoundExport.WriteAll(folder)) Console.WriteLine($"Wrote {file}");
             return 0;
         }
+        if (options.ExportIcons is { } iconFolder)
+        {
+            foreach (var file in IconExport.WriteAll(iconFolder)) Console.WriteLine($"Wrote {file}");
+            return 0;
+        }
 
         var dataFolder = AppDataFolder.Resolve("Blorbs", DataFolderVariable, args);
         // One game per save: two would each keep their own copy of the coins, and the last to save would win.
+        // The lock comes first, so that a second start touches nothing, not even the log.
         using var saveLock = SaveLock.Take(dataFolder, out var alreadyRunning);
         if (alreadyRunning)
         {
             Console.WriteLine(AlreadyRunning(dataFolder));
             return 0;
         }
+        using var log = new FileLog(Path.Combine(dataFolder, LogFileName));
+        try
+        {
+            return Play(options, dataFolder, log);
+        }
+        catch (Exception ex)
+        {
+            log.Info($"Blorbs stopped unexpectedly: {ex.GetType().Name}: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static int Play(StartOptions options, string dataFolder, FileLog log)
+    {
         NativeHeap.KeepCompact();
         if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         var trace = options.Trace ? Console.Out : null;

@@ -6,8 +6,8 @@ namespace Blorbs;
 public sealed record StartOptions
 {
     public const string Usage =
-        "usage: Blorbs [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
-        "              [--contact-sheet FILE.png] [--export-sounds DIR]\n" +
+        "usage: Blorbs [--version] [--data-dir DIR] [--trace] [--seed N] [--demo] [--play classic|arcade]\n" +
+        "              [--contact-sheet FILE.png] [--export-sounds DIR] [--export-icons DIR]\n" +
         "              [--dev] [--screenshot [--width N] [--height N] [--transparent]]";
 
     /// <summary>The largest picture side --width and --height accept.</summary>
@@ -25,6 +25,7 @@ public sealed record StartOptions
         "  --play classic|arcade   press the start screen's Classic or Arcade button at once\n" +
         "  --contact-sheet FILE    paint every picture of the game into one PNG file, then stop\n" +
         "  --export-sounds DIR     write every sound of the game as a WAV file into DIR, then stop\n" +
+        "  --export-icons DIR      write the game's icon files (PNG, ICO, ICNS, BMP) into DIR, then stop\n" +
         "  --dev                   developer mode: F12 saves a picture of the game's camera, and the\n" +
         "                          settings screen offers its coin buttons\n" +
         "  --screenshot            compose the game without a window, save one picture of the\n" +
@@ -32,6 +33,7 @@ public sealed record StartOptions
         "  --width N               the picture's width for --screenshot (1024 unless told)\n" +
         "  --height N              the picture's height for --screenshot (512 unless told)\n" +
         "  --transparent           leave the picture's background see-through, for --screenshot\n" +
+        "  --version               print the game's version, then stop\n" +
         "  -h, --help              show this help\n" +
         "\n" +
         "Keys:\n" +
@@ -42,12 +44,14 @@ public sealed record StartOptions
         "  F12                     screenshot (with --dev)\n";
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Trace { get; init; }
     public bool Demo { get; init; }
     public int? Seed { get; init; }
     public string? Play { get; init; }
     public string? ContactSheet { get; init; }
     public string? ExportSounds { get; init; }
+    public string? ExportIcons { get; init; }
 
     /// <summary>Developer mode: F12 saves a picture of the camera; the settings offer their coin buttons.</summary>
     public bool Dev { get; init; }
@@ -69,6 +73,7 @@ public sealed record StartOptions
             switch (args[i])
             {
                 case "-h" or "--help": o = o with { ShowHelp = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--data-dir": DataDir(Value()); break; // read by the data-folder lookup
@@ -82,6 +87,7 @@ public sealed record StartOptions
                     break;
                 case "--contact-sheet": o = o with { ContactSheet = Value() }; break;
                 case "--export-sounds": o = o with { ExportSounds = Value() }; break;
+                case "--export-icons": o = o with { ExportIcons = Value() }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--screenshot": o = o with { Screenshot = true }; break;
                 case "--transparent": o = o with { Transparent = true }; break;

@@ -36,6 +36,9 @@ public static class SettingsScreen
         // Empty for players; the developer's coin buttons go here, under the reset question.
         UiBuild.Box(root, "developer", 0, 1450, Canvas.ReferenceWidth, 240);
 
+        // Small in the bottom corner: what a player quotes when they report a problem.
+        kit.Value(root, "version", 640, 1850, 410, 50, 34, ScreenKit.Pale, TextAlignment.Right).Text = "Blorbs " + GameVersion.Number;
+
         window.resetQuestion = ResetQuestion(kit, root, window);
         return window;
     }
