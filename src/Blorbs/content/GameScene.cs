@@ -91,7 +91,7 @@ public static class GameScene
         {
             scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
             scene.CreateEmpty("SkinTrace").AddComponent(new SkinTrace { Trace = trace });
-            scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = models });
+            scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = models, Controller = controller });
             scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = canvas, Windows = screens.All });
             scene.CreateEmpty("CueTrace").AddComponent(new CueTrace { Trace = trace, Director = cues, Arcade = models.ArcadeGameModel });
         }

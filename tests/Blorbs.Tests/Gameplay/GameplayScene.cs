@@ -22,8 +22,12 @@ internal sealed class GameplayScene
     private readonly List<Spawn> _spawns = new();
     private readonly float _startedAt;
 
-    public GameplayScene(int seed = 1, float frameTime = HeadlessHost.DefaultFrame)
+    private readonly TextWriter? _trace;
+
+    /// <param name="trace">The window tests' trace, written as the game runs, when given.</param>
+    public GameplayScene(int seed = 1, float frameTime = HeadlessHost.DefaultFrame, TextWriter? trace = null)
     {
+        _trace = trace;
         Audio = new RecordingAudioOutput();
         Host = new HeadlessHost(Compose, seed, Audio) { FrameTime = frameTime };
         Host.Step();
@@ -52,7 +56,7 @@ internal sealed class GameplayScene
     /// <summary>The game's own composition over the memory store; the catalogs are handed over when it starts.</summary>
     private void Compose(Scene scene)
     {
-        Parts = GameScene.Compose(scene, GameplayContent.Shared.Game, Store, new GameSceneOptions());
+        Parts = GameScene.Compose(scene, GameplayContent.Shared.Game, Store, new GameSceneOptions(Trace: _trace));
         Models = Parts.Models;
         Controller = Parts.Controller;
         MissSound = Controller.MissSound!;

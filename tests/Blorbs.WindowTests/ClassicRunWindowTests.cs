@@ -1,0 +1,68 @@
+using Engine.Audio;
+
+namespace Blorbs.WindowTests;
+
+/// <summary>The checks of the one Classic session (<see cref="ClassicRun"/>), each judging its moment.</summary>
+public class ClassicRunWindowTests(ClassicRun run) : IClassFixture<ClassicRun>
+{
+    [Theory]
+    [InlineData("first-run hint")]
+    [InlineData("classic screen")]
+    [InlineData("classic pause")]
+    [InlineData("pause and resume")]
+    [InlineData("miss")]
+    [InlineData("end by lives")]
+    [InlineData("end by impostor")]
+    public void EachMomentOfClassicIsAnsweredOnScreen(string moment) => run.Record.AssertPassed(moment);
+
+    [Fact]
+    public void AnAimedTapOnACrewmateScoresTheFirstTimeShowsThePointsAndPops()
+    {
+        run.Record.AssertPassed("first tap");
+        run.Record.AssertPassed("tap shown");
+        var recording = Assert.IsType<WavData>(run.Recording);
+        Assert.True(SoundMatch.Peak(recording) > 0.05f, "the game was heard at all");
+        var (pops, purchase) = ExportedSounds();
+        // The tap's own moment of the capture, a little before and after for the mixer's delay.
+        var around = Cut(recording, run.TapSoundAt - 0.3, 1.8);
+        var best = pops.Max(pop => SoundMatch.BestMatch(around, pop));
+        // The purchase chime never plays in a game: it shows what an unrelated sound scores.
+        var unrelated = SoundMatch.BestMatch(around, purchase);
+        Assert.True(best > 0.5 && best > unrelated + 0.15, $"a pop is in the captured sound at the tap (best match {best:0.00}, unrelated {unrelated:0.00})");
+    }
+
+    [Fact]
+    public void EscapeLeavesTheStartScreenAloneAndQuitEndsTheGameCleanly()
+    {
+        run.Record.AssertPassed("escape");
+        run.Record.AssertPassed("quit");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain(run.Record.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+        Assert.Null(run.Record.Failure);
+    }
+
+    private static WavData Cut(WavData recording, double from, double seconds)
+    {
+        var mono = recording.ToMono();
+        var first = Math.Clamp((int)(from * recording.SampleRate), 0, mono.Length);
+        var count = Math.Min(mono.Length - first, (int)(seconds * recording.SampleRate));
+        return new WavData(recording.SampleRate, 1, mono.AsSpan(first, count).ToArray());
+    }
+
+    private static (WavData[] Pops, WavData Purchase) ExportedSounds()
+    {
+        var folder = Directory.CreateTempSubdirectory("blorbs-pops-").FullName;
+        try
+        {
+            var run = GameProcess.Run(new Dictionary<string, string?>(), "--export-sounds", folder);
+            Assert.True(run.ExitCode == 0, $"--export-sounds failed ({run.ExitCode}): {run.Error}");
+            var pops = Directory.GetFiles(folder, "pop*.wav").Select(WavFile.Read).ToArray();
+            Assert.NotEmpty(pops);
+            return (pops, WavFile.Read(Path.Combine(folder, "purchase.wav")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
