@@ -85,7 +85,7 @@ public sealed class ArcadeRun : IDisposable
         while (!BonusesTaken && Games < MostGames)
         {
             Games++;
-            if (PlayToTheEnd(game)) Restart(game, game.WaitForScreen("end"));
+            if (PlayToTheEnd(game)) RestartFromThePause(game, again);
         }
 
         // The pause button stands where it stood when the game was restarted.
@@ -104,12 +104,20 @@ public sealed class ArcadeRun : IDisposable
         Record.Reached("classic after arcade");
     }
 
-    private bool BonusesTaken => _taken.Contains("arcade-frozen") && _taken.Contains("arcade-rage");
+    // Judged, well or badly: a bonus whose tint was wrong is a fault found, not a reason to play on.
+    private bool BonusesTaken => Record.Has("frost") && Record.Has("rage");
 
-    private void Restart(GameWindow game, IReadOnlyDictionary<string, TraceRect> end)
+    /// <summary>The pause screen's restart: a game whose bonus time is over without the bonus still wanted is not played out.</summary>
+    private void RestartFromThePause(GameWindow game, IReadOnlyDictionary<string, TraceRect> arcade)
+    {
+        game.Click(arcade["arcade.pause"]);
+        Restart(game, game.WaitForScreen("arcade pause"), "pause.restart");
+    }
+
+    private void Restart(GameWindow game, IReadOnlyDictionary<string, TraceRect> end, string button = "end.restart")
     {
         var starts = game.Seen.Count(s => s == "start arcade");
-        game.Click(end["end.restart"]);
+        game.Click(end[button]);
         game.WaitFor("the restarted Arcade game", l => l == "start arcade" && game.Seen.Count(s => s == "start arcade") > starts, TimeSpan.FromSeconds(20));
     }
 
@@ -127,12 +135,13 @@ public sealed class ArcadeRun : IDisposable
         while (true)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"Arcade game {Games} did not end within 150 s.");
-            try { game.NextLine(TimeSpan.FromMilliseconds(30)); }
-            catch (TimeoutException) { }
+            game.ReadAll(TimeSpan.FromMilliseconds(30));
             ReadNewLines(game);
             TakeDuePictures(game);
             if (_ended) break;
             if (Games > 1 && BonusesTaken) return false;
+            // The bonuses come only while the countdown is between 50 and 10 seconds.
+            if (Games > 1 && _seconds < 10) return true;
             if (_seconds <= 2) continue;
             // One impostor late in the first game, the moment one can be aimed at; the others never.
             var wantImpostor = !impostorTapped && !taps.Pending("Impostor") && _seconds < 40;
@@ -179,9 +188,9 @@ public sealed class ArcadeRun : IDisposable
             }
             else if (line == "cue FinaleCue on") _due.Add((at + TimeSpan.FromSeconds(0.5), "arcade-finale"));
             // The tints are judged the moment they come: the red beat lasts 1.2 s, the frost longer.
-            else if (line == "cue FrostCue on" && !_taken.Contains("arcade-frozen"))
+            else if (line == "cue FrostCue on" && !Record.Has("frost"))
                 Record.Judge("frost", () => KeepWhenShown(game, "arcade-frozen", "the frost's icy edges", p => EdgesAre(p, IsIcy), at + TimeSpan.FromSeconds(3)));
-            else if (line == "cue RageCue on" && !_taken.Contains("arcade-rage"))
+            else if (line == "cue RageCue on" && !Record.Has("rage"))
                 Record.Judge("rage", () => KeepWhenShown(game, "arcade-rage", "the rage burst's red edges", p => EdgesAre(p, IsRed), at + TimeSpan.FromSeconds(1.2)));
         }
     }

@@ -35,7 +35,11 @@ public sealed class ClassicRun : IDisposable
         // The whole trace beside the pictures, for a person finding out what a failed run went through.
         File.WriteAllLines(Path.Combine(_folder, "classic-run-trace.txt"), Record.Lines);
         lock (game.Errors) Record.Errors = game.Errors.ToList();
-        if (File.Exists(game.WavePath)) Recording = WavFile.Read(game.WavePath);
+        if (File.Exists(game.WavePath))
+        {
+            Recording = WavFile.Read(game.WavePath);
+            File.Copy(game.WavePath, Path.Combine(_folder, "classic-run.wav"), overwrite: true);
+        }
         ExitCode = game.WaitForExit(TimeSpan.Zero) ? game.ExitCode : null;
     }
 
@@ -89,8 +93,13 @@ public sealed class ClassicRun : IDisposable
         game.WaitForScreen("classic");
         game.WaitFor("the resume by P", l => l == "resume classic" && game.Seen.Count(s => s == "resume classic") == 2, TimeSpan.FromSeconds(10));
 
-        game.PressKey("p");
-        paused = game.WaitForScreen("classic pause");
+        // Another window takes the focus: the game pauses by itself, and stays paused when the focus comes back.
+        game.TakeFocusAway();
+        paused = game.WaitForScreen("classic pause", TimeSpan.FromSeconds(10));
+        Record.Judge("pause on focus loss", () => Assert.Equal(3, game.Seen.Count(s => s == "pause classic")));
+        game.GiveFocusBack();
+        game.WaitForFrames(10, "the focus coming back");
+        Record.Judge("pause on focus loss", () => Assert.DoesNotContain("resume classic", game.Seen.Skip(game.Seen.ToList().LastIndexOf("pause classic"))));
         var starts = game.Seen.Count(s => s == "start classic");
         game.Click(paused["pause.restart"]);
         game.WaitForScreen("classic");
@@ -109,13 +118,13 @@ public sealed class ClassicRun : IDisposable
         var pointsArea = new SKRectI(0, 0, game.Width / 2, game.Height / 14);
         using var before = game.Screenshot();
 
+        _missesFrom = game.Seen.Count;
         var taps = new AimedTaps(game);
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
         while (FirstTap is null)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("No crewmate came up to tap within 20 s.");
-            try { game.NextLine(TimeSpan.FromMilliseconds(30)); }
-            catch (TimeoutException) { }
+            game.ReadAll(TimeSpan.FromMilliseconds(30));
             TapSoundAt = game.SoundWritten;
             FirstTap = taps.TapOne(b => b.Kind == "Crewmate");
         }
@@ -134,13 +143,27 @@ public sealed class ClassicRun : IDisposable
 
     private void MissAndRunOutOfLives(GameWindow game)
     {
-        // The crewmates are left to fall now: each one lost glows red at the bottom.
-        game.WaitFor("a missed crewmate", l => l == "cue MissFlash on", TimeSpan.FromSeconds(30));
+        // The crewmates are left to fall now: each one lost glows red at the bottom for half a second.
+        // The glow is judged on the first miss whose cue is read while it lasts; three come.
         Record.Judge("miss", () =>
         {
-            using var shot = game.WaitForPicture("the miss's red glow at the bottom edge",
-                p => Share(p, new SKRectI(0, p.Height * 93 / 100, p.Width, p.Height), IsRed) > 0.01f, TimeSpan.FromSeconds(1));
-            Save(shot, "classic-miss");
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            for (var i = _missesFrom; ; i++)
+            {
+                while (i >= game.Seen.Count)
+                {
+                    if (DateTime.UtcNow > deadline) throw new TimeoutException("No crewmate was missed within 60 s.");
+                    try { game.NextLine(TimeSpan.FromMilliseconds(100)); }
+                    catch (TimeoutException) { }
+                }
+                if (game.Seen[i] == "lives 0") Assert.Fail("every miss's cue was read after its glow had gone: the machine is too slow for this check");
+                if (game.Seen[i] != "cue MissFlash on" || DateTime.UtcNow - game.SeenAt(i) > TimeSpan.FromSeconds(0.2)) continue;
+                var left = game.SeenAt(i) + TimeSpan.FromSeconds(MissGlow) - DateTime.UtcNow;
+                using var shot = game.WaitForPicture("the miss's red glow at the bottom edge",
+                    p => Share(p, new SKRectI(0, p.Height * 93 / 100, p.Width, p.Height), IsRed) > 0.01f, left);
+                Save(shot, "classic-miss");
+                return;
+            }
         });
         game.WaitFor("the last life", l => l == "lives 0", TimeSpan.FromSeconds(60));
         game.WaitFor("the end of the Classic game", l => l.StartsWith("end classic", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -152,6 +175,11 @@ public sealed class ClassicRun : IDisposable
         });
         _end = end;
     }
+
+    // The red glow fades over half a second; a picture in its first 0.45 s still shows it.
+    private const double MissGlow = 0.45;
+
+    private int _missesFrom;
 
     private IReadOnlyDictionary<string, TraceRect> _end = new Dictionary<string, TraceRect>();
 
@@ -170,8 +198,7 @@ public sealed class ClassicRun : IDisposable
             while (found != "Impostor" && !game.Seen.Skip(from).Any(l => l.StartsWith("end classic", StringComparison.Ordinal)))
             {
                 if (DateTime.UtcNow > deadline) throw new TimeoutException("No impostor came up to tap within 120 s of Classic.");
-                try { game.NextLine(TimeSpan.FromMilliseconds(30)); }
-                catch (TimeoutException) { }
+                game.ReadAll(TimeSpan.FromMilliseconds(30));
                 found = taps.TapOne(b => b.Kind is "Crewmate" or "Impostor", b => b.Kind == "Impostor" ? 0 : 1);
             }
             if (found == "Impostor")

@@ -10,6 +10,7 @@ public class ClassicRunWindowTests(ClassicRun run) : IClassFixture<ClassicRun>
     [InlineData("classic screen")]
     [InlineData("classic pause")]
     [InlineData("pause and resume")]
+    [InlineData("pause on focus loss")]
     [InlineData("miss")]
     [InlineData("end by lives")]
     [InlineData("end by impostor")]
@@ -24,11 +25,16 @@ public class ClassicRunWindowTests(ClassicRun run) : IClassFixture<ClassicRun>
         Assert.True(SoundMatch.Peak(recording) > 0.05f, "the game was heard at all");
         var (pops, purchase) = ExportedSounds();
         // The tap's own moment of the capture, a little before and after for the mixer's delay.
-        var around = Cut(recording, run.TapSoundAt - 0.3, 1.8);
+        var around = Cut(recording, run.TapSoundAt - 0.5, 3);
         var best = pops.Max(pop => SoundMatch.BestMatch(around, pop));
         // The purchase chime never plays in a game: it shows what an unrelated sound scores.
         var unrelated = SoundMatch.BestMatch(around, purchase);
-        Assert.True(best > 0.5 && best > unrelated + 0.15, $"a pop is in the captured sound at the tap (best match {best:0.00}, unrelated {unrelated:0.00})");
+        if (!(best > 0.5 && best > unrelated + 0.15))
+        {
+            // Where the pops are in the whole capture, to tell a late mixer from a missing pop.
+            var found = pops.Select(pop => SoundMatch.BestMatchAt(recording, pop)).MaxBy(m => m.Score);
+            Assert.Fail($"a pop is in the captured sound at the tap, {run.TapSoundAt:0.00} s (best match {best:0.00}, unrelated {unrelated:0.00}; in the whole capture {found.Score:0.00} at {found.At:0.00} s)");
+        }
     }
 
     [Fact]

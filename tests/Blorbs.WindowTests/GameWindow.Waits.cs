@@ -56,6 +56,20 @@ public sealed partial class GameWindow
         }
     }
 
+    /// <summary>
+    /// Reads every line the game has written so far into <see cref="Seen"/>, waiting up to
+    /// <paramref name="wait"/> for one when none is there: the newest report is then the game's now.
+    /// </summary>
+    public void ReadAll(TimeSpan wait)
+    {
+        if (Take((int)wait.TotalMilliseconds) is null)
+        {
+            if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {string.Join('\n', Errors)}");
+            return;
+        }
+        while (Take(0) is not null) { }
+    }
+
     /// <summary>The frame number of the newest "blorbs" report read so far (they come every few frames, menu or game).</summary>
     public long LastFrame()
     {
@@ -68,14 +82,16 @@ public sealed partial class GameWindow
     /// <summary>Waits until the game has drawn <paramref name="frames"/> more frames: anything a key or click caused has been handled by then.</summary>
     public void WaitForFrames(int frames, string what)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        // Counted from lines that came after the call: a backlog read now tells of frames drawn before.
+        var since = DateTime.UtcNow;
+        var deadline = since + TimeSpan.FromSeconds(20);
         long first = -1;
         while (true)
         {
             var left = deadline - DateTime.UtcNow;
             if (left <= TimeSpan.Zero) throw new TimeoutException($"The game drew no {frames} frames after {what} within 20 s.");
             var line = NextLine(left);
-            if (!line.StartsWith("blorbs ", StringComparison.Ordinal)) continue;
+            if (!line.StartsWith("blorbs ", StringComparison.Ordinal) || _seenAt[^1] < since) continue;
             var frame = long.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
             if (first < 0) first = frame;
             else if (frame >= first + frames) return;

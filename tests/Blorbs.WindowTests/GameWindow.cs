@@ -295,6 +295,17 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>The pointer moves to a window pixel, with the button as it is (a drag when it is down).</summary>
     public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, Plain(x), Plain(y));
 
+    /// <summary>The keyboard focus leaves the game's window for the display's root, as when the player switches to another window.</summary>
+    public void TakeFocusAway()
+    {
+        var info = Tools.Run(_display.Name, "xwininfo", "-root");
+        var id = info.Split('\n').First(l => l.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        Tools.Run(_display.Name, "xdotool", "windowfocus", id);
+    }
+
+    /// <summary>The keyboard focus comes back to the game's window.</summary>
+    public void GiveFocusBack() => Tools.Run(_display.Name, "xdotool", "windowfocus", "--sync", WindowId);
+
     /// <summary>The pointer moves by an offset, as a real mouse does.</summary>
     public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", Plain(dx), Plain(dy));
 

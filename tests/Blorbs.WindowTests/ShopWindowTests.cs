@@ -11,7 +11,7 @@ public class ShopWindowTests
     private const int StartCoins = 5000;
 
     [Fact]
-    public void A_skin_and_a_background_bought_by_clicks_are_kept_and_the_chosen_skin_is_worn_in_the_next_game()
+    public void ASkinAndABackgroundBoughtByClicksAreKeptAndTheChosenSkinIsWornInTheNextGame()
     {
         using var game = new GameWindow(data =>
         {
