@@ -55,5 +55,29 @@ internal static class ButtonBlocks
         return block;
     }
 
+    /// <summary>
+    /// Waits until the game's newest report shows exactly these windows ("start"; not "start shop")
+    /// and returns its buttons by name.
+    /// </summary>
+    public static Dictionary<string, TraceRect> WaitForShown(GameWindow game, string windows)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (true)
+        {
+            game.ReadAll(TimeSpan.FromMilliseconds(50));
+            var seen = game.Seen;
+            var done = -1;
+            for (var i = seen.Count - 1; i >= 0; i--)
+            {
+                if (seen[i] == "buttons-done" && done < 0) done = i;
+                if (!seen[i].StartsWith("screen", StringComparison.Ordinal)) continue;
+                if (seen[i] == "screen " + windows && done > i)
+                    return LatestBlock(seen).Select(Rect).ToDictionary(r => r.Name);
+                break;
+            }
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"The screen '{windows}' was not shown within 30 s.");
+        }
+    }
+
     public static TraceRect Rect(string line) => TraceRect.Parse(line["button ".Length..]);
 }

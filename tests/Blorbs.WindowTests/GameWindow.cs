@@ -213,6 +213,8 @@ public sealed partial class GameWindow : IDisposable
         {
             Tools.Run(_display.Name, "xdotool", "keyup", key);
         }
+        // And up until it has drawn a frame or two more: a next press of the same key is then a new one.
+        WaitForFrames(2, "the key " + key + " coming up");
     }
 
     /// <summary>

@@ -27,7 +27,8 @@ public class SceneryWindowTests
             for (var theme = 0; theme < Themes; theme++)
             {
                 if (theme > 0) ChooseInTheShop(game, theme);
-                var menu = LivingSky(game, $"menu of theme {theme + 1}");
+                var start = WaitForShown(game, "start");
+                var menu = LivingSky(game, $"menu of theme {theme + 1}", (start["start.classic"], WindowLooks.IsGreen), (start["start.arcade"], WindowLooks.IsOrange));
                 Keep(menu, $"menu-{theme + 1}.png");
                 if (previous is not null)
                 {
@@ -42,11 +43,11 @@ public class SceneryWindowTests
                 var starts = game.Seen.Count(l => l == "start arcade");
                 ClickButton(game, "start.arcade");
                 game.WaitFor($"the Arcade game on theme {theme + 1}", l => l == "start arcade" && game.Seen.Count(s => s == "start arcade") > starts, TimeSpan.FromSeconds(20));
-                using (var arcade = LivingSky(game, $"Arcade game on theme {theme + 1}"))
+                var shown = WaitForShown(game, "arcade");
+                using (var arcade = LivingSky(game, $"Arcade game on theme {theme + 1}", (shown["arcade.pause"], WindowLooks.IsLight)))
                     Keep(arcade, $"arcade-{theme + 1}.png");
-                ClickButton(game, "arcade.pause");
-                ClickButton(game, "pause.menu");
-                WaitForBlock(game, b => b.Any(l => l.StartsWith("button start.shop ", StringComparison.Ordinal)), "the start screen");
+                game.Click(shown["arcade.pause"]);
+                game.Click(WaitForShown(game, "arcade pause")["pause.menu"]);
             }
         }
         finally
@@ -86,7 +87,6 @@ public class SceneryWindowTests
         var check = new SKRectI(panel.X, panel.Y, panel.X + panel.Width, panel.Y + panel.Height);
         game.WaitForPicture($"the green check on the panel of theme {theme + 1}", p => GreenPixels(p, check) > 20, TimeSpan.FromSeconds(6)).Dispose();
         ClickButton(game, "shop.close");
-        WaitForBlock(game, b => b.Any(l => l.StartsWith("button start.arcade ", StringComparison.Ordinal)), "the start screen");
     }
 
     private static void SavesAPictureWithF12(GameWindow game, string folder, int count)
@@ -105,17 +105,24 @@ public class SceneryWindowTests
         Assert.True(Spread(picture, new SKRectI(440, 40, 584, 472)) > 8, $"picture {count} shows the sky");
     }
 
-    /// <summary>A picture of a sky, not a flat fill, once a later picture shows it changed; fails naming what never came.</summary>
-    private static SKBitmap LivingSky(GameWindow game, string what)
+    /// <summary>
+    /// A picture of the screen (its buttons drawn where the trace says) over a sky, not a flat fill,
+    /// once a later picture shows it changed; fails naming what never came.
+    /// </summary>
+    private static SKBitmap LivingSky(GameWindow game, string what, params (TraceRect Button, Func<SKColor, bool> Looks)[] buttons)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(8);
         string problem;
         while (true)
         {
-            var first = game.WaitForPicture($"{what}: a sky", p => Spread(p, new SKRectI(0, 0, p.Width, p.Height)) > 8, deadline - DateTime.UtcNow);
+            var first = game.WaitForPicture($"{what}: its buttons over a sky", p => WindowLooks.ShowsButtons(p, buttons) && Spread(p, new SKRectI(0, 0, p.Width, p.Height)) > 8, deadline - DateTime.UtcNow);
             try
             {
-                using var second = game.WaitForPicture($"{what}: a sky that moves", p => Changed(first, p) > 30, TimeSpan.FromSeconds(2));
+                // Characters moving change large patches; the stars twinkle and drift in small specks of their own.
+                var specks = 0;
+                using var second = game.WaitForPicture($"{what}: a sky that moves, its stars twinkling", p => Changed(first, p) > 30 && (specks = Specks(first, p)) > MinimumSpecks, TimeSpan.FromSeconds(2));
+                Directory.CreateDirectory(LookFolder);
+                File.AppendAllText(Path.Combine(LookFolder, "specks.txt"), $"{what}: {specks}\n");
                 return first;
             }
             catch (TimeoutException e)
@@ -125,6 +132,32 @@ public class SceneryWindowTests
             }
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"{what}: nothing moved. {problem}");
         }
+    }
+
+    // A starfield's twinkle changes a few hundred specks between two pictures; a sky without stars, a handful.
+    private const int MinimumSpecks = 40;
+
+    /// <summary>Changed samples (every other pixel) with few changed neighbours: stars, not characters.</summary>
+    private static int Specks(SKBitmap first, SKBitmap second)
+    {
+        var w = first.Width / 2;
+        var h = first.Height / 2;
+        var changed = new bool[w, h];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                changed[x, y] = Distance(first.GetPixel(x * 2, y * 2), second.GetPixel(x * 2, y * 2)) > 40;
+        var specks = 0;
+        for (var y = 3; y < h - 3; y++)
+            for (var x = 3; x < w - 3; x++)
+            {
+                if (!changed[x, y]) continue;
+                var around = 0;
+                for (var dy = -3; dy <= 3; dy++)
+                    for (var dx = -3; dx <= 3; dx++)
+                        if (changed[x + dx, y + dy]) around++;
+                if (around <= 6) specks++;
+            }
+        return specks;
     }
 
     private static int Changed(SKBitmap first, SKBitmap second)
