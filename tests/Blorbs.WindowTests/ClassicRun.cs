@@ -144,25 +144,39 @@ public sealed class ClassicRun : IDisposable
     private void MissAndRunOutOfLives(GameWindow game)
     {
         // The crewmates are left to fall now: each one lost glows red at the bottom for half a second.
-        // The glow is judged on the first miss whose cue is read while it lasts; three come.
+        // Three are lost: the glow must show after one of them (the window may show a frame late on a
+        // busy machine, and a glow so brief can fall between two pictures).
         Record.Judge("miss", () =>
         {
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            var tries = new List<string>();
             for (var i = _missesFrom; ; i++)
             {
                 while (i >= game.Seen.Count)
                 {
                     if (DateTime.UtcNow > deadline) throw new TimeoutException("No crewmate was missed within 60 s.");
-                    try { game.NextLine(TimeSpan.FromMilliseconds(100)); }
-                    catch (TimeoutException) { }
+                    game.ReadAll(TimeSpan.FromMilliseconds(100));
                 }
-                if (game.Seen[i] == "lives 0") Assert.Fail("every miss's cue was read after its glow had gone: the machine is too slow for this check");
-                if (game.Seen[i] != "cue MissFlash on" || DateTime.UtcNow - game.SeenAt(i) > TimeSpan.FromSeconds(0.2)) continue;
+                if (game.Seen[i].StartsWith("end classic", StringComparison.Ordinal))
+                    Assert.Fail("no picture showed the miss's red glow at the bottom edge after any of the misses: " + string.Join("; ", tries));
+                if (game.Seen[i] != "cue MissFlash on") continue;
                 var left = game.SeenAt(i) + TimeSpan.FromSeconds(MissGlow) - DateTime.UtcNow;
-                using var shot = game.WaitForPicture("the miss's red glow at the bottom edge",
-                    p => Share(p, new SKRectI(0, p.Height * 93 / 100, p.Width, p.Height), IsRed) > 0.01f, left);
-                Save(shot, "classic-miss");
-                return;
+                if (left < TimeSpan.FromSeconds(0.1))
+                {
+                    tries.Add($"miss {tries.Count + 1} read too late");
+                    continue;
+                }
+                try
+                {
+                    using var shot = game.WaitForPicture("the miss's red glow at the bottom edge",
+                        p => Share(p, new SKRectI(0, p.Height * 93 / 100, p.Width, p.Height), IsRed) > 0.01f, left);
+                    Save(shot, "classic-miss");
+                    return;
+                }
+                catch (TimeoutException e)
+                {
+                    tries.Add($"miss {tries.Count + 1}: {e.Message}");
+                }
             }
         });
         game.WaitFor("the last life", l => l == "lives 0", TimeSpan.FromSeconds(60));

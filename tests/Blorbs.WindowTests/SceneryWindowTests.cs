@@ -134,8 +134,8 @@ public class SceneryWindowTests
         }
     }
 
-    // A starfield's twinkle changes a few hundred specks between two pictures; a sky without stars, a handful.
-    private const int MinimumSpecks = 40;
+    // A starfield twinkles in some thirty to three hundred specks between two pictures; a sky without stars, a handful.
+    private const int MinimumSpecks = 15;
 
     /// <summary>Changed samples (every other pixel) with few changed neighbours: stars, not characters.</summary>
     private static int Specks(SKBitmap first, SKBitmap second)

@@ -82,7 +82,7 @@ public class ShopWindowTests
         Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
         using var saved = SqliteKeyValueStore.Open(Path.Combine(game.DataFolder, "blorbs.db"), new MemoryLog());
         Assert.Equal(1, saved.GetInt("Skin" + skinId));
-        Assert.Equal(int.Parse(skinId), saved.GetInt("SelectedSkinRed", -1));
+        Assert.Equal(int.Parse(skinId, System.Globalization.CultureInfo.InvariantCulture), saved.GetInt("SelectedSkinRed", -1));
         Assert.Equal("Unlocked", saved.GetString("Background1"));
         Assert.Equal(1, saved.GetInt("CurrentBackground"));
         Assert.InRange(saved.GetInt("money"), 0, StartCoins - 200 - 1);

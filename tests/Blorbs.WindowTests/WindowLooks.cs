@@ -81,7 +81,8 @@ internal static class WindowLooks
     public static bool IsRedButton(SKColor c) => c.Red > 150 && c.Green < 110 && c.Blue < 130;
     public static bool IsBlue(SKColor c) => c.Blue > 150 && c.Blue > c.Red + 40;
     public static bool IsLight(SKColor c) => c.Red > 170 && c.Green > 170 && c.Blue > 170;
-    public static bool IsIcy(SKColor c) => c.Blue > 150 && c.Blue > c.Red + 30 && c.Green > 110;
+    // The frost shimmers between 70 and 100 % strength: at its faintest the edges are still clearly blue.
+    public static bool IsIcy(SKColor c) => c.Blue > 140 && c.Blue > c.Red + 60 && c.Green > 90;
     public static bool IsRed(SKColor c) => c.Red > 120 && c.Red > c.Green + 60 && c.Red > c.Blue + 60;
     public static bool IsHintPanel(SKColor c) => c.Red + c.Green + c.Blue > 150;
 }
