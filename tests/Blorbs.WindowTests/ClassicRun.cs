@@ -67,7 +67,6 @@ public sealed class ClassicRun : IDisposable
         game.Click(start["start.classic"]);
         var classic = game.WaitForScreen("classic");
         game.WaitFor("the Classic game's start", l => l == "start classic", TimeSpan.FromSeconds(20));
-        Record.Judge("classic screen", () => Look(game, "02-classic", (classic["classic.pause"], IsLight)));
         PauseAndResume(game, classic);
 
         start = game.WaitForScreen("start");
@@ -85,6 +84,9 @@ public sealed class ClassicRun : IDisposable
         game.Click(paused["pause.resume"]);
         game.WaitForScreen("classic");
         game.WaitFor("the resume by the button", l => l == "resume classic", TimeSpan.FromSeconds(10));
+        // The running game's screen is looked at once it runs again: paused first, so that on a slow
+        // machine the crewmates do not all fall while the pictures are taken.
+        Record.Judge("classic screen", () => Look(game, "02-classic", (classic["classic.pause"], IsLight)));
 
         // P pauses and P resumes, through the same screens.
         game.PressKey("p");

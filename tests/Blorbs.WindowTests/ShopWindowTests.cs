@@ -40,7 +40,8 @@ public class ShopWindowTests
 
         ClickButton(game, "shop.backgrounds_tab");
         WaitForBlock(game, b => b.Any(l => l.StartsWith("button shop.background_1 ", StringComparison.Ordinal)));
-        using var backgroundsTab = Save(Settled(game, new SKRectI(0, 0, game.Width, game.Height), "the backgrounds tab"), "shop-backgrounds.png");
+        // The balance stands still once the tab is drawn (the previews twinkle in gold: not a measure).
+        using var backgroundsTab = Save(Settled(game, purse, "the backgrounds tab"), "shop-backgrounds.png");
         // The second panel stands mostly beyond the shelf's right edge: the wheel brings it in.
         var shelfRight = game.Width * 1040 / 1080;
         var panel = ButtonNow(game, "shop.background_1");
@@ -62,7 +63,9 @@ public class ShopWindowTests
         ClickButton(game, "shop.close");
         ClickButton(game, "start.skins");
         WaitForBlock(game, b => b.Any(l => l.StartsWith("button skin.colour_Red ", StringComparison.Ordinal)));
-        Save(Settled(game, new SKRectI(0, 0, game.Width, game.Height), "the skin colours"), "skin-colours.png").Dispose();
+        // Kept for a person to look at, some frames after the screen came: nothing is judged on it.
+        game.WaitForFrames(10, "the skin colours");
+        Save(game.Screenshot(), "skin-colours.png").Dispose();
         ClickButton(game, "skin.colour_Red");
         WaitForBlock(game, b => b.Any(l => l.StartsWith($"button skin.skin_{skinId} ", StringComparison.Ordinal)));
         // The newest report, some frames on: the cards have slid into place by then.
