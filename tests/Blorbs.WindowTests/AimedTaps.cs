@@ -12,10 +12,10 @@ internal sealed class AimedTaps
 {
     // The press leaves xdotool a little after it is asked for; the top of the throw is wide enough for the rest.
     private const double PressLatency = 0.02;
-    private const double ShortestLead = 0.08;
-    private const double LongestLead = 0.6;
+    private const double ShortestLead = 0.05;
+    private const double LongestLead = 0.8;
     // Just past the top a character still hangs nearly still: up to this long after it (game time) is as good.
-    private const float PastTheTop = 0.1f;
+    private const float PastTheTop = 0.15f;
 
     private readonly GameWindow _game;
     private readonly float _pixelsPerUnit;
@@ -163,12 +163,22 @@ internal sealed class AimedTaps
         var y = b.Y + b.VelocityY * gameSeconds + 0.5f * _gravity * gameSeconds * gameSeconds;
         if (y < _game.Height * 0.14f || y > _game.Height * 0.82f || x < 50 || x > _game.Width - 50) return null;
         // Nobody else within reach of the press then: a tap must find the character it was aimed at.
+        // An impostor beside a crewmate (or the other way round) is kept further off, and over the
+        // whole moment the press may land in, for a tap on the wrong kind ends a Classic game.
         foreach (var o in all)
         {
             if (o == b) continue;
-            var ox = o.X + o.VelocityX * gameSeconds;
-            var oy = o.Y + o.VelocityY * gameSeconds + (o.Kind == "Super crewmate" ? 0 : 0.5f * _gravity * gameSeconds * gameSeconds);
-            if (MathF.Abs(ox - x) < 1.0f * _pixelsPerUnit && MathF.Abs(oy - y) < 1.2f * _pixelsPerUnit) return null;
+            var otherKind = (o.Kind == "Impostor") != (b.Kind == "Impostor");
+            // A bonus comes seldom and is worth a tap that might find a crewmate beside it instead.
+            if (!otherKind && b.Kind is "Frozen crewmate" or "Rage crewmate") continue;
+            var (reachX, reachY) = otherKind ? (1.5f, 1.8f) : (1.0f, 1.2f);
+            foreach (var dt in otherKind ? [-0.15f, 0f, 0.15f] : new[] { 0f })
+            {
+                var t = MathF.Max(0f, gameSeconds + dt);
+                var ox = o.X + o.VelocityX * t;
+                var oy = o.Y + o.VelocityY * t + (o.Kind == "Super crewmate" ? 0 : 0.5f * _gravity * t * t);
+                if (MathF.Abs(ox - x) < reachX * _pixelsPerUnit && MathF.Abs(oy - y) < reachY * _pixelsPerUnit) return null;
+            }
         }
         return new Plan(b, (int)MathF.Round(x), (int)MathF.Round(y), at);
     }

@@ -165,13 +165,8 @@ public sealed class ArcadeRun : IDisposable
         return true;
     }
 
-    // The bonuses first, then the metal ones, the plain crewmates last.
-    private static int Rank(BlorbSighting b) => b.Kind switch
-    {
-        "Frozen crewmate" or "Rage crewmate" => 0,
-        "Metal crewmate" => 1,
-        _ => 2,
-    };
+    // The bonuses first; the others in the order their tops come, as many taps as the minute allows.
+    private static int Rank(BlorbSighting b) => b.Kind is "Frozen crewmate" or "Rage crewmate" ? 0 : 1;
 
     private void ReadNewLines(GameWindow game)
     {
