@@ -12,7 +12,7 @@ namespace Blorbs.WindowTests;
 /// way back to the menu and a Classic game after it. It keeps the pictures under artifacts/feel,
 /// the trace and the captured sound; <see cref="ArcadeRunWindowTests"/> judges each moment.
 /// </summary>
-public sealed class ArcadeRun : IDisposable
+public sealed class ArcadeRun
 {
     // A game offers a frozen and a rage crewmate often but not always: the run plays on through
     // restarts until both have been tapped, up to this many games.
@@ -221,6 +221,4 @@ public sealed class ArcadeRun : IDisposable
         using var file = File.Create(Path.Combine(_folder, name + ".png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
-
-    public void Dispose() { }
 }

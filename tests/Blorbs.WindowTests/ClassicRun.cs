@@ -11,7 +11,7 @@ namespace Blorbs.WindowTests;
 /// tapped crewmate, a miss, the end when the lives run out, the end by an impostor, and the way out
 /// through the menu. <see cref="ClassicRunWindowTests"/> judges each moment.
 /// </summary>
-public sealed class ClassicRun : IDisposable
+public sealed class ClassicRun
 {
     private readonly string _folder;
 
@@ -258,6 +258,4 @@ public sealed class ClassicRun : IDisposable
         using var file = File.Create(Path.Combine(_folder, name + ".png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
-
-    public void Dispose() { }
 }

@@ -31,7 +31,10 @@ public sealed partial class GameWindow
         }
     }
 
-    /// <summary>Seconds of sound OpenAL has written to the wave file so far (mono float samples after a 44-byte header).</summary>
+    /// <summary>
+    /// Seconds of sound OpenAL has written to the wave file so far, near enough (mono float samples
+    /// after the header): for waiting on the sound and for naming moments of it in a message.
+    /// </summary>
     public double SoundWritten
     {
         get
