@@ -2,11 +2,10 @@ using SkiaSharp;
 
 namespace Blorbs.WindowTests;
 
-[Collection("real window")]
 public class EngineDemoWindowTests
 {
     [Fact]
-    public void A_real_click_on_the_demo_button_is_counted_in_the_picture_of_the_window()
+    public void ARealClickOnTheDemoButtonIsCountedInThePictureOfTheWindow()
     {
         using var game = new GameWindow("--demo");
         var button = TraceRect.Parse(game.WaitFor(l => l.StartsWith("button ", StringComparison.Ordinal)));
@@ -17,9 +16,8 @@ public class EngineDemoWindowTests
 
         game.Click(button.CenterX, button.CenterY);
         game.WaitFor(l => l == "clicks 1");
-        Thread.Sleep(300); // a few frames for the new picture to reach the screen
-
-        using var after = game.Screenshot();
+        // The trace counts the click in the frame that draws it; the window shows it a little later.
+        using var after = game.WaitForPicture("the first lamp lit", p => IsLit(p.GetPixel(lamp0.CenterX, lamp0.CenterY)), TimeSpan.FromSeconds(5));
         Assert.True(IsLit(after.GetPixel(lamp0.CenterX, lamp0.CenterY)), "the first lamp lights after one click");
         Assert.False(IsLit(after.GetPixel(lamp1.CenterX, lamp1.CenterY)), "only one click was counted");
     }

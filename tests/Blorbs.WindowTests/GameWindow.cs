@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using SkiaSharp;
 
@@ -11,12 +11,13 @@ namespace Blorbs.WindowTests;
 /// clicks with real pointer events through xdotool, takes pictures of the window and keeps the
 /// sound OpenAL wrote to a wave file.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed partial class GameWindow : IDisposable
 {
     private readonly XvfbDisplay _display;
     private readonly Process _game;
-    private readonly BlockingCollection<string> _trace = new();
+    private readonly BlockingCollection<(string Line, DateTime At)> _trace = new();
     private readonly List<string> _seen = new();
+    private readonly List<DateTime> _seenAt = new();
     private readonly string _work;
 
     public GameWindow(params string[] gameArgs) : this(null, null, gameArgs) { }
@@ -30,6 +31,9 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow(Action<string>? prepareDataFolder, IReadOnlyDictionary<string, string?>? environment, string[] gameArgs)
     {
+        var dll = GameDll();
+        if (!File.Exists(dll))
+            throw new InvalidOperationException($"The game is not built at {dll}: build the window tests' project (it builds the game in the same configuration).");
         _display = new XvfbDisplay();
         _work = Directory.CreateTempSubdirectory("blorbs-window-").FullName;
         DataFolder = Path.Combine(_work, "data");
@@ -41,7 +45,7 @@ public sealed class GameWindow : IDisposable
         File.WriteAllText(alsoft, $"[general]\ndrivers=wave\nfrequency=44100\nchannels=mono\nsample-type=float32\n\n[wave]\nfile={WavePath}\n");
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(GameDll());
+        start.ArgumentList.Add(dll);
         start.ArgumentList.Add("--trace");
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataFolder);
@@ -55,7 +59,8 @@ public sealed class GameWindow : IDisposable
             else start.Environment[name] = value;
         }
         _game = Process.Start(start)!;
-        _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _trace.Add(e.Data); };
+        // Each line keeps the moment it arrived: the game flushes every line, so that is when it was written.
+        _game.OutputDataReceived += (_, e) => { if (e.Data is not null) _trace.Add((e.Data, DateTime.UtcNow)); };
         _game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (Errors) Errors.Add(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
@@ -78,12 +83,24 @@ public sealed class GameWindow : IDisposable
     public List<string> Errors { get; } = new();
     public IReadOnlyList<string> Seen => _seen;
 
+    /// <summary>When the line <see cref="Seen"/>[<paramref name="index"/>] came from the game.</summary>
+    public DateTime SeenAt(int index) => _seenAt[index];
+
     public static string GameDll()
     {
         var config = typeof(GameWindow).Assembly.GetCustomAttribute<BuildConfigurationAttribute>()!.Configuration;
-        var dir = AppContext.BaseDirectory;
-        var repo = dir[..dir.IndexOf("/tests/", StringComparison.Ordinal)];
-        return Path.Combine(repo, "src", "Blorbs", "bin", config, "net10.0", "Blorbs.dll");
+        return Path.Combine(RepositoryRoot(), "src", "Blorbs", "bin", config, "net10.0", "Blorbs.dll");
+    }
+
+    /// <summary>
+    /// The folder that holds Blorbs.slnx, found upwards from the tests' own folder: a checkout may
+    /// itself sit in a folder named "tests", so the path is not cut at the first one.
+    /// </summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Blorbs.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("Blorbs.slnx not found above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Waits for a trace line; lines read on the way are kept in <see cref="Seen"/>.</summary>
@@ -94,9 +111,8 @@ public sealed class GameWindow : IDisposable
             if (match(line)) return line;
         while (DateTime.UtcNow < deadline)
         {
-            if (_trace.TryTake(out var line, 100))
+            if (Take(100) is { } line)
             {
-                _seen.Add(line);
                 if (match(line)) return line;
             }
             else if (_game.HasExited)
@@ -107,17 +123,35 @@ public sealed class GameWindow : IDisposable
         throw new TimeoutException($"No matching trace line; seen: {string.Join(" | ", _seen.TakeLast(10))}; errors: {string.Join('\n', Errors)}");
     }
 
+    /// <summary>Waits for a trace line and fails naming what never came.</summary>
+    public string WaitFor(string what, Func<string, bool> match, TimeSpan timeout)
+    {
+        try
+        {
+            return WaitFor(match, timeout);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{what} never came within {timeout.TotalSeconds:0} s. {e.Message}", e);
+        }
+    }
+
+    /// <summary>One line off the game's output into <see cref="Seen"/>, or null when none came in time.</summary>
+    private string? Take(int milliseconds)
+    {
+        if (!_trace.TryTake(out var item, milliseconds)) return null;
+        _seen.Add(item.Line);
+        _seenAt.Add(item.At);
+        return item.Line;
+    }
+
     /// <summary>The next trace line not read yet.</summary>
     public string NextLine(TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            if (_trace.TryTake(out var line, 100))
-            {
-                _seen.Add(line);
-                return line;
-            }
+            if (Take(100) is { } line) return line;
             if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {string.Join('\n', Errors)}");
         }
         throw new TimeoutException("The game said nothing.");
@@ -133,34 +167,54 @@ public sealed class GameWindow : IDisposable
         var deadline = DateTime.UtcNow + wait;
         while (true)
         {
-            while (_trace.TryTake(out var line))
-            {
-                _seen.Add(line);
+            while (Take(0) is { } line)
                 if (match(line)) latest = line;
-            }
             if (latest is not null || DateTime.UtcNow >= deadline) return latest;
             if (_game.HasExited) throw new InvalidOperationException($"The game exited ({_game.ExitCode}): {string.Join('\n', Errors)}");
-            Thread.Sleep(10);
+            // Waits for the next line rather than a fixed time; it is looked at in the next round.
+            if (_trace.TryTake(out var next, 50))
+            {
+                _seen.Add(next.Line);
+                _seenAt.Add(next.At);
+                if (match(next.Line)) latest = next.Line;
+            }
         }
     }
 
     /// <summary>Press, short pause, release at a window pixel: the way a player clicks.</summary>
-    public void Click(int x, int y)
+    public void Click(int x, int y) => Click(x, y, 0.06);
+
+    /// <summary>
+    /// A click as one xdotool command: the move, <paramref name="settle"/> seconds for the pointer to
+    /// be seen there, the press, the player's short pause and the release. One process rather than
+    /// three keeps the moment of the press close to the moment it was asked for (aimed taps).
+    /// </summary>
+    public void Click(int x, int y, double settle)
     {
-        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(60);
-        Tools.Run(_display.Name, "xdotool", "mousedown", "1");
-        Thread.Sleep(90);
-        Tools.Run(_display.Name, "xdotool", "mouseup", "1");
+        var args = new List<string> { "mousemove", "--window", WindowId, Plain(x), Plain(y) };
+        if (settle > 0) args.AddRange(["sleep", settle.ToString("0.000", CultureInfo.InvariantCulture)]);
+        args.AddRange(["mousedown", "1", "sleep", "0.09", "mouseup", "1"]);
+        Tools.Run(_display.Name, "xdotool", [.. args]);
     }
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A key press (xdotool's key name) on the game's window, which gets the focus first; held across a frame or two.</summary>
     public void PressKey(string key)
     {
-        Tools.Run(_display.Name, "xdotool", "windowfocus", "--sync", WindowId);
-        Tools.Run(_display.Name, "xdotool", "keydown", key);
-        Thread.Sleep(120);
-        Tools.Run(_display.Name, "xdotool", "keyup", key);
+        // The game reads the keys once a frame: the key stays down until it has drawn a few frames,
+        // however slowly it runs, so the press is never shorter than a frame.
+        Tools.Run(_display.Name, "xdotool", "windowfocus", "--sync", WindowId, "keydown", key);
+        try
+        {
+            WaitForFrames(3, "the key " + key + " going down");
+        }
+        finally
+        {
+            Tools.Run(_display.Name, "xdotool", "keyup", key);
+        }
+        // And up until it has drawn a frame or two more: a next press of the same key is then a new one.
+        WaitForFrames(2, "the key " + key + " coming up");
     }
 
     /// <summary>
@@ -204,8 +258,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Keeps a picture for review in the repository's git-ignored artifacts folder.</summary>
     public static void KeepPicture(SKBitmap picture, string name)
     {
-        var dir = AppContext.BaseDirectory;
-        var folder = Path.Combine(dir[..dir.IndexOf("/tests/", StringComparison.Ordinal)], "artifacts", "window");
+        var folder = Path.Combine(RepositoryRoot(), "artifacts", "window");
         Directory.CreateDirectory(folder);
         using var file = File.Create(Path.Combine(folder, name + ".png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
@@ -226,9 +279,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>One notch of the mouse wheel over a window pixel, towards the player (down) or away from them.</summary>
     public void Wheel(int x, int y, bool towardsPlayer)
     {
-        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(40);
-        Tools.Run(_display.Name, "xdotool", "click", towardsPlayer ? "5" : "4");
+        Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, Plain(x), Plain(y), "sleep", "0.04", "click", towardsPlayer ? "5" : "4");
     }
 
     /// <summary>Closes the game and returns the path of the sound it played.</summary>
@@ -244,10 +295,32 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The pointer moves to a window pixel, with the button as it is (a drag when it is down).</summary>
-    public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+    public void MoveTo(int x, int y) => Tools.Run(_display.Name, "xdotool", "mousemove", "--window", WindowId, Plain(x), Plain(y));
+
+    /// <summary>The keyboard focus leaves the game's window for the display's root, as when the player switches to another window.</summary>
+    public void TakeFocusAway()
+    {
+        var info = Tools.Run(_display.Name, "xwininfo", "-root");
+        var id = info.Split('\n').First(l => l.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        Tools.Run(_display.Name, "xdotool", "windowfocus", id);
+    }
+
+    /// <summary>The keyboard focus comes back to the game's window.</summary>
+    public void GiveFocusBack() => Tools.Run(_display.Name, "xdotool", "windowfocus", "--sync", WindowId);
 
     /// <summary>The pointer moves by an offset, as a real mouse does.</summary>
-    public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", dx.ToString(CultureInfo.InvariantCulture), dy.ToString(CultureInfo.InvariantCulture));
+    public void MoveBy(int dx, int dy) => Tools.Run(_display.Name, "xdotool", "mousemove_relative", "--", Plain(dx), Plain(dy));
+
+    /// <summary>
+    /// The pointer moves across in <paramref name="steps"/> relative moves of <paramref name="dx"/>
+    /// pixels, 40 ms apart as a hand drags, in one xdotool command (with the button as it is).
+    /// </summary>
+    public void DragBy(int dx, int steps)
+    {
+        var args = new List<string>();
+        for (var i = 0; i < steps; i++) args.AddRange(["mousemove_relative", "--", Plain(dx), "0", "sleep", "0.04"]);
+        Tools.Run(_display.Name, "xdotool", [.. args]);
+    }
 
     /// <summary>The primary button goes down where the pointer is.</summary>
     public void ButtonDown() => Tools.Run(_display.Name, "xdotool", "mousedown", "1");

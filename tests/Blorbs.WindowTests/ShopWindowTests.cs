@@ -1,18 +1,17 @@
-using System.Globalization;
 using System.Diagnostics;
 using Engine.Platform;
 using Engine.Storage;
 using SkiaSharp;
+using static Blorbs.WindowTests.ButtonBlocks;
 
 namespace Blorbs.WindowTests;
 
-[Collection("real window")]
 public class ShopWindowTests
 {
     private const int StartCoins = 5000;
 
     [Fact]
-    public void A_skin_and_a_background_bought_by_clicks_are_kept_and_the_chosen_skin_is_worn_in_the_next_game()
+    public void ASkinAndABackgroundBoughtByClicksAreKeptAndTheChosenSkinIsWornInTheNextGame()
     {
         using var game = new GameWindow(data =>
         {
@@ -27,56 +26,55 @@ public class ShopWindowTests
         // The dearest skin stands first, at the top left.
         var card = cards.Where(l => l.StartsWith("button shop.skin_", StringComparison.Ordinal)).Select(Rect).OrderBy(r => r.X).ThenBy(r => r.Y).First();
         var skinId = card.Name["shop.skin_".Length..];
-        Thread.Sleep(400);
-        using var skinsTab = Save(game, "shop-skins.png");
+        using var skinsTab = Save(Settled(game, purse, "the skins tab with the balance"), "shop-skins.png");
 
         game.Click(card.CenterX, card.CenterY);
         WaitForBlock(game, b => b.All(l => !l.StartsWith($"button {card.Name} ", StringComparison.Ordinal)));
-        Thread.Sleep(2600); // the count-down is over
-        using (var bought = game.Screenshot())
+        // The balance counts down to its new value and then stands still.
+        using (var bought = Settled(game, purse, "the balance after the count-down", p => DifferingPixels(skinsTab, p, purse) > 40))
         {
             Assert.True(DifferingPixels(skinsTab, bought, purse) > 40, "the balance text changed after the purchase");
-            Thread.Sleep(300);
             using var later = game.Screenshot();
             Assert.True(DifferingPixels(bought, later, purse) < 10, "the balance text stands still once the count-down is over");
         }
 
         ClickButton(game, "shop.backgrounds_tab");
         WaitForBlock(game, b => b.Any(l => l.StartsWith("button shop.background_1 ", StringComparison.Ordinal)));
-        Thread.Sleep(400);
-        using var backgroundsTab = Save(game, "shop-backgrounds.png");
+        // The balance stands still once the tab is drawn (the previews twinkle in gold: not a measure).
+        using var backgroundsTab = Save(Settled(game, purse, "the backgrounds tab"), "shop-backgrounds.png");
         // The second panel stands mostly beyond the shelf's right edge: the wheel brings it in.
         var shelfRight = game.Width * 1040 / 1080;
         var panel = ButtonNow(game, "shop.background_1");
         for (var i = 0; i < 8 && panel.CenterX > shelfRight - game.Width / 20; i++)
         {
             game.Wheel(game.Width / 2, game.Height / 2, towardsPlayer: true);
-            Thread.Sleep(150);
             panel = WaitForButtonChange(game, "shop.background_1", panel);
         }
         Assert.True(panel.CenterX < shelfRight, "the mouse wheel scrolled the backgrounds across");
         game.Click(panel.CenterX, panel.CenterY);
-        Thread.Sleep(2600);
-        using (var boughtBg = Save(game, "shop-backgrounds-bought.png"))
+        var check = new SKRectI(panel.X, panel.Y, panel.X + panel.Width, panel.Y + panel.Height);
+        using (var boughtBg = Save(game.WaitForPicture("the bought theme behind the shop and the green check on its panel",
+            p => MeanDifference(backgroundsTab, p, sky) > 6 && CountPixels(p, check, IsGreen) > 20, TimeSpan.FromSeconds(6)), "shop-backgrounds-bought.png"))
         {
             Assert.True(MeanDifference(backgroundsTab, boughtBg, sky) > 6, "the scenery behind the shop switched to the bought theme");
-            var check = new SKRectI(panel.X, panel.Y, panel.X + panel.Width, panel.Y + panel.Height);
             Assert.True(CountPixels(boughtBg, check, IsGreen) > 20, "the bought panel shows the green check");
         }
 
         ClickButton(game, "shop.close");
         ClickButton(game, "start.skins");
         WaitForBlock(game, b => b.Any(l => l.StartsWith("button skin.colour_Red ", StringComparison.Ordinal)));
-        Thread.Sleep(400);
-        Save(game, "skin-colours.png").Dispose();
+        // Kept for a person to look at, some frames after the screen came: nothing is judged on it.
+        game.WaitForFrames(10, "the skin colours");
+        Save(game.Screenshot(), "skin-colours.png").Dispose();
         ClickButton(game, "skin.colour_Red");
         WaitForBlock(game, b => b.Any(l => l.StartsWith($"button skin.skin_{skinId} ", StringComparison.Ordinal)));
-        Thread.Sleep(400);
+        // The newest report, some frames on: the cards have slid into place by then.
+        game.WaitForFrames(10, "the skins of the red crewmate");
         var wear = ButtonNow(game, "skin.skin_" + skinId);
         game.Click(wear.CenterX, wear.CenterY);
-        Thread.Sleep(400);
-        using (var chosen = Save(game, "skin-select.png"))
-            Assert.True(CountPixels(chosen, new SKRectI(wear.X, wear.Y, wear.X + wear.Width, wear.Y + wear.Height), IsGreen) > 200, "the chosen skin's button is green");
+        var wearing = new SKRectI(wear.X, wear.Y, wear.X + wear.Width, wear.Y + wear.Height);
+        using (var chosen = Save(game.WaitForPicture("the chosen skin's button in green", p => CountPixels(p, wearing, IsGreen) > 200, TimeSpan.FromSeconds(4)), "skin-select.png"))
+            Assert.True(CountPixels(chosen, wearing, IsGreen) > 200, "the chosen skin's button is green");
 
         ClickButton(game, "skin.close");
         ClickButton(game, "start.classic");
@@ -87,7 +85,7 @@ public class ShopWindowTests
         Assert.DoesNotContain(game.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
         using var saved = SqliteKeyValueStore.Open(Path.Combine(game.DataFolder, "blorbs.db"), new MemoryLog());
         Assert.Equal(1, saved.GetInt("Skin" + skinId));
-        Assert.Equal(int.Parse(skinId, CultureInfo.InvariantCulture), saved.GetInt("SelectedSkinRed", -1));
+        Assert.Equal(int.Parse(skinId, System.Globalization.CultureInfo.InvariantCulture), saved.GetInt("SelectedSkinRed", -1));
         Assert.Equal("Unlocked", saved.GetString("Background1"));
         Assert.Equal(1, saved.GetInt("CurrentBackground"));
         Assert.InRange(saved.GetInt("money"), 0, StartCoins - 200 - 1);
@@ -112,66 +110,46 @@ public class ShopWindowTests
         throw new TimeoutException("No red crewmate came up.");
     }
 
-    private static SKBitmap Save(GameWindow game, string name)
+    /// <summary>
+    /// A picture once the area has stopped changing (two pictures half a second apart agree) and,
+    /// when asked, shows what <paramref name="shows"/> looks for; fails naming what never settled.
+    /// </summary>
+    private static SKBitmap Settled(GameWindow game, SKRectI area, string what, Func<SKBitmap, bool>? shows = null)
     {
-        var shot = game.Screenshot();
-        var folder = Path.Combine(RepositoryRoot(), "artifacts");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var earlier = game.Screenshot();
+        var earlierAt = DateTime.UtcNow;
+        while (true)
+        {
+            var now = game.Screenshot();
+            if (DateTime.UtcNow - earlierAt >= TimeSpan.FromSeconds(0.5))
+            {
+                if (DifferingPixels(earlier, now, area) < 10 && (shows?.Invoke(now) ?? true))
+                {
+                    earlier.Dispose();
+                    return now;
+                }
+                earlier.Dispose();
+                earlier = now;
+                earlierAt = DateTime.UtcNow;
+            }
+            else now.Dispose();
+            if (DateTime.UtcNow > deadline)
+            {
+                earlier.Dispose();
+                throw new TimeoutException($"{what} never settled within 10 s.");
+            }
+        }
+    }
+
+    private static SKBitmap Save(SKBitmap shot, string name)
+    {
+        var folder = Path.Combine(GameWindow.RepositoryRoot(), "artifacts");
         Directory.CreateDirectory(folder);
         using var file = File.Create(Path.Combine(folder, name));
         shot.Encode(file, SKEncodedImageFormat.Png, 100);
         return shot;
     }
-
-    private static void ClickButton(GameWindow game, string name)
-    {
-        var block = WaitForBlock(game, b => b.Any(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)));
-        var rect = Rect(block.First(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)));
-        game.Click(rect.CenterX, rect.CenterY);
-    }
-
-    private static TraceRect ButtonNow(GameWindow game, string name) =>
-        Rect(LatestBlock(game.Seen).First(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)));
-
-    /// <summary>Waits a little for the button's next reported place; the old one when nothing moved.</summary>
-    private static TraceRect WaitForButtonChange(GameWindow game, string name, TraceRect old)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(2);
-        while (DateTime.UtcNow < deadline)
-        {
-            var now = ButtonNow(game, name);
-            if (now != old) return now;
-            try { game.NextLine(TimeSpan.FromMilliseconds(300)); }
-            catch (TimeoutException) { }
-        }
-        return old;
-    }
-
-    /// <summary>The newest complete report of shown buttons that meets the test, reading on until one does.</summary>
-    private static List<string> WaitForBlock(GameWindow game, Func<List<string>, bool> test)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (true)
-        {
-            var block = LatestBlock(game.Seen);
-            if (block.Count > 0 && test(block)) return block;
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("No button report matched; last: " + string.Join(" | ", block));
-            try { game.NextLine(TimeSpan.FromSeconds(5)); }
-            catch (TimeoutException) { }
-        }
-    }
-
-    private static List<string> LatestBlock(IReadOnlyList<string> seen)
-    {
-        var end = -1;
-        for (var i = seen.Count - 1; i >= 0 && end < 0; i--)
-            if (seen[i] == "buttons-done") end = i;
-        var block = new List<string>();
-        for (var i = end - 1; i >= 0 && !seen[i].StartsWith("screen", StringComparison.Ordinal); i--)
-            if (seen[i].StartsWith("button ", StringComparison.Ordinal)) block.Add(seen[i]);
-        return block;
-    }
-
-    private static TraceRect Rect(string line) => TraceRect.Parse(line["button ".Length..]);
 
     private static bool IsGreen(SKColor c) => c.Green > 150 && c.Green > c.Red + 60 && c.Green > c.Blue + 60;
 
@@ -218,12 +196,5 @@ public class ShopWindowTests
                 n++;
             }
         return (Math.Abs(r) + Math.Abs(g) + Math.Abs(bl)) / Math.Max(1, n);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Blorbs.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Blorbs.slnx not found above " + AppContext.BaseDirectory);
     }
 }

@@ -8,16 +8,20 @@ internal static class SoundMatch
     private const int Rate = 11025;
 
     /// <summary>The best correlation (0..1) of the clip anywhere in the recording.</summary>
-    public static double BestMatch(WavData recording, WavData clip)
+    public static double BestMatch(WavData recording, WavData clip) => BestMatchAt(recording, clip).Score;
+
+    /// <summary>The best correlation (0..1) of the clip anywhere in the recording, and where (seconds from its start).</summary>
+    public static (double Score, double At) BestMatchAt(WavData recording, WavData clip)
     {
         var haystack = Resample(recording.ToMono(), recording.SampleRate);
         var needle = Resample(clip.ToMono(), clip.SampleRate);
-        if (needle.Length == 0 || haystack.Length < needle.Length) return 0;
+        if (needle.Length == 0 || haystack.Length < needle.Length) return (0, 0);
         double needleEnergy = 0;
         foreach (var v in needle) needleEnergy += v * v;
-        if (needleEnergy <= 0) return 0;
+        if (needleEnergy <= 0) return (0, 0);
 
         double best = 0;
+        var bestAt = 0;
         double window = 0;
         for (var i = 0; i < needle.Length; i++) window += haystack[i] * haystack[i];
         for (var offset = 0; offset + needle.Length <= haystack.Length; offset++)
@@ -32,9 +36,9 @@ internal static class SoundMatch
             double dot = 0;
             for (var i = 0; i < needle.Length; i++) dot += haystack[offset + i] * needle[i];
             var score = dot / Math.Sqrt(window * needleEnergy);
-            if (score > best) best = score;
+            if (score > best) (best, bestAt) = (score, offset);
         }
-        return best;
+        return (best, bestAt / (double)Rate);
     }
 
     /// <summary>The loudest sample of the recording, to tell a silent capture from a quiet one.</summary>

@@ -1,7 +1,6 @@
 namespace Blorbs.WindowTests;
 
 /// <summary>The built game started the ways a player can get wrong: every start ends or opens, and says why.</summary>
-[Collection("real window")]
 public class StartupTests
 {
     private static Dictionary<string, string?> Env(params (string Name, string? Value)[] vars)
@@ -22,7 +21,7 @@ public class StartupTests
 
     [Theory]
     [MemberData(nameof(DeadDisplays))]
-    public void Without_a_usable_display_it_says_so_in_one_sentence_and_exits_2(string what, string? display, string? wayland)
+    public void WithoutAUsableDisplayItSaysSoInOneSentenceAndExits2(string what, string? display, string? wayland)
     {
         var data = Directory.CreateTempSubdirectory("blorbs-start-").FullName;
         var run = GameProcess.Run(Env(("DISPLAY", display), ("WAYLAND_DISPLAY", wayland), ("SDL_VIDEODRIVER", null)), "--data-dir", data);
@@ -37,7 +36,7 @@ public class StartupTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir=")]
     [InlineData("--seed", "x")]
-    public void A_bad_command_line_is_a_usage_error(params string[] args)
+    public void ABadCommandLineIsAUsageError(params string[] args)
     {
         var run = GameProcess.Run(Env(), args);
 
@@ -47,7 +46,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Help_names_every_option_the_keys_and_the_save_file()
+    public void HelpNamesEveryOptionTheKeysAndTheSaveFile()
     {
         var data = Directory.CreateTempSubdirectory("blorbs-help-").FullName;
         var run = GameProcess.Run(Env(("BLORBS_DATA_DIR", data)), "--help");
@@ -63,12 +62,9 @@ public class StartupTests
         Assert.Contains(Path.Combine(data, "blorbs.db"), run.Output);
     }
 
-    [Fact]
-    public void Without_a_sound_card_only_the_games_own_line_is_printed()
-    {
-        if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal))
-            return; // with a sound card there is nothing to keep quiet
-        using var game = new GameWindow(Env(("ALSOFT_CONF", null), ("ALSOFT_DRIVERS", "alsa")));
+    [NoSoundCardFact]
+    public void WithoutASoundCardOnlyTheGamesOwnLineIsPrinted()
+    {        using var game = new GameWindow(Env(("ALSOFT_CONF", null), ("ALSOFT_DRIVERS", "alsa")));
         game.Close();
 
         lock (game.Errors)

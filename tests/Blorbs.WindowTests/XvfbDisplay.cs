@@ -1,8 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Blorbs.WindowTests;
 
-/// <summary>A private X display for one test run, on a display number nobody else uses.</summary>
+/// <summary>
+/// A private X display for one test run. Xvfb picks a free display number itself and writes it
+/// once the server accepts clients, so tests running side by side never race for a number and
+/// nothing has to wait a guessed time.
+/// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process _process;
@@ -11,29 +16,23 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (Tools.Find("Xvfb") is null)
             throw new InvalidOperationException("Xvfb is not installed: run .ci/run once, or apt-get install xvfb xdotool imagemagick.");
-        for (var attempt = 0; ; attempt++)
+        var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24");
+        var start = new ProcessStartInfo("Xvfb")
         {
-            var number = 100 + Random.Shared.Next(800);
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
-            var start = new ProcessStartInfo("Xvfb", $":{number} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            _process = Process.Start(start)!;
-            _process.ErrorDataReceived += (_, _) => { };
-            _process.BeginErrorReadLine();
-            _process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !_process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
-                Thread.Sleep(50);
-            if (!_process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                Name = $":{number}";
-                return;
-            }
-            if (attempt > 5) throw new InvalidOperationException("Xvfb did not start.");
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", size, "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+        _process = Process.Start(start)!;
+        var error = _process.StandardError.ReadToEndAsync();
+        var number = _process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            Dispose();
+            throw new InvalidOperationException($"Xvfb did not start within 20 s: {(error.IsCompleted ? error.Result : "")}");
         }
+        Name = ":" + number.Result.Trim();
+        _ = _process.StandardOutput.ReadToEndAsync();
     }
 
     public string Name { get; } = "";

@@ -8,7 +8,8 @@ namespace Blorbs.Editor;
 /// <summary>
 /// For the real-window tests: every few frames, one line with every character in play, its kind
 /// (the template's name), its position and velocity in window pixels, and a line for every mouse
-/// press. Fields are single tokens (a space in the name is written as "_"), so a reader can split
+/// press, and "timescale 0.5" whenever the game's time runs at another speed (a frost slows it), so a
+/// reader can tell where a character will be in real time. Fields are single tokens (a space in the name is written as "_"), so a reader can split
 /// the line on spaces. Only built with --trace; it reads the scene and changes nothing.
 /// </summary>
 public sealed class BlorbTrace : Component
@@ -19,10 +20,12 @@ public sealed class BlorbTrace : Component
     private readonly List<SceneObject> _found = new();
     private readonly StringBuilder _line = new();
     private int _frame;
+    private float _timeScale = 1f;
 
     protected override void Update()
     {
         TracePresses();
+        TraceTimeScale();
         if (++_frame % EveryFrames != 0) return;
         var camera = Scene.MainCamera;
         if (camera is null) return;
@@ -62,6 +65,16 @@ public sealed class BlorbTrace : Component
             Trace.WriteLine(_line);
         }
         if (buttons.Count > 0) Trace.Flush();
+    }
+
+    // A paused game stands still (0) and says so too: its characters are not where they were thrown to.
+    private void TraceTimeScale()
+    {
+        var scale = Scene.Time.TimeScale;
+        if (scale == _timeScale) return;
+        _timeScale = scale;
+        Trace.WriteLine("timescale " + scale.ToString("0.###", CultureInfo.InvariantCulture));
+        Trace.Flush();
     }
 
     private void AppendToken(string name)

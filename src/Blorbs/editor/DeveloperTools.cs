@@ -22,7 +22,7 @@ public static class DeveloperTools
         {
             scene.CreateEmpty("BlorbTrace").AddComponent(new BlorbTrace { Trace = trace });
             scene.CreateEmpty("SkinTrace").AddComponent(new SkinTrace { Trace = trace });
-            scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = game.Models });
+            scene.CreateEmpty("GameTrace").AddComponent(new GameTrace { Trace = trace, Models = game.Models, Controller = game.Controller });
             scene.CreateEmpty("ScreenTrace").AddComponent(new ScreenTrace { Trace = trace, Canvas = game.Canvas, Windows = game.Screens.All });
             scene.CreateEmpty("CueTrace").AddComponent(new CueTrace { Trace = trace, Director = game.Cues, Arcade = game.Models.ArcadeGameModel });
         }

@@ -6,12 +6,15 @@ namespace Blorbs.Editor;
 
 /// <summary>
 /// For the real-window tests: one line per happening of the games ("start classic", "points 3",
-/// "lives 2", "time 59", "end arcade 41"), read off the models' events. It changes nothing.
+/// "lives 2", "time 59", "end arcade 41"), read off the models' events, and one line for every tap
+/// that found a character, with the frame of the press ("tapped 812 Crewmate"), so a test knows its
+/// aimed click landed. It changes nothing.
 /// </summary>
 public sealed class GameTrace : Component
 {
     public TextWriter Trace = null!;
     public ModelManager Models = null!;
+    public GameController? Controller;
 
     private int _shownSecond = -1;
 
@@ -31,6 +34,7 @@ public sealed class GameTrace : Component
         arcade.PauseGame += () => Write("pause arcade");
         classic.UnpauseGame += () => Write("resume classic");
         arcade.UnpauseGame += () => Write("resume arcade");
+        if (Controller is not null) Controller.Tapped += (kind, _) => Write(string.Create(CultureInfo.InvariantCulture, $"tapped {Scene.Time.FrameCount} {kind}"));
     }
 
     private void OnTime(float time)

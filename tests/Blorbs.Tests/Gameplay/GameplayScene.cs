@@ -1,5 +1,6 @@
-using Blorbs.Content;
 using System.Numerics;
+using Blorbs.Content;
+using Blorbs.Editor;
 using Blorbs.GameMechanics;
 using Engine.Audio;
 using Engine.Core;
@@ -20,8 +21,12 @@ internal sealed class GameplayScene
     private readonly List<Spawn> _spawns = new();
     private readonly float _startedAt;
 
-    public GameplayScene(int seed = 1, float frameTime = HeadlessHost.DefaultFrame)
+    private readonly TextWriter? _trace;
+
+    /// <param name="trace">The window tests' trace, written as the game runs, when given.</param>
+    public GameplayScene(int seed = 1, float frameTime = HeadlessHost.DefaultFrame, TextWriter? trace = null)
     {
+        _trace = trace;
         Audio = new RecordingAudioOutput();
         Host = new HeadlessHost(Compose, seed, Audio) { FrameTime = frameTime };
         Host.Step();
@@ -51,6 +56,7 @@ internal sealed class GameplayScene
     private void Compose(Scene scene)
     {
         Parts = GameScene.Compose(scene, GameplayContent.Shared.Game, Store);
+        if (_trace is not null) DeveloperTools.Attach(Parts, new DeveloperOptions(Trace: _trace));
         Models = Parts.Models;
         Controller = Parts.Controller;
         MissSound = Controller.MissSound!;
