@@ -9,7 +9,7 @@ namespace Blorbs.Ui;
 
 /// <summary>
 /// The settings screen: a slider for the music and one for the effects (in the mixer's decibels,
-/// silent at the left, full at the right), the language, reset progress with its question, and a
+/// silent at the left, full at the right, along a loudness taper), the language, reset progress with its question, and a
 /// place for the developer's coin buttons.
 /// </summary>
 public static class SettingsScreen
@@ -87,6 +87,8 @@ public static class SettingsScreen
         slider.Fill = fill;
         slider.MinValue = Engine.Audio.AudioMixer.SilenceDecibels;
         slider.MaxValue = 0f;
+        // The value stays the mixer's decibels; the track follows the ear, not the number.
+        slider.Curve = LoudnessCurve.Instance;
         slider.SetValueWithoutNotify(0f);
         return slider;
     }
