@@ -42,6 +42,9 @@ public sealed class ShopWindow : Window
     public UiRect _bgPanelsParent = null!;
     public Image _bgPanelButton = null!;
     public SceneObject _noSkinsPanel = null!;
+    // Heard with the effects they belong to; unset (a window built alone) stays silent.
+    public Engine.Audio.AudioSource? _purchaseSound;
+    public Engine.Audio.AudioSource? _refusalSound;
 
     private readonly List<BackgroundPanel> _backgroundPanels = new();
     private readonly List<ShopSkinCard> _skinPanels = new();
@@ -64,7 +67,11 @@ public sealed class ShopWindow : Window
 
     public void OpenBackgrounds() => OpenBackgroundsEvent?.Invoke();
 
-    public void ShowNotEnoughMoneyWindow(bool state) => _notEnoughMoneyWindow.SetActive(state);
+    public void ShowNotEnoughMoneyWindow(bool state)
+    {
+        _notEnoughMoneyWindow.SetActive(state);
+        if (state) _refusalSound?.Play();
+    }
 
     public void ShowConfirmWindow(bool state) => _confirmWindow.SetActive(state);
 
@@ -116,6 +123,7 @@ public sealed class ShopWindow : Window
         {
             if (card.Id != id) continue;
             card.RunParticleSystem();
+            _purchaseSound?.Play();
             return;
         }
     }
@@ -202,7 +210,11 @@ public sealed class ShopWindow : Window
 
     public void SetButtonSelected(int id) => _backgroundPanels[id].SetSelectButton(true);
 
-    public void BuyBg(int id) => _backgroundPanels[id].RunParticleSystem();
+    public void BuyBg(int id)
+    {
+        _backgroundPanels[id].RunParticleSystem();
+        _purchaseSound?.Play();
+    }
 
     private static void SetContentWidth(UiRect content, float width)
     {

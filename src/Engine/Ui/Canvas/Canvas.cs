@@ -22,6 +22,11 @@ public sealed class Canvas : Component
 
     public Canvas() => _router = new PointerRouter(this);
 
+    /// <summary>Any button on this canvas clicked (before the button's own handlers): one place for a click sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void OnButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Order among canvases for the renderer: higher draws later, over lower.</summary>
     public int SortingOrder { get; set; }
 

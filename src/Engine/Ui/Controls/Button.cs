@@ -15,7 +15,17 @@ public sealed class Button : UiControl
     /// <summary>Clicks as a tap would, if the button is shown and interactable.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) Clicked?.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        // The canvas hears it first: a handler may hide or destroy the button.
+        CanvasAbove()?.OnButtonClicked(this);
+        Clicked?.Invoke();
+    }
+
+    private Canvas? CanvasAbove()
+    {
+        for (var o = GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 
     protected internal override void OnPointerDown(in PointerEvent e)
