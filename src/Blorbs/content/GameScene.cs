@@ -79,6 +79,10 @@ public static class GameScene
         var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
         canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
+        // Lines break by the conventions of the language shown (phrases in Japanese, words in Thai).
+        canvas.TextLanguage = localization.SelectedLocale.Code;
+        localization.SelectedLocaleChanged += locale => canvas.TextLanguage = locale.Code;
+        if (Engine.Ui.Text.LineBreakOpportunities.Problem is { } problem) scene.Log.Info(problem);
         controller.Interface = canvas;
         var kit = new ScreenKit(content.Art.Screens, localization);
         var cueLayer = FeelCues.CreateLayer(canvas.GameObject);

@@ -32,6 +32,9 @@ public sealed class Canvas : Component
 
     public TextRasterizer TextRasterizer { get; set; } = new();
 
+    /// <summary>The language of the texts shown (a code such as "ja"): lines break by its conventions.</summary>
+    public string? TextLanguage { get; set; }
+
     /// <summary>The font of labels that have none of their own.</summary>
     public TextShaper? DefaultFont { get; set; }
 

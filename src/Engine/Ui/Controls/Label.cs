@@ -92,6 +92,7 @@ public sealed class Label : UiElement, ITextTarget
         var rasterizer = context.Canvas.TextRasterizer;
         var box = context.LocalSize * ppu;
         var style = _style.Scaled(ppu);
+        if (style.Language is null && context.Canvas.TextLanguage is { } language) style = style with { Language = language };
         if (!ReferenceEquals(font, _pictureFont) || !ReferenceEquals(rasterizer, _pictureRasterizer)
             || !string.Equals(_text, _pictureText, StringComparison.Ordinal) || _pictureStyle != style || _pictureBox != box
             || (_picture is null && !_showsDigits))
