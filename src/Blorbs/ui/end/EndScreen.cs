@@ -31,8 +31,11 @@ public static class EndScreen
         window._moneyText = kit.Value(purse, "money", 130, 0, 330, 130, 96, ScreenKit.Gold, TextAlignment.Left);
         window._addedMoneyText = kit.Value(purse, "added", 470, 10, 250, 110, 72, new Color(0.55f, 1f, 0.55f), TextAlignment.Right);
 
-        kit.TextButton(root, "restart", 50, 1700, 470, 170, "Green", "end.restart", 64).Clicked += window.OnRestart;
-        kit.TextButton(root, "menu", 560, 1700, 470, 170, "Blue", "end.menu", 64).Clicked += window.OnMainMenu;
+        var restart = kit.TextButton(root, "restart", 50, 1700, 470, 170, "Green", "end.restart", 64);
+        restart.Clicked += window.OnRestart;
+        var menu = kit.TextButton(root, "menu", 560, 1700, 470, 170, "Blue", "end.menu", 64);
+        menu.Clicked += window.OnMainMenu;
+        ScreenKit.OneSize(restart, menu);
         return window;
     }
 }

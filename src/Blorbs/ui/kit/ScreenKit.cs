@@ -17,6 +17,9 @@ public sealed class ScreenKit
     /// <summary>A caption never shrinks below this share of its size; past that it wraps.</summary>
     public const float MinFontShare = 0.6f;
 
+    /// <summary>How close (canvas units) a caption's text may come to the edge of the panel it sits on.</summary>
+    public const float PanelMargin = 24f;
+
     public static readonly Color Ink = new(0.08f, 0.06f, 0.2f, 1f);
     public static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
     public static readonly Color Pale = new(0.82f, 0.86f, 1f, 1f);
@@ -86,6 +89,8 @@ public sealed class ScreenKit
         obj.AddComponent<Image>().Sprite = Art.ColouredButtons[colour];
         var button = obj.AddComponent<Button>();
         var caption = Caption(obj, "caption", 30, 10, width - 60, height - 34, key, fontSize);
+        // A button's word stays on one line: it shrinks to its floor rather than break.
+        caption.Wrap = false;
         caption.ShadowOffset = new System.Numerics.Vector2(0, 4);
         caption.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         return button;
@@ -130,6 +135,13 @@ public sealed class ScreenKit
         text.Key = key;
         return label;
     }
+
+    /// <summary>The captions of these buttons drawn at one size, the largest at which all of them fit.</summary>
+    public static LabelSizeGroup OneSize(params Button[] buttons) =>
+        new LabelSizeGroup().Add([.. buttons.Select(b => b.GameObject.FindChild("caption")!.GetComponent<Label>()!)]);
+
+    /// <summary>These labels drawn at one size, the largest at which all of them fit.</summary>
+    public static LabelSizeGroup OneSize(params Label[] labels) => new LabelSizeGroup().Add(labels);
 
     private static Label Fitted(Label label)
     {

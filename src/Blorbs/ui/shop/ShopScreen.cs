@@ -30,6 +30,7 @@ public static class ShopScreen
 
         window._skinPanelButton = Tab(kit, root, "skins tab", 70, "shop.tab_skins", window.OpenSkins);
         window._bgPanelButton = Tab(kit, root, "backgrounds tab", 550, "shop.tab_backgrounds", window.OpenBackgrounds);
+        ScreenKit.OneSize(window._skinPanelButton.GetComponent<Button>()!, window._bgPanelButton.GetComponent<Button>()!);
 
         // Skins: two 300 × 400 cards to a 340-wide column.
         var skins = UiBuild.Box(root, "skins page", 0, 530, 1080, 1390);
@@ -68,8 +69,11 @@ public static class ShopScreen
         Bind(kit.TextButton(ok, "ok", 165, 0, 380, 130, "Green", "shop.ok", 56), () => window.ShowNotEnoughMoneyWindow(false));
 
         window._confirmWindow = PopUp(kit, root, "confirm", "shop.confirm", out var answers);
-        Bind(kit.TextButton(answers, "yes", 20, 0, 320, 130, "Green", "shop.yes", 56), () => window.ShowConfirmWindow(false));
-        Bind(kit.TextButton(answers, "no", 370, 0, 320, 130, "Red", "shop.no", 56), () => window.ShowConfirmWindow(false));
+        var yes = kit.TextButton(answers, "yes", 20, 0, 320, 130, "Green", "shop.yes", 56);
+        Bind(yes, () => window.ShowConfirmWindow(false));
+        var no = kit.TextButton(answers, "no", 370, 0, 320, 130, "Red", "shop.no", 56);
+        Bind(no, () => window.ShowConfirmWindow(false));
+        ScreenKit.OneSize(yes, no);
         return window;
     }
 
