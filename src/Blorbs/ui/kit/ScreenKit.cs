@@ -114,25 +114,20 @@ public sealed class ScreenKit
     }
 
     /// <summary>
-    /// A picture with a caption on its lower band, on one object: showing or hiding the caption's
-    /// object shows or hides both.
+    /// A picture with a caption on a band of it (shares of the picture: left, top, width, height), the
+    /// caption one line, centred in the band and shrunk to fit it. The picture keeps its proportions at
+    /// the given width. Returns the caption; its parent, the picture, shows or hides both.
     /// </summary>
-    public Label Badge(SceneObject parent, string name, float x, float y, float width, float height, Sprite sprite,
-        string key, float fontSize)
+    public Label Badge(SceneObject parent, string name, float x, float y, float width, Sprite sprite,
+        (float X, float Y, float Width, float Height) band, string key, float fontSize)
     {
+        var height = width * sprite.PixelHeight / Math.Max(1f, sprite.PixelWidth);
         var obj = UiBuild.Box(parent, name, x, y, width, height);
         var picture = obj.AddComponent<Image>();
         picture.Sprite = sprite;
-        picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var label = Fitted(obj.AddComponent<Label>());
-        label.FontSize = fontSize;
-        label.MinFontSize = fontSize * MinFontShare;
-        label.OutlineWidth = fontSize * 0.06f;
-        label.VerticalAlignment = VerticalAlignment.Bottom;
-        var text = obj.AddComponent<LocalizedText>();
-        text.Localization = Localization;
-        text.Key = key;
+        var label = Caption(obj, "caption", band.X * width, band.Y * height, band.Width * width, band.Height * height, key, fontSize);
+        label.Wrap = false;
         return label;
     }
 
