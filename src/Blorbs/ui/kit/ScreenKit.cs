@@ -33,6 +33,9 @@ public sealed class ScreenKit
     public ScreenArt Art { get; }
     public LocalizationService Localization { get; }
 
+    /// <summary>The font for a text in a given language (a language's own name on the language screen); null leaves the canvas's.</summary>
+    public Func<string?, TextShaper>? FontFor { get; init; }
+
     /// <summary>The root object of a screen: the whole canvas, hidden until the window manager shows it.</summary>
     public SceneObject Screen(SceneObject canvas, string name)
     {
