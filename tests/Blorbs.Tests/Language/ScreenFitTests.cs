@@ -60,18 +60,61 @@ public class ScreenFitTests
             {
                 if (!label.GameObject.ActiveInHierarchy || label.Text.Length == 0) continue;
                 checkedLabels++;
-                var layout = label.Picture?.Layout;
-                if (layout is null) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} was never drawn");
-                else if (!layout.Fits) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} \"{label.Text}\"");
-                else if (BreakOutsideTheRules(label.Text, layout, code) is { } at) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} breaks where no line may break, at {at} of \"{label.Text}\"");
-                else if (TooCloseToItsPanel(label, layout, s.Canvas.PixelsPerUnit) is { } gap) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} comes within {gap:0} of its panel's edge (\"{label.Text}\")");
-                if (label.SizeGroup is { } group && layout is not null && SizesInGroup(group).Distinct().Count() > 1)
-                    overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} is one of a group drawn at different sizes ({string.Join(", ", SizesInGroup(group).Select(z => z.ToString("0.#", CultureInfo.InvariantCulture)))})");
+                Check(label, window.GameObject.Name + ": " + PathOf(label, window.GameObject), code, s.Canvas.PixelsPerUnit, overflowing);
             }
         }
 
         Assert.True(overflowing.Count == 0, $"in {code}, overflowing: {string.Join("; ", overflowing)}");
         Assert.True(checkedLabels > 40, $"only {checkedLabels} labels were laid out");
+    }
+
+    /// <summary>
+    /// The words over the field (the banners) and the line that tells a new player what a bonus
+    /// crewmate does, each text of each, in every language.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void EveryBannerAndFirstMeetingLineFitsItsBox(string code)
+    {
+        var s = new ScreenScene();
+        using var font = Blorbs.Tests.Content.StringTableTests.OwnFont();
+        s.Canvas.DefaultFont = font;
+        s.WaitForTexts();
+        s.Localization.SelectedLocale = GameLocales.All.Single(l => l.Code == code);
+        var layer = s.Canvas.GameObject.FindChild("cues")!;
+        var meetings = s.Scene.FindObjectOfType<FirstMeetings>()!;
+        var overflowing = new List<string>();
+        var texts = new List<(Label Label, string Text)>();
+        foreach (var banner in new[] { "rage banner", "final banner", "frost banner" })
+        {
+            var cue = layer.FindChild(banner)!.GetComponent<CueBanner>()!;
+            texts.Add((cue.GetComponent<Label>()!, s.Localization.GetString(cue.Key)));
+        }
+        foreach (var kind in new[] { Blorbs.GameMechanics.IBlorb.BlorbType.Frozen, Blorbs.GameMechanics.IBlorb.BlorbType.Rage, Blorbs.GameMechanics.IBlorb.BlorbType.Metal })
+            texts.Add((meetings.Line, s.Localization.GetString(FirstMeetings.KeyOf(kind))));
+
+        foreach (var (label, text) in texts)
+        {
+            ShowEverything(label.GameObject.Parent == layer ? label.GameObject : label.GameObject.Parent!);
+            label.Text = text;
+            s.Step();
+            using (s.Host.Capture()) { }
+            Check(label, PathOf(label, layer), code, s.Canvas.PixelsPerUnit, overflowing);
+            label.GameObject.SetActive(false);
+        }
+
+        Assert.True(overflowing.Count == 0, $"in {code}, overflowing: {string.Join("; ", overflowing)}");
+    }
+
+    private static void Check(Label label, string where, string code, float pixelsPerUnit, List<string> problems)
+    {
+        var layout = label.Picture?.Layout;
+        if (layout is null) problems.Add($"{where} was never drawn");
+        else if (!layout.Fits) problems.Add($"{where} \"{label.Text}\"");
+        else if (BreakOutsideTheRules(label.Text, layout, code) is { } at) problems.Add($"{where} breaks where no line may break, at {at} of \"{label.Text}\"");
+        else if (TooCloseToItsPanel(label, layout, pixelsPerUnit) is { } gap) problems.Add($"{where} comes within {gap:0} of its panel's edge (\"{label.Text}\")");
+        if (label.SizeGroup is { } group && layout is not null && SizesInGroup(group).Distinct().Count() > 1)
+            problems.Add($"{where} is one of a group drawn at different sizes ({string.Join(", ", SizesInGroup(group).Select(z => z.ToString("0.#", CultureInfo.InvariantCulture)))})");
     }
 
     /// <summary>
@@ -126,10 +169,10 @@ public class ScreenFitTests
         foreach (var child in o.Transform.Children) ShowEverything(child.Owner);
     }
 
-    private static string PathOf(Label label, Window window)
+    private static string PathOf(Label label, SceneObject root)
     {
         var names = new List<string>();
-        for (var o = label.GameObject; o is not null && o != window.GameObject; o = o.Parent) names.Add(o.Name);
+        for (var o = label.GameObject; o is not null && o != root; o = o.Parent) names.Add(o.Name);
         names.Reverse();
         return string.Join("/", names);
     }
