@@ -86,6 +86,8 @@ public sealed class ButtonTests
 
         Assert.Equal(rest.Width * 0.95f, held.Width, 0.01f);
         Assert.Equal(rest.Center, held.Center);
+        Assert.Equal(rest.Width * _button.HoverScale, DrawnRect().Width, 0.01f); // the mouse still rests on it
+        _ui.Mouse(Elsewhere, false);
         Assert.Equal(rest, DrawnRect());
         Assert.Equal(rest, _button.UiRect.Rect); // layout never moved
         Assert.False(_button.IsPressed);
@@ -128,5 +130,29 @@ public sealed class ButtonTests
         _ui.Tap(Over);
 
         Assert.Equal(0, _clicks);
+    }
+
+    [Fact]
+    public void TheButtonGrowsWhileTheMouseRestsOverItAndShrinksWhileHeld()
+    {
+        Assert.Equal(1f, _button.UiRect.FeedbackScale);
+        _ui.Mouse(Over, false);
+        Assert.True(_button.IsHovered);
+        Assert.Equal(_button.HoverScale, _button.UiRect.FeedbackScale);
+
+        _ui.Mouse(Over, true);
+        Assert.Equal(_button.PressedScale, _button.UiRect.FeedbackScale);
+        _ui.Mouse(Over, false);
+        Assert.Equal(_button.HoverScale, _button.UiRect.FeedbackScale);
+
+        _ui.Mouse(Elsewhere, false);
+        Assert.False(_button.IsHovered);
+        Assert.Equal(1f, _button.UiRect.FeedbackScale);
+
+        // A button that goes while the mouse rests on it is no longer hovered.
+        _ui.Mouse(Over, false);
+        _button.GameObject.SetActive(false);
+        _ui.Step();
+        Assert.False(_button.IsHovered);
     }
 }

@@ -76,7 +76,33 @@ public sealed class Canvas : Component
     /// <summary>True when a window pixel is over something on this canvas that catches the pointer.</summary>
     public bool IsOverControl(Vector2 windowPixel) => RaycastAt(WindowToCanvas(windowPixel)) is not null;
 
-    protected internal override void Update() => _router.Process(Scene.Input);
+    protected internal override void Update()
+    {
+        _router.Process(Scene.Input);
+        UpdateHover();
+    }
+
+    private Vector2 _hoverAt = new(float.NaN);
+    private Button? _hovered;
+
+    // Looked up again only when the mouse moves or the button under it goes: a resting mouse costs nothing.
+    private void UpdateHover()
+    {
+        var at = Scene.Input.MousePosition;
+        if (at == _hoverAt && (_hovered is null || _hovered.IsActiveAndEnabled)) return;
+        _hoverAt = at;
+        Button? over = null;
+        for (var o = RaycastAt(WindowToCanvas(at))?.GameObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UiControl>() is not { } control) continue;
+            over = control as Button;
+            break;
+        }
+        if (ReferenceEquals(over, _hovered)) return;
+        _hovered?.SetHovered(false);
+        _hovered = over;
+        over?.SetHovered(true);
+    }
 
     internal UiElement? Raycast(Vector2 point)
     {
