@@ -91,7 +91,8 @@ public static class ShopScreen
     private static SceneObject PopUp(ScreenKit kit, SceneObject root, string name, string key, out SceneObject buttons)
     {
         var obj = UiBuild.Box(root, name, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        kit.Veil(obj, 0.6f);
+        // Dark enough that the green of the chosen tab, too, falls back behind the question.
+        kit.Veil(obj, 0.78f);
         var panel = kit.Panel(obj, "panel", 185, 700, 710, 520, small: true).GameObject;
         kit.Caption(panel, "message", 60, 50, 590, 250, key, 64, Color.White);
         buttons = UiBuild.Box(panel, "buttons", 0, 330, 710, 130);

@@ -136,6 +136,9 @@ public sealed class ShopWindow : Window
             var card = _skinPanels[i];
             _skinPanels.RemoveAt(i);
             Scene.Destroy(card.GameObject);
+            // The shelf closes up behind a bought card: no empty column to scroll to, and no scroll
+            // bar once the rest fits.
+            SetMainSkinPanel((_skinPanels.Count + 1) / 2);
             break;
         }
         if (_skinPanels.Count == 0) NoSkinsLeftEvent?.Invoke();
