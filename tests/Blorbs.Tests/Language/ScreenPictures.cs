@@ -51,6 +51,8 @@ public class ScreenPictures
         s.Press(s.Shop, "backgrounds tab");
         Shot("shop-backgrounds");
         s.Press(s.Shop, "close");
+        // Two skins owned besides the defaults: the collection shows a worn card beside unworn ones.
+        foreach (var skin in s.Player.SkinInfos.Where(k => !s.Player.BlorbInfos.Any(c => c.defaultSkin == k)).Take(2)) s.Player.SetSkinStatus(skin.id, true);
         s.Press(s.Start, "skins");
         Shot("skins");
         s.Press(s.Skin.ShowCards[0].GetComponent<Engine.Ui.Button>()!);
@@ -70,8 +72,10 @@ public class ScreenPictures
         Shot("start");
         s.Press(s.Start, "arcade");
         s.Run(1f);
-        s.ArcadeWindow.ShowComboOfNotification(Engine.Drawing.Color.White, default, "9", "2.5");
+        s.ArcadeWindow.ShowComboOfNotification(Blorbs.Ui.ArcadeGamePresenter.ComboOfColor, default, "9", "2.5");
+        s.Place(s.Controller.FrozenTemplate, new System.Numerics.Vector2(1, -2));
         Shot("arcade");
+        s.ClearField(); // the placed one floats: the finale would wait for it for ever
         s.PlayToTheEnd();
         s.Run(3f);
         Shot("end-arcade");
