@@ -108,6 +108,9 @@ public class ScreenFitTests
 
     private static void Check(Label label, string where, string code, float pixelsPerUnit, List<string> problems)
     {
+        // The key and the box, so a failure says which string to shorten or which box to widen.
+        var box = label.UiRect.Rect;
+        where += $" [{label.GetComponent<Engine.Localization.LocalizedText>()?.Key ?? "text"}, {box.Width:0} × {box.Height:0}]";
         var layout = label.Picture?.Layout;
         if (layout is null) problems.Add($"{where} was never drawn");
         else if (!layout.Fits) problems.Add($"{where} \"{label.Text}\"");
