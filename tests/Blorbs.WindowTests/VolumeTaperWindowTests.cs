@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Audio;
 
 namespace Blorbs.WindowTests;
@@ -19,7 +18,7 @@ public class VolumeTaperWindowTests
     [MenuMusicFact]
     public void ClickingTheMusicTrackAtAQuarterAHalfAndThreeQuartersSoundsEvenlyQuieter()
     {
-        var song = ExportedSong();
+        var song = CapturedSound.Exported("menu_song")["menu_song"].ToMono();
         using var game = new GameWindow();
         var reports = new ScreenReports(game);
         game.Click(reports.WaitFor("start", "start.settings")["start.settings"]);
@@ -30,10 +29,10 @@ public class VolumeTaperWindowTests
         foreach (var share in shares)
         {
             game.Click(track.X + (int)Math.Round(share * track.Width), track.CenterY);
-            marks.Add(WaveBytes(game));
-            WaitForSound(game, Settle + Measured + 0.2);
+            marks.Add(CapturedSound.Bytes(game));
+            CapturedSound.WaitFor(game, Settle + Measured + 0.2);
         }
-        var end = WaveBytes(game);
+        var end = CapturedSound.Bytes(game);
         game.Close();
 
         var wav = WavFile.Read(game.WavePath);
@@ -97,44 +96,5 @@ public class VolumeTaperWindowTests
             result[f] = Math.Sqrt(sum / frame);
         }
         return result;
-    }
-
-    private static long WaveBytes(GameWindow game) => File.Exists(game.WavePath) ? new FileInfo(game.WavePath).Length : 0;
-
-    /// <summary>Until the capture has grown by so many seconds of sound (mono float, 44.1 kHz).</summary>
-    private static void WaitForSound(GameWindow game, double seconds)
-    {
-        var target = WaveBytes(game) + (long)(seconds * 44100 * 4);
-        var deadline = Stopwatch.StartNew();
-        while (WaveBytes(game) < target)
-        {
-            Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(seconds * 4 + 5), "the capture keeps growing");
-            Thread.Sleep(50);
-        }
-    }
-
-    private static float[] ExportedSong()
-    {
-        var folder = Directory.CreateTempSubdirectory("blorbs-song-").FullName;
-        try
-        {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add(GameWindow.GameDll());
-            start.ArgumentList.Add("--export-sounds");
-            start.ArgumentList.Add(folder);
-            using (var p = Process.Start(start)!)
-            {
-                p.StandardOutput.ReadToEnd();
-                p.WaitForExit();
-                Assert.Equal(0, p.ExitCode);
-            }
-            var song = WavFile.Read(Path.Combine(folder, "menu_song.wav"));
-            Assert.Equal(44100, song.SampleRate);
-            return song.ToMono();
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
     }
 }
