@@ -82,14 +82,22 @@ public sealed class Canvas : Component
         UpdateHover();
     }
 
+    // A look under the mouse lays the canvas out once more: during play, where the mouse never rests,
+    // every fourth frame is soon enough for a hover.
+    private const int HoverLookEvery = 4;
+
     private Vector2 _hoverAt = new(float.NaN);
     private Button? _hovered;
+    private int _sinceHoverLook = HoverLookEvery;
 
     // Looked up again only when the mouse moves or the button under it goes: a resting mouse costs nothing.
     private void UpdateHover()
     {
         var at = Scene.Input.MousePosition;
-        if (at == _hoverAt && (_hovered is null || _hovered.IsActiveAndEnabled)) return;
+        var gone = _hovered is not null && !_hovered.IsActiveAndEnabled;
+        if (at == _hoverAt && !gone) return;
+        if (++_sinceHoverLook < HoverLookEvery && !gone) return;
+        _sinceHoverLook = 0;
         _hoverAt = at;
         Button? over = null;
         for (var o = RaycastAt(WindowToCanvas(at))?.GameObject; o is not null; o = o.Parent)
