@@ -52,6 +52,17 @@ public sealed class LineBreakTests
     public void OpportunitiesFallBetweenWords(string language, string text, int[] expected) =>
         Assert.Equal(expected, Opportunities(text, language));
 
+    // Without ICU: after spaces and hyphens, and between Chinese characters, never inside a word.
+    [Theory]
+    [InlineData("Tippe die Crewmitglieder an!", new[] { 6, 10, 25 })]
+    [InlineData("Super-Crewmitglied", new[] { 6 })]
+    [InlineData("点击船员。", new[] { 1, 2, 3 })] // no line begins with the full stop
+    public void OurOwnRulesBreakOnlyBetweenWords(string text, int[] expected)
+    {
+        var found = Enumerable.Range(1, text.Length - 1).Where(i => LineBreakOpportunities.OwnRules.CanBreakBefore(text, i));
+        Assert.Equal(expected, found);
+    }
+
     [Fact]
     public void JapaneseKeepsItsPhrasesWhereOtherLanguagesWouldBreakBetweenAnyTwoCharacters()
     {
