@@ -3,7 +3,6 @@ using Microsoft.Data.Sqlite;
 namespace Blorbs.WindowTests;
 
 /// <summary>Two starts on one data folder, with the first in a real window: the second says so and ends, the first plays on and keeps its coins.</summary>
-[Collection("real window")]
 public class OneGamePerSaveWindowTests
 {
     [Fact]

@@ -12,9 +12,14 @@ public sealed class GameContent
         Art = art ?? new ArtLibrary();
         Catalogs = new Catalogs(Art);
         Sounds = sounds ?? new GameSounds();
-        var files = fonts ?? new GameFonts();
-        Font = new TextShaper(FontSet.FromFiles(log, files.Paths(FontWeight.Bold, log).ToArray()));
+        _fonts = fonts ?? new GameFonts();
+        _log = log;
+        Font = new TextShaper(FontSet.FromFiles(log, _fonts.Paths(FontWeight.Bold, log).ToArray()));
     }
+
+    private readonly GameFonts _fonts;
+    private readonly ILog _log;
+    private readonly Dictionary<string, TextShaper> _byLanguage = new(StringComparer.Ordinal);
 
     public ArtLibrary Art { get; }
     public Catalogs Catalogs { get; }
@@ -22,4 +27,22 @@ public sealed class GameContent
 
     /// <summary>The interface's font, with its fallbacks for every script we ship.</summary>
     public TextShaper Font { get; }
+
+    /// <summary>
+    /// The interface's font for a text in that language: Japanese and Korean look in their own CJK
+    /// face first, everything else (Chinese too) is <see cref="Font"/>. Made once per language.
+    /// </summary>
+    public TextShaper FontFor(string? language)
+    {
+        if (ReferenceEquals(GameFonts.FacesFor(language), GameFonts.Faces)) return Font;
+        lock (_byLanguage)
+        {
+            if (_byLanguage.TryGetValue(language!, out var font)) return font;
+            // The missing files were named in the log when the first font was made.
+            var paths = _fonts.Paths(FontWeight.Bold, new MemoryLog(), language);
+            font = new TextShaper(FontSet.FromFiles(_log, paths.ToArray()));
+            _byLanguage.Add(language!, font);
+            return font;
+        }
+    }
 }

@@ -78,13 +78,23 @@ public static class GameScene
         language._modelManager = models;
         language._localization = localization;
         var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
-        canvas.DefaultFont = content.Font;
         canvas.GameObject.AddComponent<UiRect>().FillParent();
+        // Lines break by the conventions of the language shown (phrases in Japanese, words in Thai),
+        // and Han characters take that language's forms.
+        canvas.TextLanguage = localization.SelectedLocale.Code;
+        canvas.DefaultFont = content.FontFor(canvas.TextLanguage);
+        localization.SelectedLocaleChanged += locale =>
+        {
+            canvas.TextLanguage = locale.Code;
+            canvas.DefaultFont = content.FontFor(locale.Code);
+        };
+        if (Engine.Ui.Text.LineBreakOpportunities.Problem is { } problem) scene.Log.Info(problem);
         controller.Interface = canvas;
-        var kit = new ScreenKit(content.Art.Screens, localization);
+        var kit = new ScreenKit(content.Art.Screens, localization) { FontFor = content.FontFor };
         var cueLayer = FeelCues.CreateLayer(canvas.GameObject);
         var screens = Screens.Build(kit, canvas.GameObject, models);
         var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
+        InterfaceSounds.Build(canvas, screens, content.Sounds);
         links.Shake = cues.Shake;
         return new GameSceneParts(models, controller, customization, localization, screens, canvas, cues, kit);
     }

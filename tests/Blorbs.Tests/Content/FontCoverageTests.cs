@@ -74,8 +74,8 @@ public sealed class FontCoverageTests : IDisposable
     [InlineData("ع", 1)]
     [InlineData("ก", 2)]
     [InlineData("中", 3)]
-    [InlineData("あ", 3)]
-    [InlineData("한", 3)]
+    [InlineData("あ", 4)] // the Chinese face is cut to what Chinese shows: no kana
+    [InlineData("점", 5)] // and no Hangul beyond the name 한국어
     public void EachScriptIsDrawnByItsOwnFontInFallbackOrder(string character, int face)
     {
         int codepoint = char.ConvertToUtf32(character, 0);

@@ -10,10 +10,16 @@ namespace Blorbs.Tests.Feel;
 /// <summary>Games started through the start screen of the game's own scene, with a quiet field where a test places what it taps.</summary>
 internal static class FeelScene
 {
-    /// <summary>Starts a game of the mode by its button; with <paramref name="quiet"/> spawning all but stops and the first throw is swept.</summary>
-    public static ScreenScene Started(string mode, bool quiet = true, int seed = 1)
+    /// <summary>
+    /// Starts a game of the mode by its button; with <paramref name="quiet"/> spawning all but stops and
+    /// the first throw is swept. Unless told otherwise the player has met every bonus crewmate before,
+    /// so no first-meeting line comes between a test and what it watches.
+    /// </summary>
+    public static ScreenScene Started(string mode, bool quiet = true, int seed = 1, bool metBonuses = true)
     {
         var game = new ScreenScene(seed);
+        if (metBonuses)
+            foreach (var kind in new[] { IBlorb.BlorbType.Frozen, IBlorb.BlorbType.Rage, IBlorb.BlorbType.Metal }) game.Player.SetMet(kind);
         if (quiet)
         {
             game.Classic.SpawnInterval = 10_000f;

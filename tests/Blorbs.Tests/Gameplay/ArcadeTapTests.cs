@@ -204,7 +204,6 @@ public class ArcadeTapTests
         var sounds = table.Game.Content.Sounds;
         var comboTimes = table.ShownAt.Where((_, i) => table.Shown[i].Kind is Notification.ComboOf or Notification.MaxCombo).Distinct().ToList();
         Assert.Equal(comboTimes, table.PlaysOf(sounds.ComboOfChime).Concat(table.PlaysOf(sounds.MaxComboChime)).Distinct().Order());
-        Assert.Empty(table.PlaysOf(sounds.Combo));
     }
 
     [Fact]

@@ -66,10 +66,7 @@ public class ScreenFitTests
             {
                 if (!label.GameObject.ActiveInHierarchy || label.Text.Length == 0) continue;
                 checkedLabels++;
-                var layout = label.Picture?.Layout;
-                if (layout is null) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} was never drawn");
-                else if (!layout.Fits) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} \"{label.Text}\"");
-                else if (BrokenWord(label.Text, layout) is { } at) overflowing.Add($"{window.GameObject.Name}: {PathOf(label, window)} breaks a word at {at} of \"{label.Text}\"");
+                Check(label, window.GameObject.Name + ": " + PathOf(label, window.GameObject), code, s.Canvas.PixelsPerUnit, overflowing);
             }
         }
 
@@ -78,24 +75,102 @@ public class ScreenFitTests
     }
 
     /// <summary>
-    /// Where a wrapped line starts inside a word: a label that had to cut a word between letters
-    /// (Thai and German run long without spaces) has not found room for it either.
+    /// The words over the field (the banners) and the line that tells a new player what a bonus
+    /// crewmate does, each text of each, in every language.
     /// </summary>
-    private static int? BrokenWord(string text, TextLayout layout)
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void EveryBannerAndFirstMeetingLineFitsItsBox(string code)
     {
+        var s = new ScreenScene();
+        using var font = Blorbs.Tests.Content.StringTableTests.OwnFont();
+        s.Canvas.DefaultFont = font;
+        s.WaitForTexts();
+        s.Localization.SelectedLocale = GameLocales.All.Single(l => l.Code == code);
+        var layer = s.Canvas.GameObject.FindChild("cues")!;
+        var meetings = s.Scene.FindObjectOfType<FirstMeetings>()!;
+        var overflowing = new List<string>();
+        var texts = new List<(Label Label, string Text)>();
+        foreach (var banner in new[] { "rage banner", "final banner", "frost banner" })
+        {
+            var cue = layer.FindChild(banner)!.GetComponent<CueBanner>()!;
+            texts.Add((cue.GetComponent<Label>()!, s.Localization.GetString(cue.Key)));
+        }
+        foreach (var kind in new[] { Blorbs.GameMechanics.IBlorb.BlorbType.Frozen, Blorbs.GameMechanics.IBlorb.BlorbType.Rage, Blorbs.GameMechanics.IBlorb.BlorbType.Metal })
+            texts.Add((meetings.Line, s.Localization.GetString(FirstMeetings.KeyOf(kind))));
+
+        foreach (var (label, text) in texts)
+        {
+            ShowEverything(label.GameObject.Parent == layer ? label.GameObject : label.GameObject.Parent!);
+            label.Text = text;
+            s.Step();
+            using (s.Host.Capture()) { }
+            Check(label, PathOf(label, layer), code, s.Canvas.PixelsPerUnit, overflowing);
+            label.GameObject.SetActive(false);
+        }
+
+        Assert.True(overflowing.Count == 0, $"in {code}, overflowing: {string.Join("; ", overflowing)}");
+    }
+
+    private static void Check(Label label, string where, string code, float pixelsPerUnit, List<string> problems)
+    {
+        // The key and the box, so a failure says which string to shorten or which box to widen.
+        var box = label.UiRect.Rect;
+        where += $" [{label.GetComponent<Engine.Localization.LocalizedText>()?.Key ?? "text"}, {box.Width:0} × {box.Height:0}]";
+        var layout = label.Picture?.Layout;
+        if (layout is null) problems.Add($"{where} was never drawn");
+        else if (!layout.Fits) problems.Add($"{where} \"{label.Text}\"");
+        else if (BreakOutsideTheRules(label.Text, layout, code) is { } at) problems.Add($"{where} breaks where no line may break, at {at} of \"{label.Text}\"");
+        else if (TooCloseToItsPanel(label, layout, pixelsPerUnit) is { } gap) problems.Add($"{where} comes within {gap:0} of its panel's edge (\"{label.Text}\")");
+        if (label.SizeGroup is { } group && layout is not null && SizesInGroup(group).Distinct().Count() > 1)
+            problems.Add($"{where} is one of a group drawn at different sizes ({string.Join(", ", SizesInGroup(group).Select(z => z.ToString("0.#", CultureInfo.InvariantCulture)))})");
+    }
+
+    /// <summary>
+    /// Where a wrapped line starts at a place the Unicode line-breaking rules give no opportunity
+    /// (inside a word, a Thai word, a Japanese phrase), or null.
+    /// </summary>
+    private static int? BreakOutsideTheRules(string text, TextLayout layout, string language)
+    {
+        var opportunities = new List<int>();
         for (var i = 1; i < layout.Lines.Count; i++)
         {
             var at = layout.Lines[i].Start;
-            if (at <= 0 || at >= text.Length) continue;
-            if (InWord(text[at - 1]) && InWord(text[at])) return at;
+            if (at <= 0 || at >= text.Length || text[at - 1] == '\n') continue;
+            var paragraphStart = text.LastIndexOf('\n', at - 1) + 1;
+            var paragraphEnd = text.IndexOf('\n', at);
+            opportunities.Clear();
+            LineBreakOpportunities.Find(text, paragraphStart, paragraphEnd < 0 ? text.Length : paragraphEnd, language, opportunities);
+            if (!opportunities.Contains(at)) return at;
         }
         return null;
     }
 
-    // Chinese and Japanese break between any two characters; everything else only at spaces and hyphens.
-    private static bool InWord(char c) =>
-        !(c is >= '\u3040' and <= '\u30FF' or >= '\u3400' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF')
-        && (char.IsLetterOrDigit(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark);
+    /// <summary>How near a caption's lines come to the edge of the panel it sits on, when nearer than the kit's margin.</summary>
+    private static float? TooCloseToItsPanel(Label label, TextLayout layout, float pixelsPerUnit)
+    {
+        var art = ScreenScene.Content.Art.Screens;
+        Image? panel = null;
+        for (var o = label.GameObject; o is not null && panel is null; o = o.Parent)
+            if (o.GetComponent<Image>() is { } image && (image.Sprite == art.Panel || image.Sprite == art.PanelSmall)) panel = image;
+        if (panel is null || layout.Lines.Count == 0) return null;
+        var box = label.UiRect.Rect;
+        var edge = panel.UiRect.Rect;
+        var closest = float.PositiveInfinity;
+        foreach (var line in layout.Lines)
+        {
+            var left = box.X + line.X / pixelsPerUnit;
+            var right = left + line.Width / pixelsPerUnit;
+            closest = Math.Min(closest, Math.Min(left - edge.X, edge.Right - right));
+        }
+        var top = box.Y + layout.Lines[0].Top / pixelsPerUnit;
+        var bottom = box.Y + layout.Lines[^1].Bottom / pixelsPerUnit;
+        closest = Math.Min(closest, Math.Min(top - edge.Y, edge.Bottom - bottom));
+        return closest < ScreenKit.PanelMargin ? closest : null;
+    }
+
+    private static IEnumerable<float> SizesInGroup(LabelSizeGroup group) =>
+        group.Members.Where(m => m.IsActiveAndEnabled && m.Text.Length > 0 && m.Picture is not null).Select(m => MathF.Round(m.Picture!.Layout.FontSize, 1));
 
     private static void ShowEverything(SceneObject o)
     {
@@ -103,10 +178,10 @@ public class ScreenFitTests
         foreach (var child in o.Transform.Children) ShowEverything(child.Owner);
     }
 
-    private static string PathOf(Label label, Window window)
+    private static string PathOf(Label label, SceneObject root)
     {
         var names = new List<string>();
-        for (var o = label.GameObject; o is not null && o != window.GameObject; o = o.Parent) names.Add(o.Name);
+        for (var o = label.GameObject; o is not null && o != root; o = o.Parent) names.Add(o.Name);
         names.Reverse();
         return string.Join("/", names);
     }

@@ -34,7 +34,7 @@ public class EndScreenTests
     {
         var s = EndedClassic(points, best);
         Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), s.End._pointsText.Text);
-        Assert.Equal(marker, s.End._highscoreText.GameObject.ActiveSelf);
+        Assert.Equal(marker, s.End._highscoreText.GameObject.Parent!.ActiveSelf);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class EndScreenTests
         var s = EndedClassic(12, 5);
         s.Press(s.End, "restart");
         LoseClassic(s, 1);
-        Assert.False(s.End._highscoreText.GameObject.ActiveSelf);
+        Assert.False(s.End._highscoreText.GameObject.Parent!.ActiveSelf);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class EndScreenTests
         s.Arcade.OnChangePoints(30);
         s.PlayToTheEnd();
         s.Run(3.5f);
-        Assert.True(s.End._highscoreText.GameObject.ActiveSelf == (s.Arcade.Points == s.Player.HighScoreArcade));
+        Assert.True(s.End._highscoreText.GameObject.Parent!.ActiveSelf == (s.Arcade.Points == s.Player.HighScoreArcade));
         Assert.Equal("+" + (s.Arcade.Points / 10), s.End._addedMoneyText.Text);
         s.Press(s.End, "menu");
         Assert.Equal(s.Player.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Start.moneyText.Text);

@@ -85,9 +85,32 @@ public class SettingsScreenTests
 
         s.Drag(s.Settings.effectsSlider, 0.25f);
 
-        Assert.Equal(-60f, s.Player.EffectsVolume, 0.5f);
+        Assert.Equal(-24.08f, s.Player.EffectsVolume, 0.5f);
         Assert.Equal(s.Settings.effectsSlider.Value, Mixer(s, SoundManager.EffectsParameter));
         Assert.Equal(0f, Mixer(s, SoundManager.MusicParameter));
+    }
+
+    // Track position, the decibels stored under the old key, and what the mixer gets: one number.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.75f, -5f)]
+    [InlineData(0.5f, -12.04f)]
+    [InlineData(0.25f, -24.08f)]
+    [InlineData(0.005f, -80f)]
+    public void TheSliderTrackFollowsTheLoudnessTaperFromTrackToStoreToMixer(float share, float decibels)
+    {
+        var store = new RecordingStore();
+        store.SetFloat(PlayerStoreKeys.MusicVolume, -30f);
+        var s = OpenSettings(new ScreenScene(store: store));
+
+        s.Drag(s.Settings.musicSlider, share);
+
+        Assert.Equal(decibels, store.GetFloat(PlayerStoreKeys.MusicVolume, 99f), 0.05f);
+        Assert.Equal(store.GetFloat(PlayerStoreKeys.MusicVolume, 99f), Mixer(s, SoundManager.MusicParameter));
+        // Opened again, the handle stands where the player left it.
+        s.Press(s.Settings, "back");
+        OpenSettings(s);
+        Assert.Equal(share <= 0.01f ? 0f : share, s.Settings.musicSlider.NormalizedValue, 0.01f);
     }
 
     [Fact]

@@ -197,4 +197,23 @@ public class ShopSkinTests
         s.Shop.GameObject.GetComponentsInChildren(bursts);
         return bursts.Count(b => !b.GameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void TheShelfClosesUpBehindABoughtCardAndItsBarGoesOnceTheRestFits()
+    {
+        var store = new MemoryKeyValueStore();
+        var sale = SaleIds();
+        Own(store, sale.Skip(7));
+        var s = OpenShop(store, money: 1_000_000);
+        var bar = s.Shop.GameObject.FindChild("skins page")!.FindChild("skin shelf bar")!;
+        s.Step(2);
+        Assert.Equal(7, s.Shop.SkinCards.Count);
+        Assert.True(bar.ActiveSelf, "seven cards, four columns: more than the shelf shows");
+
+        s.PressInView(s.Shop, "skin " + s.Shop.SkinCards[^1].Id);
+        s.Step(2);
+
+        Assert.Equal(6, s.Shop.SkinCards.Count);
+        Assert.False(bar.ActiveSelf, "six cards fit in three columns: nothing left to scroll");
+    }
 }

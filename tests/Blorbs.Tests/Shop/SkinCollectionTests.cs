@@ -99,6 +99,31 @@ public class SkinCollectionTests
     }
 
     [Fact]
+    public void TheWornSkinAloneHasItsTickAndEveryOwnedOtherSaysWear()
+    {
+        var store = new MemoryKeyValueStore();
+        var s = OpenCollection(store);
+        var skin = ForSale(s, SkinInfo.RarityClass.Rare);
+        store.SetInt("Skin" + skin, 1);
+        void LooksRight()
+        {
+            Assert.True(s.Skin.SelectCards.Count >= 2);
+            Assert.Single(s.Skin.SelectCards, c => c.IsSelected);
+            foreach (var card in s.Skin.SelectCards)
+            {
+                Assert.Equal(card.IsSelected, card.checkImage!.GameObject.ActiveInHierarchy);
+                Assert.Equal(!card.IsSelected, card.wearLabel!.GameObject.ActiveInHierarchy);
+            }
+        }
+
+        OpenColour(s, "Red");
+        LooksRight();
+        Choose(s, skin);
+        Assert.Equal([skin], Marked(s));
+        LooksRight();
+    }
+
+    [Fact]
     public void AWornSkinIsMissingFromOtherColoursUntilItIsTakenOff()
     {
         var store = new MemoryKeyValueStore();

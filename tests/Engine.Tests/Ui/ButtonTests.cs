@@ -86,6 +86,10 @@ public sealed class ButtonTests
 
         Assert.Equal(rest.Width * 0.95f, held.Width, 0.01f);
         Assert.Equal(rest.Center, held.Center);
+        Rest();
+        Assert.Equal(rest.Width * _button.HoverScale, DrawnRect().Width, 0.01f); // the mouse still rests on it
+        _ui.Mouse(Elsewhere, false);
+        Rest();
         Assert.Equal(rest, DrawnRect());
         Assert.Equal(rest, _button.UiRect.Rect); // layout never moved
         Assert.False(_button.IsPressed);
@@ -128,5 +132,39 @@ public sealed class ButtonTests
         _ui.Tap(Over);
 
         Assert.Equal(0, _clicks);
+    }
+
+    [Fact]
+    public void TheButtonGrowsWhileTheMouseRestsOverItAndShrinksWhileHeld()
+    {
+        Assert.Equal(1f, _button.UiRect.FeedbackScale);
+        _ui.Mouse(Over, false);
+        Rest();
+        Assert.True(_button.IsHovered);
+        Assert.Equal(_button.HoverScale, _button.UiRect.FeedbackScale);
+
+        _ui.Mouse(Over, true);
+        Assert.Equal(_button.PressedScale, _button.UiRect.FeedbackScale);
+        _ui.Mouse(Over, false);
+        Rest();
+        Assert.Equal(_button.HoverScale, _button.UiRect.FeedbackScale);
+
+        _ui.Mouse(Elsewhere, false);
+        Rest();
+        Assert.False(_button.IsHovered);
+        Assert.Equal(1f, _button.UiRect.FeedbackScale);
+
+        // A button that goes while the mouse rests on it is no longer hovered.
+        _ui.Mouse(Over, false);
+        Rest();
+        _button.GameObject.SetActive(false);
+        Rest();
+        Assert.False(_button.IsHovered);
+    }
+
+    // The canvas looks under a moving mouse every few frames, not every frame.
+    private void Rest()
+    {
+        for (var i = 0; i < 4; i++) _ui.Step();
     }
 }

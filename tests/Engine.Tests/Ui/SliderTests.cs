@@ -66,4 +66,32 @@ public sealed class SliderTests
 
         Assert.Empty(_changes);
     }
+
+    // The volume taper: a quarter of the way is a quarter of the loudness a person hears, not −60 dB.
+    [Theory]
+    [InlineData(1.00f, 0f)]
+    [InlineData(0.75f, -4.997f)]
+    [InlineData(0.50f, -12.041f)]
+    [InlineData(0.25f, -24.082f)]
+    [InlineData(0.10f, -40f)]
+    [InlineData(0.02f, -67.959f)]
+    [InlineData(0.01f, -80f)] // the bottom percent is silence
+    [InlineData(0.004f, -80f)]
+    [InlineData(0f, -80f)]
+    public void ALoudnessCurveMapsTheTrackToDecibelsAndBack(float position, float decibels)
+    {
+        _slider.Curve = LoudnessCurve.Instance;
+
+        _ui.Mouse(new Vector2(240 + position * 600, 940), true);
+        _ui.Mouse(new Vector2(240 + position * 600, 940), false);
+
+        Assert.Equal(decibels, _slider.Value, 0.01f);
+        Assert.InRange(_slider.Value, -80f, 0f);
+        // Setting the stored value puts the handle back where it was pressed (silence at the left end).
+        _slider.SetValueWithoutNotify(-80f);
+        _slider.SetValueWithoutNotify(decibels);
+        var expected = decibels <= -80f ? 0f : position;
+        Assert.Equal(expected, _slider.NormalizedValue, 0.001f);
+        Assert.Equal(240 + expected * 600, _slider.Handle!.UiRect.Rect.Center.X, 0.1f);
+    }
 }

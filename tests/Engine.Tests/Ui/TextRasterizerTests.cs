@@ -23,14 +23,13 @@ public sealed class TextRasterizerTests
     }
 
     [Fact]
-    public void AWordWiderThanTheBoxBreaksBetweenLetters()
+    public void AWordWiderThanTheBoxIsNeverCutAndTheLayoutSaysItDoesNotFit()
     {
         const string text = "Supercalifragilistic";
         var layout = _rasterizer.Layout(_font, text, new TextStyle { FontSize = 32, Wrap = true }, 100, 0);
 
-        Assert.True(layout.Lines.Count > 1);
-        Assert.All(layout.Lines, l => Assert.True(l.Width <= 100));
-        Assert.Equal(text, string.Concat(layout.Lines.Select(l => text.Substring(l.Start, l.Length))));
+        Assert.Equal([(0, text.Length)], layout.Lines.Select(l => (l.Start, l.Length)));
+        Assert.False(layout.Fits);
     }
 
     [Fact]

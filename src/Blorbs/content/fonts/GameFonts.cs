@@ -10,14 +10,39 @@ namespace Blorbs.Content;
 /// </summary>
 public sealed class GameFonts
 {
-    /// <summary>Latin and Cyrillic first (one font holds both), then Arabic, Thai, and CJK last.</summary>
+    /// <summary>
+    /// Latin and Cyrillic first (one font holds both), then Arabic, Thai, and the three CJK faces
+    /// last, each cut to what its own language shows: simplified Chinese, Japanese, Korean.
+    /// </summary>
     public static readonly IReadOnlyList<FontFace> Faces =
     [
         new("Latin and Cyrillic", "NotoSans-Regular-subset.ttf", "NotoSans-Bold-subset.ttf"),
         new("Arabic", "NotoSansArabic-Regular-subset.ttf", "NotoSansArabic-Bold-subset.ttf"),
         new("Thai", "NotoSansThai-Regular-subset.ttf", "NotoSansThai-Bold-subset.ttf"),
-        new("Chinese, Japanese and Korean", "NotoSansCJKsc-Regular-subset.otf", "NotoSansCJKsc-Bold-subset.otf"),
+        new("Chinese", "NotoSansCJKsc-Regular-subset.otf", "NotoSansCJKsc-Bold-subset.otf", "zh"),
+        new("Japanese", "NotoSansCJKjp-Regular-subset.otf", "NotoSansCJKjp-Bold-subset.otf", "ja"),
+        new("Korean", "NotoSansCJKkr-Regular-subset.otf", "NotoSansCJKkr-Bold-subset.otf", "ko"),
     ];
+
+    /// <summary>
+    /// The faces in the order a text in that language looks through them: its own CJK face before
+    /// the other two, so that a Japanese 直 takes the Japanese form and not the Chinese one. Any
+    /// other language keeps the shipped order.
+    /// </summary>
+    public static IReadOnlyList<FontFace> FacesFor(string? language)
+    {
+        var own = -1;
+        for (var i = 0; i < Faces.Count; i++)
+            if (language is not null && string.Equals(Faces[i].Language, language, StringComparison.Ordinal)) own = i;
+        if (own < 0) return Faces;
+        var firstCjk = 0;
+        while (Faces[firstCjk].Language is null) firstCjk++;
+        if (own == firstCjk) return Faces;
+        var ordered = new List<FontFace>(Faces);
+        ordered.RemoveAt(own);
+        ordered.Insert(firstCjk, Faces[own]);
+        return ordered;
+    }
 
     public GameFonts() : this(DefaultFolder) { }
 
@@ -30,11 +55,11 @@ public sealed class GameFonts
 
     public string PathOf(FontFace face, FontWeight weight) => Path.Combine(Folder, face.FileName(weight));
 
-    /// <summary>The paths of the font files that exist, in fallback order; each missing one is logged.</summary>
-    public IReadOnlyList<string> Paths(FontWeight weight, ILog log)
+    /// <summary>The paths of the font files that exist, in fallback order for the language; each missing one is logged.</summary>
+    public IReadOnlyList<string> Paths(FontWeight weight, ILog log, string? language = null)
     {
         var paths = new List<string>(Faces.Count);
-        foreach (var face in Faces)
+        foreach (var face in FacesFor(language))
         {
             string path = PathOf(face, weight);
             if (File.Exists(path)) paths.Add(path);

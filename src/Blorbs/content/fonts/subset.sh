@@ -2,9 +2,10 @@
 # Cuts the shipped fonts down to the glyphs the game can show, from the Noto fonts of Debian's
 # packages (apt-get install fonts-noto-core fonts-noto-cjk python3-fonttools).
 #
-# Kept: the whole basic blocks of Latin, Cyrillic, Arabic and Thai (they are small); for the CJK font
-# the kana and CJK punctuation blocks, the characters of cjk-characters.txt, and every character of
-# every string table under content/. Run it again whenever a string table changes:
+# Kept: the whole basic blocks of Latin, Cyrillic, Arabic and Thai (they are small); for each of the
+# three CJK faces (simplified Chinese, Japanese, Korean) the CJK punctuation, the language names and
+# its own language's part of cjk-characters.txt, the kana for Japanese, and every character of its
+# own language's string tables. Run it again whenever a string table changes:
 #
 #     bash src/Blorbs/content/fonts/subset.sh
 #
@@ -56,13 +57,29 @@ find "$content" -type f -not -path "$here/*" \
        -o -name '*.lang' -o -name '*.properties' \) \
     -print0 | sort -z | xargs -0 -r cat >> "$text"
 
+# Each CJK face's own characters: the language names, its part of the character list (the section
+# whose heading names it) and its own language's string tables.
+cjk_text() { # language code, word of its section heading, output file
+    awk -v want="$2" '
+        /^#/ { if ($0 ~ /language names/) part = "names"; else if ($0 ~ /most common/) part = ($0 ~ want) ? "own" : "other"; next }
+        part == "names" || part == "own"' "$here/cjk-characters.txt" > "$3"
+    find "$content/strings/$1" -type f -print0 | sort -z | xargs -0 -r cat >> "$3"
+}
+sc_text="$(mktemp)"; jp_text="$(mktemp)"; kr_text="$(mktemp)"
+trap 'rm -f "$text" "$sc_text" "$jp_text" "$kr_text"' EXIT
+cjk_text zh Chinese "$sc_text"
+cjk_text ja kanji "$jp_text"
+cjk_text ko Hangul "$kr_text"
+
 # No hinting: the text is drawn large and antialiased, and hints are a good part of the file size.
 common=(--no-hinting --notdef-outline --text-file="$text" --name-IDs='*' --name-languages='*')
+cjk_common=(--no-hinting --notdef-outline --name-IDs='*' --name-languages='*')
 
 latin='U+0020-007E,U+00A0-017F,U+0400-04FF,U+2000-206F,U+20A0-20CF,U+2122,U+2190-2193,U+25CC'
 arabic='U+0020,U+00A0,U+0600-06FF,U+200C-200F,U+25CC'
 thai='U+0020,U+00A0,U+0E00-0E7F,U+200B-200D,U+25CC'
-cjk='U+0020,U+3000-30FF,U+FF00-FFEF'
+cjk='U+0020,U+3000-303F,U+FF00-FFEF'
+kana='U+3040-30FF'
 
 for weight in Regular Bold; do
     "${subsetter[@]}" "$(find_font "NotoSans-$weight.ttf")" "${common[@]}" --unicodes="$latin" \
@@ -72,22 +89,25 @@ for weight in Regular Bold; do
     "${subsetter[@]}" "$(find_font "NotoSansThai-$weight.ttf")" "${common[@]}" --unicodes="$thai" \
         --output-file="$here/NotoSansThai-$weight-subset.ttf"
 
-    # The collection holds one face per region; the Simplified Chinese one is the shipped face, its
-    # locl feature keeps the Japanese and Korean glyph forms reachable.
+    # The collection holds one face per region: each language gets its own, so that the Han
+    # characters the three share take each language's forms.
     collection="$(find_font "NotoSansCJK-$weight.ttc")"
-    index="$("$python" - "$collection" <<'PY'
+    for region in sc:SC:"$sc_text":"$cjk" jp:JP:"$jp_text":"$cjk,$kana" kr:KR:"$kr_text":"$cjk"; do
+        IFS=: read -r suffix name chars unicodes <<<"$region"
+        index="$("$python" - "$collection" "$name" <<'PY'
 import sys
 from fontTools.ttLib import TTCollection
 for i, font in enumerate(TTCollection(sys.argv[1]).fonts):
-    if font["name"].getDebugName(4).startswith("Noto Sans CJK SC"):
+    if font["name"].getDebugName(4).startswith("Noto Sans CJK " + sys.argv[2]):
         print(i)
         break
 else:
-    sys.exit("no Noto Sans CJK SC face in " + sys.argv[1])
+    sys.exit("no Noto Sans CJK " + sys.argv[2] + " face in " + sys.argv[1])
 PY
 )"
-    "${subsetter[@]}" "$collection" --font-number="$index" "${common[@]}" --unicodes="$cjk" \
-        --output-file="$here/NotoSansCJKsc-$weight-subset.otf"
+        "${subsetter[@]}" "$collection" --font-number="$index" "${cjk_common[@]}" --text-file="$chars" --unicodes="$unicodes" \
+            --output-file="$here/NotoSansCJK$suffix-$weight-subset.otf"
+    done
 done
 
 ls -l "$here"/*-subset.*

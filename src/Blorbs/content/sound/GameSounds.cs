@@ -31,7 +31,7 @@ public sealed class GameSounds
         Purchase = Effect(SoundNames.Purchase, 0.8, UiSounds.Purchase);
         Refusal = Effect(SoundNames.Refusal, 0.38, UiSounds.Refusal);
         Notification = Effect(SoundNames.Notification, 0.6, UiSounds.Notification);
-        Combo = Effect(SoundNames.Combo, 0.5, UiSounds.Combo);
+        Click = Effect(SoundNames.Click, 0.06, UiSounds.Click);
         Bonus = Effect(SoundNames.Bonus, 0.9, UiSounds.Bonus);
         PlusChime = Effect(SoundNames.PlusChime, 0.35, CueSounds.PlusChime);
         MinusBlip = Effect(SoundNames.MinusBlip, 0.3, CueSounds.MinusBlip);
@@ -45,7 +45,7 @@ public sealed class GameSounds
         MenuSong = new AudioClip(SoundNames.MenuSong, SampleRate, Content.MenuSong.SampleCount, Content.MenuSong.Make);
         _byName.Add(MenuSong.Name, MenuSong);
 
-        EffectClips = [.. Pops, MetalHit, Miss, .. ImpostorAppearances, Purchase, Refusal, Notification, Combo, Bonus,
+        EffectClips = [.. Pops, MetalHit, Miss, .. ImpostorAppearances, Purchase, Refusal, Click, Notification, Bonus,
             PlusChime, MinusBlip, ComboOfChime, MaxComboChime, ComboInRowChime, FinalCall, WinSting, SadSting, KillSting];
         MusicClips = [MenuSong];
         All = [.. EffectClips, .. MusicClips];
@@ -71,7 +71,8 @@ public sealed class GameSounds
     /// <summary>A pop-up notification appears.</summary>
     public AudioClip Notification { get; }
 
-    public AudioClip Combo { get; }
+    /// <summary>Every button's press.</summary>
+    public AudioClip Click { get; }
 
     public AudioClip Bonus { get; }
 

@@ -14,7 +14,7 @@ public static class SoundNames
     public const string Purchase = "purchase";
     public const string Refusal = "refusal";
     public const string Notification = "notification";
-    public const string Combo = "combo";
+    public const string Click = "click";
     public const string Bonus = "bonus";
     public const string PlusChime = "plus_chime";
     public const string MinusBlip = "minus_blip";

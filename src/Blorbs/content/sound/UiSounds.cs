@@ -1,6 +1,6 @@
 namespace Blorbs.Content;
 
-/// <summary>Shop and notification sounds.</summary>
+/// <summary>Shop, button and notification sounds.</summary>
 internal static class UiSounds
 {
     /// <summary>A cheerful coin chime: a quick rising major arpeggio of bells, the top note ringing on.</summary>
@@ -45,14 +45,23 @@ internal static class UiSounds
         return Synth.Finish(buffer, 0.6f, fadeOut: 0.03);
     }
 
-    /// <summary>A combo sting: a quick rising triad ending on the octave.</summary>
-    public static float[] Combo(int count)
+    /// <summary>
+    /// The tick of a button: a short woody knock (a bright partial over a low body, with a breath of
+    /// noise for the snap), gone in a few hundredths of a second so it never sits on the sound it leads.
+    /// </summary>
+    public static float[] Click(int count)
     {
         var buffer = new float[count];
-        ReadOnlySpan<double> notes = [783.99, 987.77, 1174.66, 1567.98];
-        for (int n = 0; n < notes.Length; n++)
-            AddPluck(buffer, n * 0.055, notes[n], n == notes.Length - 1 ? 0.12 : 0.05);
-        return Synth.Finish(buffer, 0.7f, fadeOut: 0.03);
+        var snap = Synth.Noise(count, 23);
+        for (int i = 0; i < count; i++)
+        {
+            double t = i / (double)Synth.SampleRate;
+            double knock = Math.Sin(Synth.Tau * 1850 * t) * Math.Exp(-t / 0.005);
+            double body = Math.Sin(Synth.Tau * 460 * t * (1 + 0.3 * Math.Exp(-t / 0.004))) * Math.Exp(-t / 0.011);
+            buffer[i] = (float)(0.45 * knock + 0.6 * body + 0.3 * snap[i] * Math.Exp(-t / 0.0015));
+        }
+        Synth.LowPass(buffer, 7000);
+        return Synth.Finish(buffer, 0.45f, fadeOut: 0.01);
     }
 
     /// <summary>A little fanfare for a bonus: three quick steps up and a held, singing top note.</summary>

@@ -28,6 +28,16 @@ internal static class PlayerStoreKeys
 
     public static string SelectedSkin(string colorName) => "SelectedSkin" + colorName;
 
+    /// <summary>Set once the player has been told what a bonus crewmate of that kind does.</summary>
+    public static string Met(IBlorb.BlorbType kind) => kind switch
+    {
+        // Constants: the game asks every frame until all three are met.
+        IBlorb.BlorbType.Frozen => "MetFrozen",
+        IBlorb.BlorbType.Rage => "MetRage",
+        IBlorb.BlorbType.Metal => "MetMetal",
+        _ => "Met" + kind.ToString(),
+    };
+
     /// <summary>The selection key of every colour, in catalog order.</summary>
     public static string[] SelectedSkins(BlorbInfo[] colours)
     {

@@ -43,7 +43,8 @@ public sealed class EndWindow : Window
 
     public void SetPoints(string text) => _pointsText.Text = text;
 
-    public void ShowHighscore(bool state) => _highscoreText.GameObject.SetActive(state);
+    // The caption sits on the marker's ribbon: the marker shows or hides with it.
+    public void ShowHighscore(bool state) => (_highscoreText.GameObject.Parent ?? _highscoreText.GameObject).SetActive(state);
 
     public void SetMoney(int added, int final)
     {

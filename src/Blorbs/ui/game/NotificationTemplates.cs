@@ -46,8 +46,10 @@ public sealed class NotificationTemplates
         label.ShrinkToFit = true;
         label.MinFontSize = fontSize * ScreenKit.MinFontShare;
         label.Wrap = true;
-        label.OutlineWidth = fontSize * 0.09f;
-        label.OutlineColor = new Color(0.05f, 0.02f, 0.12f, 0.95f);
+        // A broad dark rim: the pop-ups' bright colours (a pure red among them) must read against
+        // whatever part of the sky they land on, stars and nebulae included.
+        label.OutlineWidth = fontSize * 0.15f;
+        label.OutlineColor = new Color(0.03f, 0.01f, 0.08f, 1f);
         label.VerticalAlignment = Engine.Ui.Text.VerticalAlignment.Middle;
         o.AddComponent<NotificationMotion>();
     }

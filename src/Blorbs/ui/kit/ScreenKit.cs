@@ -17,6 +17,9 @@ public sealed class ScreenKit
     /// <summary>A caption never shrinks below this share of its size; past that it wraps.</summary>
     public const float MinFontShare = 0.6f;
 
+    /// <summary>How close (canvas units) a caption's text may come to the edge of the panel it sits on.</summary>
+    public const float PanelMargin = 24f;
+
     public static readonly Color Ink = new(0.08f, 0.06f, 0.2f, 1f);
     public static readonly Color Gold = new(1f, 0.86f, 0.3f, 1f);
     public static readonly Color Pale = new(0.82f, 0.86f, 1f, 1f);
@@ -29,6 +32,9 @@ public sealed class ScreenKit
 
     public ScreenArt Art { get; }
     public LocalizationService Localization { get; }
+
+    /// <summary>The font for a text in a given language (a language's own name on the language screen); null leaves the canvas's.</summary>
+    public Func<string?, TextShaper>? FontFor { get; init; }
 
     /// <summary>The root object of a screen: the whole canvas, hidden until the window manager shows it.</summary>
     public SceneObject Screen(SceneObject canvas, string name)
@@ -86,6 +92,8 @@ public sealed class ScreenKit
         obj.AddComponent<Image>().Sprite = Art.ColouredButtons[colour];
         var button = obj.AddComponent<Button>();
         var caption = Caption(obj, "caption", 30, 10, width - 60, height - 34, key, fontSize);
+        // A button's word stays on one line: it shrinks to its floor rather than break.
+        caption.Wrap = false;
         caption.ShadowOffset = new System.Numerics.Vector2(0, 4);
         caption.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         return button;
@@ -109,27 +117,29 @@ public sealed class ScreenKit
     }
 
     /// <summary>
-    /// A picture with a caption on its lower band, on one object: showing or hiding the caption's
-    /// object shows or hides both.
+    /// A picture with a caption on a band of it (shares of the picture: left, top, width, height), the
+    /// caption one line, centred in the band and shrunk to fit it. The picture keeps its proportions at
+    /// the given width. Returns the caption; its parent, the picture, shows or hides both.
     /// </summary>
-    public Label Badge(SceneObject parent, string name, float x, float y, float width, float height, Sprite sprite,
-        string key, float fontSize)
+    public Label Badge(SceneObject parent, string name, float x, float y, float width, Sprite sprite,
+        (float X, float Y, float Width, float Height) band, string key, float fontSize)
     {
+        var height = width * sprite.PixelHeight / Math.Max(1f, sprite.PixelWidth);
         var obj = UiBuild.Box(parent, name, x, y, width, height);
         var picture = obj.AddComponent<Image>();
         picture.Sprite = sprite;
-        picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var label = Fitted(obj.AddComponent<Label>());
-        label.FontSize = fontSize;
-        label.MinFontSize = fontSize * MinFontShare;
-        label.OutlineWidth = fontSize * 0.06f;
-        label.VerticalAlignment = VerticalAlignment.Bottom;
-        var text = obj.AddComponent<LocalizedText>();
-        text.Localization = Localization;
-        text.Key = key;
+        var label = Caption(obj, "caption", band.X * width, band.Y * height, band.Width * width, band.Height * height, key, fontSize);
+        label.Wrap = false;
         return label;
     }
+
+    /// <summary>The captions of these buttons drawn at one size, the largest at which all of them fit.</summary>
+    public static LabelSizeGroup OneSize(params Button[] buttons) =>
+        new LabelSizeGroup().Add([.. buttons.Select(b => b.GameObject.FindChild("caption")!.GetComponent<Label>()!)]);
+
+    /// <summary>These labels drawn at one size, the largest at which all of them fit.</summary>
+    public static LabelSizeGroup OneSize(params Label[] labels) => new LabelSizeGroup().Add(labels);
 
     private static Label Fitted(Label label)
     {

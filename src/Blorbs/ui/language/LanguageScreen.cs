@@ -50,6 +50,9 @@ public static class LanguageScreen
         var label = UiBuild.Label(obj, "caption", 30, 10, ButtonWidth - 60, ButtonHeight - 34, displayName, 60, ScreenKit.Ink);
         label.ShrinkToFit = true;
         label.MinFontSize = 60 * ScreenKit.MinFontShare;
+        // Each name in its own language: 日本語 in Japanese forms whatever language is chosen.
+        label.Style = label.Style with { Language = name };
+        if (kit.FontFor is { } fontFor) label.Font = fontFor(name);
         return button;
     }
 }

@@ -9,7 +9,7 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class Screens
 {
-    private Screens(WindowManager manager, Window[] all, StartWindow start, ClassicGameWindow classic, ArcadeGameWindow arcade, SettingsWindow settings)
+    private Screens(WindowManager manager, Window[] all, StartWindow start, ClassicGameWindow classic, ArcadeGameWindow arcade, SettingsWindow settings, ShopWindow shop)
     {
         Manager = manager;
         All = all;
@@ -17,6 +17,7 @@ public sealed class Screens
         Classic = classic;
         Arcade = arcade;
         Settings = settings;
+        Shop = shop;
     }
 
     public WindowManager Manager { get; }
@@ -27,6 +28,7 @@ public sealed class Screens
     public ClassicGameWindow Classic { get; }
     public ArcadeGameWindow Arcade { get; }
     public SettingsWindow Settings { get; }
+    public ShopWindow Shop { get; }
 
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
@@ -57,6 +59,6 @@ public sealed class Screens
             _modelManager = models,
         });
         manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
-        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin], start, classic, arcade, settings);
+        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin], start, classic, arcade, settings, shop);
     }
 }

@@ -9,7 +9,7 @@ namespace Blorbs.Ui;
 
 /// <summary>
 /// The settings screen: a slider for the music and one for the effects (in the mixer's decibels,
-/// silent at the left, full at the right), the language, reset progress with its question, and a
+/// silent at the left, full at the right, along a loudness taper), the language, reset progress with its question, and a
 /// place for the developer's coin buttons.
 /// </summary>
 public static class SettingsScreen
@@ -30,8 +30,11 @@ public static class SettingsScreen
         window.effectsSlider = VolumeRow(kit, panel, "effects", 330, ScreenIcon.Effects, "settings.effects");
         window.effectsSlider.ValueChanged += window.OnEffectsSliderChanged;
 
-        kit.TextButton(root, "language", 230, 1000, 620, 170, "Blue", "settings.language", 64).Clicked += window.OnLanguage;
-        kit.TextButton(root, "reset", 230, 1220, 620, 170, "Red", "settings.reset", 60).Clicked += window.OnAskResetProgress;
+        var language = kit.TextButton(root, "language", 230, 1000, 620, 170, "Blue", "settings.language", 64);
+        language.Clicked += window.OnLanguage;
+        var reset = kit.TextButton(root, "reset", 230, 1220, 620, 170, "Red", "settings.reset", 64);
+        reset.Clicked += window.OnAskResetProgress;
+        ScreenKit.OneSize(language, reset);
 
         // Empty for players; the developer's coin buttons go here, under the reset question.
         UiBuild.Box(root, "developer", 0, 1450, Canvas.ReferenceWidth, 240);
@@ -48,8 +51,11 @@ public static class SettingsScreen
     {
         var box = window.GameObject.FindChild("developer")!;
         kit.Caption(box, "caption", 140, 10, 800, 60, "settings.developer", 40, ScreenKit.Pale);
-        kit.TextButton(box, "plus money", 120, 80, 400, 150, "Orange", "settings.money_plus", 52).Clicked += window.OnPlusMoney;
-        kit.TextButton(box, "zero money", 560, 80, 400, 150, "Purple", "settings.money_zero", 52).Clicked += window.OnZeroMoney;
+        var plus = kit.TextButton(box, "plus money", 120, 80, 400, 150, "Orange", "settings.money_plus", 52);
+        plus.Clicked += window.OnPlusMoney;
+        var zero = kit.TextButton(box, "zero money", 560, 80, 400, 150, "Purple", "settings.money_zero", 52);
+        zero.Clicked += window.OnZeroMoney;
+        ScreenKit.OneSize(plus, zero);
     }
 
     /// <summary>An icon, a caption and the slider under it; the slider spans the panel's inner width.</summary>
@@ -90,6 +96,8 @@ public static class SettingsScreen
         slider.Fill = fill;
         slider.MinValue = Engine.Audio.AudioMixer.SilenceDecibels;
         slider.MaxValue = 0f;
+        // The value stays the mixer's decibels; the track follows the ear, not the number.
+        slider.Curve = LoudnessCurve.Instance;
         slider.SetValueWithoutNotify(0f);
         return slider;
     }
@@ -100,8 +108,11 @@ public static class SettingsScreen
         kit.Veil(question, 0.7f);
         var panel = kit.Panel(question, "panel", 140, 700, 800, 520, small: true).GameObject;
         kit.Caption(panel, "question", 60, 50, 680, 200, "settings.reset_question", 72, Color.White);
-        kit.TextButton(panel, "yes", 60, 300, 320, 150, "Red", "settings.reset_yes", 60).Clicked += window.OnResetProgress;
-        kit.TextButton(panel, "no", 420, 300, 320, 150, "Green", "settings.reset_no", 60).Clicked += window.OnKeepProgress;
+        var yes = kit.TextButton(panel, "yes", 60, 300, 320, 150, "Red", "settings.reset_yes", 60);
+        yes.Clicked += window.OnResetProgress;
+        var no = kit.TextButton(panel, "no", 420, 300, 320, 150, "Green", "settings.reset_no", 60);
+        no.Clicked += window.OnKeepProgress;
+        ScreenKit.OneSize(yes, no);
         question.SetActive(false);
         return question;
     }

@@ -38,6 +38,7 @@ public static class ShopScreen
 
         window._skinPanelButton = Tab(kit, root, "skins tab", 70, "shop.tab_skins", window.OpenSkins);
         window._bgPanelButton = Tab(kit, root, "backgrounds tab", 550, "shop.tab_backgrounds", window.OpenBackgrounds);
+        ScreenKit.OneSize(window._skinPanelButton.GetComponent<Button>()!, window._bgPanelButton.GetComponent<Button>()!);
 
         // Skins: two 300 × 400 cards to a 340-wide column.
         var skins = UiBuild.Box(root, "skins page", 0, 530, 1080, 1390);
@@ -76,8 +77,11 @@ public static class ShopScreen
         Bind(kit.TextButton(ok, "ok", 165, 0, 380, 130, "Green", "shop.ok", 56), () => window.ShowNotEnoughMoneyWindow(false));
 
         window._confirmWindow = PopUp(kit, root, "confirm", "shop.confirm", out var answers);
-        Bind(kit.TextButton(answers, "yes", 20, 0, 320, 130, "Green", "shop.yes", 56), () => window.ShowConfirmWindow(false));
-        Bind(kit.TextButton(answers, "no", 370, 0, 320, 130, "Red", "shop.no", 56), () => window.ShowConfirmWindow(false));
+        var yes = kit.TextButton(answers, "yes", 20, 0, 320, 130, "Green", "shop.yes", 56);
+        Bind(yes, () => window.ShowConfirmWindow(false));
+        var no = kit.TextButton(answers, "no", 370, 0, 320, 130, "Red", "shop.no", 56);
+        Bind(no, () => window.ShowConfirmWindow(false));
+        ScreenKit.OneSize(yes, no);
         return window;
     }
 
@@ -95,7 +99,8 @@ public static class ShopScreen
     private static SceneObject PopUp(ScreenKit kit, SceneObject root, string name, string key, out SceneObject buttons)
     {
         var obj = UiBuild.Box(root, name, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        kit.Veil(obj, 0.6f);
+        // Dark enough that the green of the chosen tab, too, falls back behind the question.
+        kit.Veil(obj, 0.78f);
         var panel = kit.Panel(obj, "panel", 185, 700, 710, 520, small: true).GameObject;
         kit.Caption(panel, "message", 60, 50, 590, 250, key, 64, Color.White);
         buttons = UiBuild.Box(panel, "buttons", 0, 330, 710, 130);

@@ -43,6 +43,9 @@ public sealed class ShopWindow : Window
     public UiRect _bgPanelsParent = null!;
     public Image _bgPanelButton = null!;
     public SceneObject _noSkinsPanel = null!;
+    // Heard with the effects they belong to; unset (a window built alone) stays silent.
+    public Engine.Audio.AudioSource? _purchaseSound;
+    public Engine.Audio.AudioSource? _refusalSound;
 
     private readonly List<BackgroundPanel> _backgroundPanels = new();
     private readonly List<ShopSkinCard> _skinPanels = new();
@@ -66,7 +69,11 @@ public sealed class ShopWindow : Window
 
     public void OpenBackgrounds() => OpenBackgroundsEvent?.Invoke();
 
-    public void ShowNotEnoughMoneyWindow(bool state) => _notEnoughMoneyWindow.SetActive(state);
+    public void ShowNotEnoughMoneyWindow(bool state)
+    {
+        _notEnoughMoneyWindow.SetActive(state);
+        if (state) _refusalSound?.Play();
+    }
 
     public void ShowConfirmWindow(bool state) => _confirmWindow.SetActive(state);
 
@@ -137,6 +144,7 @@ public sealed class ShopWindow : Window
         {
             if (card.Id != id) continue;
             card.RunParticleSystem();
+            _purchaseSound?.Play();
             return;
         }
     }
@@ -149,6 +157,9 @@ public sealed class ShopWindow : Window
             var card = _skinPanels[i];
             _skinPanels.RemoveAt(i);
             Scene.Destroy(card.GameObject);
+            // The shelf closes up behind a bought card: no empty column to scroll to, and no scroll
+            // bar once the rest fits.
+            SetMainSkinPanel((_skinPanels.Count + 1) / 2);
             break;
         }
         if (_skinPanels.Count == 0) NoSkinsLeftEvent?.Invoke();
@@ -223,7 +234,11 @@ public sealed class ShopWindow : Window
 
     public void SetButtonSelected(int id) => _backgroundPanels[id].SetSelectButton(true);
 
-    public void BuyBg(int id) => _backgroundPanels[id].RunParticleSystem();
+    public void BuyBg(int id)
+    {
+        _backgroundPanels[id].RunParticleSystem();
+        _purchaseSound?.Play();
+    }
 
     private static void SetContentWidth(UiRect content, float width)
     {

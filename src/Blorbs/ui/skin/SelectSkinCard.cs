@@ -4,7 +4,10 @@ using Engine.Ui;
 
 namespace Blorbs.Ui;
 
-/// <summary>One skin a colour may wear; its button is green while the colour wears it.</summary>
+/// <summary>
+/// One skin a colour may wear; its button is green with a tick while the colour wears it, and white
+/// with the word for putting it on while it does not.
+/// </summary>
 public sealed class SelectSkinCard : Component
 {
     public static readonly Color Worn = new(0f, 1f, 0f, 1f);
@@ -13,6 +16,8 @@ public sealed class SelectSkinCard : Component
     public Image skinImage = null!;
     public Image buttonImage = null!;
     public Image borderImage = null!;
+    public Image? checkImage;
+    public Label? wearLabel;
     public int Id;
 
     public bool IsSelected => buttonImage.Color == Worn;
@@ -25,5 +30,10 @@ public sealed class SelectSkinCard : Component
         SetSelected(selected);
     }
 
-    public void SetSelected(bool selected) => buttonImage.Color = selected ? Worn : NotWorn;
+    public void SetSelected(bool selected)
+    {
+        buttonImage.Color = selected ? Worn : NotWorn;
+        checkImage?.GameObject.SetActive(selected);
+        wearLabel?.GameObject.SetActive(!selected);
+    }
 }

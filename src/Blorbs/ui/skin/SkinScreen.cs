@@ -91,7 +91,11 @@ public static class SkinScreen
             card.buttonImage = button.AddComponent<Image>();
             card.buttonImage.Sprite = kit.Art.ButtonWide;
             button.AddComponent<Button>();
-            kit.Picture(button, "check", 110, 12, 80, 76, kit.Art.CheckMark).Color = ScreenKit.Ink;
+            // Worn: green with a tick; not worn: white, saying what a press does. Told apart at a glance.
+            card.checkImage = kit.Picture(button, "check", 110, 12, 80, 76, kit.Art.CheckMark);
+            card.checkImage.Color = ScreenKit.Ink;
+            card.wearLabel = kit.Caption(button, "caption", 24, 8, 252, 84, "skin.wear", 52, ScreenKit.Ink);
+            card.wearLabel.OutlineWidth = 0;
         });
 
     private static void Card(SceneObject o, float width, float height)

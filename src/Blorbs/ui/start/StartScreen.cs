@@ -24,9 +24,10 @@ public static class StartScreen
 
         // The two bests, side by side.
         var bests = UiBuild.Box(root, "bests", 140, 560, 800, 200);
-        kit.Caption(bests, "classic caption", 0, 0, 380, 70, "start.best_classic", 44, ScreenKit.Pale);
+        var classicCaption = kit.Caption(bests, "classic caption", 0, 0, 380, 70, "start.best_classic", 44, ScreenKit.Pale);
         window.highScoreClassicText = kit.Value(bests, "classic best", 0, 70, 380, 120, 96, ScreenKit.Gold);
-        kit.Caption(bests, "arcade caption", 420, 0, 380, 70, "start.best_arcade", 44, ScreenKit.Pale);
+        var arcadeCaption = kit.Caption(bests, "arcade caption", 420, 0, 380, 70, "start.best_arcade", 44, ScreenKit.Pale);
+        ScreenKit.OneSize(classicCaption, arcadeCaption);
         window.highScoreArcadeText = kit.Value(bests, "arcade best", 420, 70, 380, 120, 96, ScreenKit.Gold);
 
         // Until a first game is played the bests would only read 0: a hint with pictures takes their place.
@@ -43,19 +44,25 @@ public static class StartScreen
         kit.Caption(hint, "avoid caption", 660, 20, 280, 210, "feel.hint_avoid", 46, new Color(1f, 0.55f, 0.6f, 1f));
         window.firstRunHint = root.AddComponent(new FirstRunHint { Hint = hint, Bests = bests, Crewmate = crewmate, Impostor = impostor });
 
-        Bind(kit.TextButton(root, "classic", 200, 820, 680, 200, "Green", "start.classic", 80), window.OnStartClassic);
-        Bind(kit.TextButton(root, "arcade", 200, 1050, 680, 200, "Orange", "start.arcade", 80), window.OnStartArcade);
+        var classic = Bind(kit.TextButton(root, "classic", 200, 820, 680, 200, "Green", "start.classic", 80), window.OnStartClassic);
+        var arcade = Bind(kit.TextButton(root, "arcade", 200, 1050, 680, 200, "Orange", "start.arcade", 80), window.OnStartArcade);
+        ScreenKit.OneSize(classic, arcade);
 
         var row = UiBuild.Box(root, "more", 60, 1330, 960, 260);
         var tint = new Color(0.92f, 0.94f, 1f);
-        Bind(kit.IconButton(row, "shop", 30, 0, 180, ScreenIcon.Shop, tint, "start.shop"), window.OnShop);
-        Bind(kit.IconButton(row, "skins", 280, 0, 180, ScreenIcon.Skins, tint, "start.skins"), window.OnSkin);
-        Bind(kit.IconButton(row, "settings", 530, 0, 180, ScreenIcon.Settings, tint, "start.settings"), window.OnSettings);
-        Bind(kit.IconButton(row, "language", 780, 0, 180, ScreenIcon.Language, tint, "start.language"), window.OnLanguage);
+        ScreenKit.OneSize(
+            Bind(kit.IconButton(row, "shop", 30, 0, 180, ScreenIcon.Shop, tint, "start.shop"), window.OnShop),
+            Bind(kit.IconButton(row, "skins", 280, 0, 180, ScreenIcon.Skins, tint, "start.skins"), window.OnSkin),
+            Bind(kit.IconButton(row, "settings", 530, 0, 180, ScreenIcon.Settings, tint, "start.settings"), window.OnSettings),
+            Bind(kit.IconButton(row, "language", 780, 0, 180, ScreenIcon.Language, tint, "start.language"), window.OnLanguage));
 
         Bind(kit.TextButton(root, "quit", 340, 1660, 400, 140, "Red", "start.quit", 56), window.OnQuit);
         return window;
     }
 
-    private static void Bind(Button button, Action operation) => button.Clicked += operation;
+    private static Button Bind(Button button, Action operation)
+    {
+        button.Clicked += operation;
+        return button;
+    }
 }

@@ -71,7 +71,7 @@ internal sealed unsafe class SdlMouseButtons : IDisposable
         Watching = false;
     }
 
-    private static bool TryLoadSdl(out nint sdl)
+    internal static bool TryLoadSdl(out nint sdl)
     {
         foreach (var name in LibraryNames)
             if (NativeLibrary.TryLoad(name, typeof(SdlMouseButtons).Assembly, null, out sdl)) return true;

@@ -22,10 +22,18 @@ public sealed class Canvas : Component
 
     public Canvas() => _router = new PointerRouter(this);
 
+    /// <summary>Any button on this canvas clicked (before the button's own handlers): one place for a click sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void OnButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Order among canvases for the renderer: higher draws later, over lower.</summary>
     public int SortingOrder { get; set; }
 
     public TextRasterizer TextRasterizer { get; set; } = new();
+
+    /// <summary>The language of the texts shown (a code such as "ja"): lines break by its conventions.</summary>
+    public string? TextLanguage { get; set; }
 
     /// <summary>The font of labels that have none of their own.</summary>
     public TextShaper? DefaultFont { get; set; }
@@ -68,7 +76,41 @@ public sealed class Canvas : Component
     /// <summary>True when a window pixel is over something on this canvas that catches the pointer.</summary>
     public bool IsOverControl(Vector2 windowPixel) => RaycastAt(WindowToCanvas(windowPixel)) is not null;
 
-    protected internal override void Update() => _router.Process(Scene.Input);
+    protected internal override void Update()
+    {
+        _router.Process(Scene.Input);
+        UpdateHover();
+    }
+
+    // A look under the mouse lays the canvas out once more: during play, where the mouse never rests,
+    // every fourth frame is soon enough for a hover.
+    private const int HoverLookEvery = 4;
+
+    private Vector2 _hoverAt = new(float.NaN);
+    private Button? _hovered;
+    private int _sinceHoverLook = HoverLookEvery;
+
+    // Looked up again only when the mouse moves or the button under it goes: a resting mouse costs nothing.
+    private void UpdateHover()
+    {
+        var at = Scene.Input.MousePosition;
+        var gone = _hovered is not null && !_hovered.IsActiveAndEnabled;
+        if (at == _hoverAt && !gone) return;
+        if (++_sinceHoverLook < HoverLookEvery && !gone) return;
+        _sinceHoverLook = 0;
+        _hoverAt = at;
+        Button? over = null;
+        for (var o = RaycastAt(WindowToCanvas(at))?.GameObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UiControl>() is not { } control) continue;
+            over = control as Button;
+            break;
+        }
+        if (ReferenceEquals(over, _hovered)) return;
+        _hovered?.SetHovered(false);
+        _hovered = over;
+        over?.SetHovered(true);
+    }
 
     internal UiElement? Raycast(Vector2 point)
     {

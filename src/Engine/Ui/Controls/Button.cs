@@ -1,7 +1,8 @@
 namespace Engine.Ui;
 
 /// <summary>
-/// A control that clicks when pressed and released over it. It shrinks a little while held.
+/// A control that clicks when pressed and released over it. It shrinks a little while held and grows
+/// a little while the mouse rests over it, so a desktop player sees what a click would press.
 /// </summary>
 public sealed class Button : UiControl
 {
@@ -12,10 +13,35 @@ public sealed class Button : UiControl
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>The scale while the mouse rests over it, not pressed.</summary>
+    public float HoverScale { get; set; } = 1.05f;
+
+    public bool IsHovered { get; private set; }
+
+    /// <summary>Told by the canvas when the mouse comes over the button or leaves it.</summary>
+    internal void SetHovered(bool hovered)
+    {
+        if (IsHovered == hovered) return;
+        IsHovered = hovered;
+        if (!IsPressed) UiRect.FeedbackScale = RestingScale;
+    }
+
+    private float RestingScale => IsHovered && Interactable ? HoverScale : 1f;
+
     /// <summary>Clicks as a tap would, if the button is shown and interactable.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) Clicked?.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        // The canvas hears it first: a handler may hide or destroy the button.
+        CanvasAbove()?.OnButtonClicked(this);
+        Clicked?.Invoke();
+    }
+
+    private Canvas? CanvasAbove()
+    {
+        for (var o = GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 
     protected internal override void OnPointerDown(in PointerEvent e)
@@ -36,6 +62,6 @@ public sealed class Button : UiControl
     {
         if (!IsPressed) return;
         IsPressed = false;
-        UiRect.FeedbackScale = 1f;
+        UiRect.FeedbackScale = RestingScale;
     }
 }

@@ -63,6 +63,9 @@ public sealed class Label : UiElement, ITextTarget
     public Vector2 ShadowOffset { get => _style.ShadowOffset; set => _style = _style with { ShadowOffset = value }; }
     public Color ShadowColor { get => _style.ShadowColor; set => _style = _style with { ShadowColor = value }; }
 
+    /// <summary>The group whose members share one size, if any (see <see cref="LabelSizeGroup.Add"/>).</summary>
+    public LabelSizeGroup? SizeGroup { get; internal set; }
+
     /// <summary>Labels let the pointer through unless told otherwise.</summary>
     public bool RaycastTarget { get; set; }
 
@@ -92,6 +95,10 @@ public sealed class Label : UiElement, ITextTarget
         var rasterizer = context.Canvas.TextRasterizer;
         var box = context.LocalSize * ppu;
         var style = _style.Scaled(ppu);
+        if (style.Language is null && context.Canvas.TextLanguage is { } language) style = style with { Language = language };
+        // A group's size is one at which this label fits already: it is drawn at it, not shrunk again.
+        if (SizeGroup?.SharedSize(context.Canvas, ppu) is { } shared && shared < float.PositiveInfinity)
+            style = style with { FontSize = shared, MinFontSize = Math.Min(style.MinFontSize, shared), ShrinkToFit = false };
         if (!ReferenceEquals(font, _pictureFont) || !ReferenceEquals(rasterizer, _pictureRasterizer)
             || !string.Equals(_text, _pictureText, StringComparison.Ordinal) || _pictureStyle != style || _pictureBox != box
             || (_picture is null && !_showsDigits))

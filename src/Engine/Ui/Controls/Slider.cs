@@ -6,13 +6,15 @@ namespace Engine.Ui;
 /// A horizontal slider from MinValue (left) to MaxValue (right). A press jumps the value to the
 /// pointer and a drag follows it. The handle travels across its parent's rectangle (the slide area);
 /// the fill stretches from the left of its parent to the value. Setting Value keeps it within the
-/// range and raises ValueChanged when it changes.
+/// range and raises ValueChanged when it changes. A curve, when set, maps the track position to the
+/// value (a volume fader's taper); the value itself stays in the slider's range and unit.
 /// </summary>
 public sealed class Slider : UiControl
 {
     private float _min;
     private float _max = 1f;
     private float _value;
+    private ISliderCurve? _curve;
 
     public event Action<float>? ValueChanged;
 
@@ -38,11 +40,26 @@ public sealed class Slider : UiControl
         }
     }
 
-    /// <summary>0 at MinValue, 1 at MaxValue.</summary>
+    /// <summary>Maps the track position to the value; null is linear from MinValue to MaxValue.</summary>
+    public ISliderCurve? Curve
+    {
+        get => _curve;
+        set { _curve = value; PlaceParts(); }
+    }
+
+    /// <summary>The track position: 0 at the left end (MinValue), 1 at the right end (MaxValue).</summary>
     public float NormalizedValue
     {
-        get => _max == _min ? 0f : (_value - _min) / (_max - _min);
-        set => Value = _min + Math.Clamp(value, 0f, 1f) * (_max - _min);
+        get
+        {
+            if (_curve is not null) return Math.Clamp(_curve.PositionOf(_value), 0f, 1f);
+            return _max == _min ? 0f : (_value - _min) / (_max - _min);
+        }
+        set
+        {
+            var position = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            Value = _curve is not null ? _curve.ValueAt(position) : _min + position * (_max - _min);
+        }
     }
 
     public Image? Fill { get; set; }

@@ -1,74 +1,82 @@
 namespace Engine.Ui.Text;
 
 /// <summary>
-/// Greedy line filling: a line takes as many words as fit, breaking after spaces and between Chinese
-/// or Japanese characters; a word wider than the whole line breaks between characters (never between
-/// a character and its marks).
+/// Fills lines at the text's break opportunities only (<see cref="LineBreakOpportunities"/>): a word
+/// is never cut, so a word wider than the line overflows it and the layout reports that it does not
+/// fit. Once the number of lines is known the lines are evened out, so that no word is left alone
+/// on the last line when the others could take it along.
 /// </summary>
 internal static class LineBreaker
 {
-    public static void Break(TextShaper shaper, string text, int start, int end, float size, float maxWidth, List<(int Start, int Length)> lines)
+    private const int BalanceSteps = 7;
+
+    public static void Break(TextShaper shaper, string text, int start, int end, float size, float maxWidth, string? language,
+        List<int> opportunities, List<(int Start, int Length)> lines)
     {
-        var lineStart = start;
-        if (lineStart >= end) { lines.Add((start, 0)); return; }
-        while (lineStart < end)
+        if (start >= end) { lines.Add((start, 0)); return; }
+        opportunities.Clear();
+        LineBreakOpportunities.Find(text, start, end, language, opportunities);
+
+        var first = lines.Count;
+        var count = Fill(shaper, text, start, size, maxWidth, opportunities, lines);
+        if (count < 2) return;
+
+        // The narrowest width that still needs no more lines gives the most even ones.
+        // Greedy lines that overflow (a word wider than the box) stay as they are.
+        var best = lines.GetRange(first, lines.Count - first);
+        if (!FitsAll(shaper, text, best, size, maxWidth)) return;
+        float lo = maxWidth / count * 0.9f, hi = maxWidth;
+        var trial = new List<(int Start, int Length)>();
+        for (var step = 0; step < BalanceSteps && hi - lo > 1f; step++)
         {
-            var fitEnd = -1;
-            var candidate = NextBreak(text, lineStart, end);
-            var firstCandidate = candidate;
-            while (true)
+            var mid = (lo + hi) / 2f;
+            trial.Clear();
+            if (Fill(shaper, text, start, size, mid, opportunities, trial) == count && FitsAll(shaper, text, trial, size, mid))
             {
+                hi = mid;
+                best.Clear();
+                best.AddRange(trial);
+            }
+            else lo = mid;
+        }
+        lines.RemoveRange(first, lines.Count - first);
+        lines.AddRange(best);
+    }
+
+    /// <summary>Greedy filling; returns the number of lines added.</summary>
+    private static int Fill(TextShaper shaper, string text, int start, float size, float maxWidth, List<int> opportunities, List<(int Start, int Length)> lines)
+    {
+        var added = 0;
+        var lineStart = start;
+        var k = 0;
+        while (k < opportunities.Count)
+        {
+            // The first opportunity always goes on the line, fitting or not: a word is never cut.
+            var fitEnd = opportunities[k++];
+            while (k < opportunities.Count)
+            {
+                var candidate = opportunities[k];
                 var trimmed = TrimEnd(text, lineStart, candidate);
                 if (shaper.MeasureWidth(text, lineStart, trimmed - lineStart, size) > maxWidth) break;
                 fitEnd = candidate;
-                if (candidate >= end) break;
-                candidate = NextBreak(text, candidate, end);
+                k++;
             }
-            if (fitEnd < 0) fitEnd = LongestFittingPrefix(shaper, text, lineStart, firstCandidate, size, maxWidth);
             lines.Add((lineStart, TrimEnd(text, lineStart, fitEnd) - lineStart));
-            lineStart = SkipWhite(text, fitEnd, end);
+            added++;
+            lineStart = SkipWhite(text, fitEnd, opportunities[^1]);
         }
+        return added;
     }
 
-    /// <summary>The first break opportunity after <paramref name="from"/>, or <paramref name="end"/>.</summary>
-    internal static int NextBreak(string text, int from, int end)
+    private static bool FitsAll(TextShaper shaper, string text, List<(int Start, int Length)> lines, float size, float width)
     {
-        for (var i = from + 1; i < end; i++)
-            if (CanBreakBefore(text, i)) return i;
-        return end;
+        foreach (var line in lines)
+            if (WidthOf(shaper, text, line, size) > width) return false;
+        return true;
     }
 
-    internal static bool CanBreakBefore(string text, int i)
-    {
-        if (char.IsLowSurrogate(text[i])) return false;
-        var cur = CodePoints.At(text, i, out _);
-        if (CodePoints.IsMark(cur) || CodePoints.IsWhite(cur)) return false;
-        var prev = CodePoints.Before(text, i);
-        if (CodePoints.IsWhite(prev)) return true;
-        if (prev == '-' && CodePoints.IsLetterLike(cur)) return true;
-        return (CodePoints.IsIdeographic(prev) || CodePoints.IsIdeographic(cur))
-            && !CodePoints.CannotStartLine(cur) && !CodePoints.CannotEndLine(prev);
-    }
-
-    private static int LongestFittingPrefix(TextShaper shaper, string text, int start, int end, float size, float maxWidth)
-    {
-        var best = NextCluster(text, start, end); // at least one character, so every line makes progress
-        for (var i = NextCluster(text, best, end); i <= end; i = NextCluster(text, i, end))
-        {
-            if (shaper.MeasureWidth(text, start, i - start, size) > maxWidth) break;
-            best = i;
-            if (i == end) break;
-        }
-        return best;
-    }
-
-    private static int NextCluster(string text, int i, int end)
-    {
-        if (i >= end) return end;
-        i++;
-        while (i < end && (char.IsLowSurrogate(text[i]) || CodePoints.IsMark(CodePoints.At(text, i, out _)))) i++;
-        return i;
-    }
+    private static float WidthOf(TextShaper shaper, string text, (int Start, int Length) line, float size) =>
+        shaper.MeasureWidth(text, line.Start, line.Length, size);
 
     private static int TrimEnd(string text, int start, int end)
     {

@@ -19,6 +19,12 @@ public readonly record struct TextStyle
     /// <summary>Break lines at word boundaries to stay within the box width.</summary>
     public bool Wrap { get; init; }
 
+    /// <summary>
+    /// The language of the text (a code such as "ja" or "th"): lines break by its conventions. Null
+    /// takes the canvas's language.
+    /// </summary>
+    public string? Language { get; init; }
+
     /// <summary>Make the font smaller, down to <see cref="MinFontSize"/>, until the text fits its box.</summary>
     public bool ShrinkToFit { get; init; }
 

@@ -79,44 +79,72 @@ internal static class ScreenPainter
         c.DrawPath(lower, shine);
     }
 
+    /// <summary>The best-score marker's picture, in nominal pixels (the painter leaves a margin of 10 at each side).</summary>
+    public const int HighScoreMarkerWidth = 620;
+    public const int HighScoreMarkerHeight = 250;
+
+    // The ribbon, as shares of the painted width and height from the picture's centre.
+    private const float RibbonHalfWidth = 0.42f;
+    private const float RibbonTop = 0.04f;
+    private const float RibbonBottom = 0.44f;
+    private const float RibbonSag = 0.08f;
+
+    /// <summary>
+    /// The plain middle of the marker's ribbon, where its caption goes: left, top, width and height as
+    /// shares of the whole picture. Inside the stitching and clear of the ribbon's curved edges.
+    /// </summary>
+    public static (float X, float Y, float Width, float Height) HighScoreCaptionBand
+    {
+        get
+        {
+            float w = HighScoreMarkerWidth - 20, h = HighScoreMarkerHeight;
+            var half = w * (RibbonHalfWidth - 0.03f);
+            var top = h * (RibbonTop + 0.05f);
+            var bottom = h * (RibbonBottom - RibbonSag / 2f - 0.01f);
+            return ((HighScoreMarkerWidth / 2f - half) / HighScoreMarkerWidth, (h / 2f + top) / h, 2 * half / HighScoreMarkerWidth, (bottom - top) / h);
+        }
+    }
+
     /// <summary>The best-score marker: a crown over a ribbon whose middle is left plain for the caption.</summary>
     public static void HighScoreMarker(SKCanvas c, float w, float h)
     {
         var red = new SKColor(0xE8, 0x2A, 0x50);
-        var ribbonTop = h * 0.06f;
-        var ribbonBottom = h * 0.38f;
+        var ribbonTop = h * RibbonTop;
+        var ribbonBottom = h * RibbonBottom;
         using var tails = new SKPath();
         tails.MoveTo(-w * 0.5f, ribbonTop + h * 0.1f);
-        tails.LineTo(-w * 0.36f, ribbonTop + h * 0.1f);
-        tails.LineTo(-w * 0.36f, ribbonBottom + h * 0.08f);
+        tails.LineTo(-w * (RibbonHalfWidth - 0.04f), ribbonTop + h * 0.1f);
+        tails.LineTo(-w * (RibbonHalfWidth - 0.04f), ribbonBottom + h * 0.08f);
         tails.LineTo(-w * 0.5f, ribbonBottom + h * 0.08f);
         tails.LineTo(-w * 0.43f, (ribbonTop + ribbonBottom) / 2 + h * 0.09f);
         tails.Close();
         tails.MoveTo(w * 0.5f, ribbonTop + h * 0.1f);
-        tails.LineTo(w * 0.36f, ribbonTop + h * 0.1f);
-        tails.LineTo(w * 0.36f, ribbonBottom + h * 0.08f);
+        tails.LineTo(w * (RibbonHalfWidth - 0.04f), ribbonTop + h * 0.1f);
+        tails.LineTo(w * (RibbonHalfWidth - 0.04f), ribbonBottom + h * 0.08f);
         tails.LineTo(w * 0.5f, ribbonBottom + h * 0.08f);
         tails.LineTo(w * 0.43f, (ribbonTop + ribbonBottom) / 2 + h * 0.09f);
         tails.Close();
         Sticker.Solid(c, tails, Shade.Darken(red, 0.1f), Shade.Darken(red, 0.3f), Shade.Darken(red, 0.55f), ArtStyle.Ink, 5f);
         using var ribbon = new SKPath();
-        ribbon.MoveTo(-w * 0.4f, ribbonTop);
-        ribbon.QuadTo(0, ribbonTop - h * 0.08f, w * 0.4f, ribbonTop);
-        ribbon.LineTo(w * 0.4f, ribbonBottom);
-        ribbon.QuadTo(0, ribbonBottom - h * 0.08f, -w * 0.4f, ribbonBottom);
+        var rw = w * RibbonHalfWidth;
+        ribbon.MoveTo(-rw, ribbonTop);
+        ribbon.QuadTo(0, ribbonTop - h * RibbonSag, rw, ribbonTop);
+        ribbon.LineTo(rw, ribbonBottom);
+        ribbon.QuadTo(0, ribbonBottom - h * RibbonSag, -rw, ribbonBottom);
         ribbon.Close();
         Sticker.Solid(c, ribbon, Shade.Lighten(red, 0.35f), red, Shade.Darken(red, 0.4f), ArtStyle.Ink, 5f);
         using var stitch = Ink.Stroke(Shade.WithAlpha(SKColors.White, 0.6f), 2.5f);
         stitch.PathEffect = SKPathEffect.CreateDash(new[] { 8f, 6f }, 0);
         using var stitchPath = new SKPath();
-        stitchPath.MoveTo(-w * 0.37f, ribbonTop + h * 0.05f);
-        stitchPath.QuadTo(0, ribbonTop - h * 0.03f, w * 0.37f, ribbonTop + h * 0.05f);
+        stitchPath.MoveTo(-w * (RibbonHalfWidth - 0.03f), ribbonTop + h * 0.05f);
+        stitchPath.QuadTo(0, ribbonTop - h * 0.03f, w * (RibbonHalfWidth - 0.03f), ribbonTop + h * 0.05f);
         c.DrawPath(stitchPath, stitch);
 
         c.Save();
         c.Translate(0, ribbonTop - h * 0.06f);
         using var crown = new SKPath();
-        var cw = w * 0.22f;
+        // Sized by the height, so that the wide ribbon leaves the crown as it was.
+        var cw = h * 0.385f;
         var ch = h * 0.34f;
         crown.MoveTo(-cw, 0);
         crown.LineTo(-cw * 1.12f, -ch);
@@ -136,7 +164,7 @@ internal static class ScreenPainter
             Sticker.Solid(c, ball, SKColors.White, ArtStyle.GoldLight, ArtStyle.Gold, ArtStyle.Ink, 3f);
         }
         c.Restore();
-        StarShapes.Sparkle(c, -w * 0.34f, -h * 0.3f, h * 0.08f, SKColors.White);
-        StarShapes.Sparkle(c, w * 0.32f, -h * 0.36f, h * 0.06f, ArtStyle.GoldLight);
+        StarShapes.Sparkle(c, -h * 0.6f, -h * 0.3f, h * 0.08f, SKColors.White);
+        StarShapes.Sparkle(c, h * 0.56f, -h * 0.36f, h * 0.06f, ArtStyle.GoldLight);
     }
 }

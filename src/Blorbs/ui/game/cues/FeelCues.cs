@@ -37,12 +37,15 @@ public static class FeelCues
 
         var rageBanner = Banner(kit, layer, "rage banner", 760, "feel.rage", new Color(1f, 0.42f, 0.12f, 1f), 1.4f);
         var finalBanner = Banner(kit, layer, "final banner", 700, "feel.final", ScreenKit.Gold, 0f);
+        // Lower than the rage banner: a frozen and a rage crewmate tapped together show both.
+        var frostBanner = Banner(kit, layer, "frost banner", 1000, "feel.frozen", FrostCue.IceText, 1.4f);
+        var (meetingPlate, meetingLine) = MeetingLine(kit, layer);
 
         var cues = scene.CreateEmpty("Cues");
         var shake = (scene.MainCamera ?? throw new InvalidOperationException("The cues need the main camera.")).GameObject.AddComponent<CameraShake>();
         var tapNumbers = cues.AddComponent(new TapNumbers { Numbers = numbers });
         var miss = cues.AddComponent(new MissFlash { Window = screens.Classic, Flash = missImage });
-        var frost = cues.AddComponent(new FrostCue { Controller = controller, Vignette = frostImage, TimeText = screens.Arcade.timeText });
+        var frost = cues.AddComponent(new FrostCue { Controller = controller, Vignette = frostImage, TimeText = screens.Arcade.timeText, Banner = frostBanner });
         var rage = cues.AddComponent(new RageCue { Pulse = rageImage, Banner = rageBanner });
         var finale = cues.AddComponent(new FinaleCue { Banner = finalBanner, Call = Source(cues, "final call", sounds.FinalCall) });
         var popups = cues.AddComponent(new PopupSounds
@@ -54,6 +57,14 @@ public static class FeelCues
             MaxCombo = Source(cues, "max combo chime", sounds.MaxComboChime),
             ComboInRow = Source(cues, "combo in row chime", sounds.ComboInRowChime),
         });
+        var meetings = cues.AddComponent(new FirstMeetings
+        {
+            Player = models.PlayerModel,
+            Window = screens.Arcade,
+            Localization = kit.Localization,
+            Plate = meetingPlate,
+            Line = meetingLine,
+        });
         var stings = cues.AddComponent(new EndStings
         {
             Win = Source(cues, "win sting", sounds.WinSting),
@@ -64,7 +75,7 @@ public static class FeelCues
         {
             Models = models,
             Controller = controller,
-            Cues = [tapNumbers, miss, frost, rage, finale, popups, shake],
+            Cues = [tapNumbers, miss, frost, rage, finale, popups, shake, meetings],
             TapNumbers = tapNumbers,
             Shake = shake,
             Frost = frost,
@@ -113,7 +124,7 @@ public static class FeelCues
 
     private static CueBanner Banner(ScreenKit kit, SceneObject layer, string name, float centreY, string key, Color color, float seconds)
     {
-        var label = kit.Caption(layer, name, 0, 0, 980, 220, key, 150f, color);
+        var label = kit.Caption(layer, name, 0, 0, 980, 320, key, 150f, color);
         var rect = label.UiRect;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f, centreY);
@@ -126,6 +137,18 @@ public static class FeelCues
         banner.Key = key;
         label.GameObject.SetActive(false);
         return banner;
+    }
+
+    /// <summary>A dark plate under the clock with the first-meeting line on it, hidden until there is one.</summary>
+    private static (SceneObject Plate, Label Line) MeetingLine(ScreenKit kit, SceneObject layer)
+    {
+        var plate = kit.Picture(layer, "meeting", 90, 220, 900, 190, kit.Art.PanelSmall);
+        plate.PreserveAspect = false;
+        plate.Color = new Color(1f, 1f, 1f, 0.92f);
+        // Written when shown, in the language of the moment.
+        var line = kit.Value(plate.GameObject, "line", 50, 28, 800, 134, 52, Color.White);
+        plate.GameObject.SetActive(false);
+        return (plate.GameObject, line);
     }
 
     private static AudioSource Source(SceneObject parent, string name, AudioClip clip)

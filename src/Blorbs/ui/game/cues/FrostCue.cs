@@ -21,6 +21,9 @@ public sealed class FrostCue : Component, ICue
     public Image Vignette = null!;
     public Label TimeText = null!;
 
+    /// <summary>The word over the field as the frost sets in, as the rage has its own.</summary>
+    public CueBanner? Banner;
+
     private Routine? _watch;
     private Color _timeColour;
     private bool _showing;
@@ -36,6 +39,7 @@ public sealed class FrostCue : Component, ICue
             TimeText.Color = IceText;
             Vignette.GameObject.SetActive(true);
             _showing = true;
+            Banner?.Show();
         }
         StopRoutine(_watch);
         _watch = StartRoutine(Watch());
@@ -45,6 +49,7 @@ public sealed class FrostCue : Component, ICue
     {
         StopRoutine(_watch);
         _watch = null;
+        Banner?.Hide();
         if (!_showing) return;
         _showing = false;
         Vignette.GameObject.SetActive(false);
