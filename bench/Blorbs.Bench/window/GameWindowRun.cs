@@ -120,7 +120,12 @@ public static class GameWindowRun
                     opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted, crowd);
                     Stage("scene composed");
                 },
-                FrameDrawn = frameDrawn,
+                FrameDrawn = () =>
+                {
+                    // As the program does: the rest of the warm-up begins after the first frame.
+                    prepared.FramePresented();
+                    frameDrawn();
+                },
             }, log);
         }
         finally

@@ -84,6 +84,7 @@ public static class GameScene
         var cueLayer = FeelCues.CreateLayer(canvas.GameObject);
         var screens = Screens.Build(kit, canvas.GameObject, models);
         var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
+        scene.CreateEmpty("QuietScreens").AddComponent(new QuietScreens { Screens = [screens.Manager._startWindow, screens.Manager._endWindow] });
 
         if (options.Play is { } mode)
             scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
