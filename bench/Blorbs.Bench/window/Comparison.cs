@@ -92,6 +92,11 @@ public sealed class Comparison : IDisposable
         yield return PerFrame($"{name}: process CPU a frame", game, bare, Process, null);
         yield return PerFrame($"{name}: process CPU a frame, bare sky opaque", game, opaque, Process, null);
         yield return Smoothness(name, game, bare, opaque);
+        yield return new[]
+        {
+            $"{name}: minor page faults a frame (process)", Invariant($"{Median(game.Select(m => m.MinorFaultsPerFrame)):0.0}"),
+            Invariant($"{Median(bare.Select(m => m.MinorFaultsPerFrame)):0.0}; opaque sky {Median(opaque.Select(m => m.MinorFaultsPerFrame)):0.0}"), "-", "-", "-",
+        };
     }
 
     private static string[] PerFrame(string name, List<Measurement> game, List<Measurement> bare, Func<Measurement, double> figure, double? goal)

@@ -5,7 +5,8 @@ namespace Blorbs.Bench;
 /// <summary>
 /// Counts drawn frames and, over a window of them, the main thread's and the whole process's CPU
 /// time, the bytes the main thread allocated, the frames per second and the frames that took longer
-/// than <see cref="SlowFrameMilliseconds"/> from one drawn frame to the next. Called on the main
+/// than <see cref="SlowFrameMilliseconds"/> from one drawn frame to the next, and the minor page
+/// faults (a C heap that shrinks and regrows every frame shows there). Called on the main
 /// thread after each drawn frame; allocates nothing between the two readings.
 /// </summary>
 public sealed class FrameMeter
@@ -17,7 +18,7 @@ public sealed class FrameMeter
     private readonly Func<bool> _ready;
     private readonly Action _done;
     private int _counted = -1, _slow;
-    private long _alloc0, _wall0, _last;
+    private long _alloc0, _wall0, _last, _faults0;
     private double _main0;
     private TimeSpan _cpu0;
 
@@ -43,6 +44,7 @@ public sealed class FrameMeter
         var now = Stopwatch.GetTimestamp();
         if (_counted == _warmup)
         {
+            _faults0 = Measurement.MinorFaults();
             _cpu0 = Environment.CpuUsage.TotalTime;
             _main0 = ThreadClock.Microseconds();
             _wall0 = now;
@@ -57,10 +59,12 @@ public sealed class FrameMeter
                 var main = ThreadClock.Microseconds() - _main0;
                 var cpu = Environment.CpuUsage.TotalTime - _cpu0;
                 var wall = Stopwatch.GetElapsedTime(_wall0, now);
+                var faults = Measurement.MinorFaults() - _faults0;
                 Result = new Measurement(_frames, cpu.TotalMilliseconds * 1000.0 / _frames, alloc, wall.TotalMilliseconds, Measurement.ResidentMegabytes())
                 {
                     MainCpuMicrosecondsPerFrame = main / _frames,
                     SlowFrames = _slow,
+                    MinorFaultsPerFrame = (double)faults / _frames,
                 };
                 _done();
             }
