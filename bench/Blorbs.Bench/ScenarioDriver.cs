@@ -87,12 +87,14 @@ public sealed class ScenarioDriver : Component
                 break;
             case BenchScenario.Slider:
                 if (_frame == 1) Screens._startWindow.OnSettings();
-                else HoldAndSweep(SliderTrack());
+                else HoldAndSweep(SliderTrack(), _sliderValue ??= () => Screens._settingsWindow.musicSlider.Value, "music slider");
                 Ready = _frame > 60;
                 break;
             case BenchScenario.Shop:
+                // The backgrounds' shelf, wider than the screen on a fresh save (the skins' fits on it).
                 if (_frame == 1) Screens._startWindow.OnShop();
-                else HoldAndSweep(ShelfView());
+                else if (_frame == 2) Screens._shopWindow.OpenBackgrounds();
+                else HoldAndSweep(ShelfView(), _shelfOffset ??= () => Shelf().ScrollOffset.X, "shop's shelf");
                 Ready = _frame > 60;
                 break;
             case BenchScenario.Tour:
@@ -106,17 +108,24 @@ public sealed class ScenarioDriver : Component
 
     private const int SweepFrames = 90, TourStep = 30;
     private int _heldId;
+    private float _atPress;
+    private Func<float>? _sliderValue, _shelfOffset;
 
-    // A pointer pressed at the rectangle's left and moved to its right and back, a step a frame,
-    // lifted and pressed again once a sweep: a slider dragged, a shelf scrolled by hand.
-    private void HoldAndSweep((float X, float Y, float Width, float Height) r)
+    // A pointer pressed at the rectangle's right and moved to its left and back, a step a frame (a
+    // shelf at its start moves only that way), lifted and pressed again once a sweep: a slider
+    // dragged, a shelf scrolled by hand. A control that has not moved by the far end was missed,
+    // and the frames would measure nothing.
+    private void HoldAndSweep((float X, float Y, float Width, float Height) r, Func<float> moved, string what)
     {
         var phase = _frame % (2 * SweepFrames);
         var along = phase < SweepFrames ? phase / (float)SweepFrames : 2f - phase / (float)SweepFrames;
-        var at = new Vector2(r.X + r.Width * (0.1f + 0.8f * along), r.Y + r.Height / 2f);
+        var at = new Vector2(r.X + r.Width * (0.9f - 0.8f * along), r.Y + r.Height / 2f);
+        if (phase == SweepFrames && _heldId != 0 && moved() == _atPress)
+            throw new InvalidOperationException($"The {what} did not move under the held pointer.");
         if (_heldId == 0)
         {
             _heldId = _nextTouch++;
+            _atPress = moved();
             Scene.Input.AddTouch(new Touch(_heldId, at, TouchPhase.Began));
         }
         else if (phase == 0)
@@ -138,12 +147,14 @@ public sealed class ScenarioDriver : Component
 
     private readonly List<Engine.Ui.ScrollView> _views = new();
 
-    private (float X, float Y, float Width, float Height) ShelfView()
+    private (float X, float Y, float Width, float Height) ShelfView() => Canvas.CanvasToWindow(Shelf().UiRect.Rect);
+
+    private Engine.Ui.ScrollView Shelf()
     {
         _views.Clear();
         Screens._shopWindow.GameObject.GetComponentsInChildren(_views);
         foreach (var view in _views)
-            if (view.IsActiveAndEnabled) return Canvas.CanvasToWindow(view.UiRect.Rect);
+            if (view.IsActiveAndEnabled) return view;
         throw new InvalidOperationException("The shop shows no shelf to scroll.");
     }
 

@@ -224,6 +224,9 @@ public sealed class Comparison : IDisposable
         var all = new List<string>(args);
         if (args[0] == "frames") all.AddRange(new[] { "--frames", Text(_frames), "--warmup", Text(_warmup) });
         var (output, _) = Start(all, env, null, TimeSpan.FromSeconds(_playSeconds + 300));
+        // The scene contains a component's failure and plays on; a scenario that failed measured something else.
+        if (output.Contains("Error in ScenarioDriver", StringComparison.Ordinal))
+            throw new InvalidOperationException($"'window {string.Join(' ', all)}' could not play its scenario:\n{output}");
         return Measurement.Parse(output) ?? throw new InvalidOperationException($"'window {string.Join(' ', all)}' printed no result:\n{output}");
     }
 
