@@ -30,12 +30,13 @@ public sealed class BenchGame : IDisposable
         return new BenchGame(folder, SqliteKeyValueStore.Open(Path.Combine(folder, "blorbs.db"), log));
     }
 
-    public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null)
+    public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null, int crowd = 40)
     {
         Parts = GameScene.Compose(scene, content, Store);
         Driver = scene.CreateEmpty("ScenarioDriver").AddComponent(new ScenarioDriver
         {
             Scenario = scenario,
+            Crowd = crowd,
             Parts = Parts,
             StartWhen = startWhen,
         });

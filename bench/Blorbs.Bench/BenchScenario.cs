@@ -14,4 +14,16 @@ public enum BenchScenario
 
     /// <summary>Arcade games one after another, a character tapped every third of a second.</summary>
     Play,
+
+    /// <summary>Steady Arcade play with a chosen number of characters on screen (the crowd's size): the cost curve.</summary>
+    Crowd,
+
+    /// <summary>The settings screen with the music slider dragged to and fro by a held pointer, a write to the save file each frame.</summary>
+    Slider,
+
+    /// <summary>The shop with its shelf dragged to and fro by a held pointer.</summary>
+    Shop,
+
+    /// <summary>Every screen once, all fifteen languages in turn, then Arcade games one after another as in <see cref="Play"/>.</summary>
+    Tour,
 }

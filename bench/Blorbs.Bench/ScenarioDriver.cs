@@ -29,6 +29,9 @@ public sealed class ScenarioDriver : Component
     private int _ragesToTap;
 
     public BenchScenario Scenario;
+
+    /// <summary>Characters on screen in the Crowd scenario (the Arcade scenario has 40).</summary>
+    public int Crowd = 40;
     public GameSceneParts Parts = null!;
 
     /// <summary>The scenario begins once this holds (the window's warm-up is done), so its timing does not depend on the machine's load.</summary>
@@ -58,7 +61,8 @@ public sealed class ScenarioDriver : Component
                 Ready = _frame > 30;
                 break;
             case BenchScenario.Arcade:
-                if (_frame == 1) StartSteady();
+            case BenchScenario.Crowd:
+                if (_frame == 1) StartSteady(Scenario == BenchScenario.Crowd ? Crowd : 40);
                 // By then the one throw of the spawn routine has come and gone.
                 Ready = _frame > 300;
                 break;
@@ -81,8 +85,108 @@ public sealed class ScenarioDriver : Component
                 Play();
                 Ready = true;
                 break;
+            case BenchScenario.Slider:
+                if (_frame == 1) Screens._startWindow.OnSettings();
+                else HoldAndSweep(SliderTrack(), _sliderValue ??= () => Screens._settingsWindow.musicSlider.Value, "music slider");
+                Ready = _frame > 60;
+                break;
+            case BenchScenario.Shop:
+                // The backgrounds' shelf, wider than the screen on a fresh save (the skins' fits on it).
+                if (_frame == 1) Screens._startWindow.OnShop();
+                else if (_frame == 2) Screens._shopWindow.OpenBackgrounds();
+                else HoldAndSweep(ShelfView(), _shelfOffset ??= () => Shelf().ScrollOffset.X, "shop's shelf");
+                Ready = _frame > 60;
+                break;
+            case BenchScenario.Tour:
+                if (Tour()) break;
+                RestartAfterEnd();
+                Play();
+                Ready = true;
+                break;
         }
     }
+
+    private const int SweepFrames = 90, TourStep = 30;
+    private int _heldId;
+    private float _atPress;
+    private Func<float>? _sliderValue, _shelfOffset;
+
+    // A pointer pressed at the rectangle's right and moved to its left and back, a step a frame (a
+    // shelf at its start moves only that way), lifted and pressed again once a sweep: a slider
+    // dragged, a shelf scrolled by hand. A control that has not moved by the far end was missed,
+    // and the frames would measure nothing.
+    private void HoldAndSweep((float X, float Y, float Width, float Height) r, Func<float> moved, string what)
+    {
+        var phase = _frame % (2 * SweepFrames);
+        var along = phase < SweepFrames ? phase / (float)SweepFrames : 2f - phase / (float)SweepFrames;
+        var at = new Vector2(r.X + r.Width * (0.9f - 0.8f * along), r.Y + r.Height / 2f);
+        if (phase == SweepFrames && _heldId != 0 && moved() == _atPress)
+            throw new InvalidOperationException($"The {what} did not move under the held pointer.");
+        if (_heldId == 0)
+        {
+            _heldId = _nextTouch++;
+            _atPress = moved();
+            Scene.Input.AddTouch(new Touch(_heldId, at, TouchPhase.Began));
+        }
+        else if (phase == 0)
+        {
+            Scene.Input.AddTouch(new Touch(_heldId, at, TouchPhase.Ended));
+            _heldId = 0;
+        }
+        else Scene.Input.AddTouch(new Touch(_heldId, at, TouchPhase.Moved));
+    }
+
+    private Engine.Ui.Canvas Canvas => Parts.Controller.Interface ?? Scene.FindObjectOfType<Engine.Ui.Canvas>()!;
+
+    private (float X, float Y, float Width, float Height) SliderTrack()
+    {
+        var slider = Screens._settingsWindow.musicSlider;
+        var track = slider.Handle?.GameObject.Parent?.GetComponent<Engine.Ui.UiRect>() ?? slider.UiRect;
+        return Canvas.CanvasToWindow(track.Rect);
+    }
+
+    private readonly List<Engine.Ui.ScrollView> _views = new();
+
+    private (float X, float Y, float Width, float Height) ShelfView() => Canvas.CanvasToWindow(Shelf().UiRect.Rect);
+
+    private Engine.Ui.ScrollView Shelf()
+    {
+        _views.Clear();
+        Screens._shopWindow.GameObject.GetComponentsInChildren(_views);
+        foreach (var view in _views)
+            if (view.IsActiveAndEnabled) return view;
+        throw new InvalidOperationException("The shop shows no shelf to scroll.");
+    }
+
+    // Every screen through its own buttons, a second each (the language screen a second per
+    // language), the way a curious player looks round; false once the tour is over.
+    private bool Tour()
+    {
+        if (_frame % TourStep != 1) return _frame < _tourEnd;
+        var step = _frame / TourStep;
+        var languages = Parts.Localization.Locales.Count;
+        if (step == 0) Screens._startWindow.OnSettings();
+        else if (step == 1) Screens._settingsWindow.OnLanguage();
+        else if (step < 2 + languages) Screens._languageWindow.OnLanguageChange(step - 2);
+        else if (step == 2 + languages) Screens._languageWindow.OnLanguageChange(EnglishLocale);
+        else if (step == 3 + languages) Screens._languageWindow.OnCancel();
+        else if (step == 4 + languages) Screens._startWindow.OnShop();
+        else if (step == 5 + languages) Screens._shopWindow.OnClose();
+        else if (step == 6 + languages) Screens._startWindow.OnSkin();
+        else if (step == 7 + languages) Screens._skinWindow.OnClose();
+        else if (step == 8 + languages) Screens._startWindow.OnStartClassic();
+        else if (step == 10 + languages) Screens._classicGameWindow.PauseGame();
+        else if (step == 11 + languages) Screens._pauseWindow.OnMenu();
+        else if (step == 12 + languages)
+        {
+            _tourEnd = _frame + 1;
+            StartArcade();
+        }
+        return _frame < _tourEnd;
+    }
+
+    private const int EnglishLocale = 2;
+    private int _tourEnd = int.MaxValue;
 
     /// <summary>What the start screen's Arcade button does.</summary>
     private void StartArcade()
@@ -93,14 +197,17 @@ public sealed class ScenarioDriver : Component
         GamesStarted++;
     }
 
-    private void StartSteady()
+    private void StartSteady(int count)
     {
         // Spawning all but stopped: one throw, then a wait far longer than a game.
         Parts.Models.ArcadeGameModel.SpawnInterval = 1e6f;
         StartArcade();
-        for (var i = 0; i < 40; i++)
+        // Rows of eight across the view; a larger crowd packs its rows closer, all of them on screen.
+        var rows = Math.Max(5, (count + 7) / 8);
+        var rowStep = Math.Min(1.4f, 7f / rows);
+        for (var i = 0; i < count; i++)
         {
-            var obj = Scene.Create(Parts.Controller.CrewmateTemplate, new Vector3(-2.2f + i % 8 * 0.6f, -3f + i / 8 * 1.4f, 0));
+            var obj = Scene.Create(Parts.Controller.CrewmateTemplate, new Vector3(-2.2f + i % 8 * 0.6f, -3f + i / 8 * rowStep, 0));
             obj.GetComponent<IBlorb>()!.SetBlorb(10 + i, Parts.Controller);
             var body = obj.GetComponent<Rigidbody2D>()!;
             body.GravityScale = 0;

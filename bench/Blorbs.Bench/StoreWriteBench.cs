@@ -14,7 +14,8 @@ namespace Blorbs.Bench;
 /// <summary>
 /// What a save costs on the main thread, on real files in a temporary folder. Each pair compares the
 /// game's store with a bare Microsoft.Data.Sqlite write of the same value into the same table with the
-/// same settings (WAL, synchronous NORMAL, a prepared upsert): a write alone, and a whole headless
+/// same settings (WAL, synchronous NORMAL, no automatic checkpoint inside a write, the same busy
+/// timeout, a prepared upsert): a write alone, and a whole headless
 /// frame of the real composition (drawing list included) with a volume slider writing every frame.
 /// Before the frame pair is measured, a long run of slider frames is timed one by one and its longest
 /// frame printed, since a mean hides the frame that stalls on a checkpoint.
@@ -60,7 +61,7 @@ public class StoreWriteBench
     public void SetupAndTimeALongRunOfBareWrites()
     {
         Setup();
-        TimeALongRun("slider frames with a bare SQLite write (checkpoints inside the write)", SliderFrameRaw);
+        TimeALongRun("slider frames with a bare SQLite write (same settings)", SliderFrameRaw);
     }
 
     private static void TimeALongRun(string what, Action frame)
@@ -84,12 +85,14 @@ public class StoreWriteBench
 
     private void OpenRaw(string path)
     {
-        _raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString());
         _raw.Open();
         using (var setup = _raw.CreateCommand())
         {
             setup.CommandText =
-                "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;" +
+                // The store's own settings, autocheckpoint included: SQLite's checkpoint inside every
+                // thousandth write would otherwise make the baseline's slow frames, not the store's.
+                $"PRAGMA busy_timeout = {SqliteKeyValueStore.DefaultBusyTimeoutSeconds * 1000}; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;" +
                 "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
             setup.ExecuteNonQuery();
         }

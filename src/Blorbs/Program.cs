@@ -119,6 +119,7 @@ public static class Program
             DataFolder = dataFolder,
             Trace = trace,
             Seed = options.Seed,
+            FrameDrawn = prepared.FramePresented,
             Compose = scene =>
             {
                 if (options.Demo)

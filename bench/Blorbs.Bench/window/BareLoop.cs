@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Blorbs.Bench;
@@ -12,8 +13,10 @@ namespace Blorbs.Bench;
 public sealed class BareLoop : Game
 {
     private readonly BenchScenario? _scenario;
-    private readonly int _recordFrames;
-    private readonly bool _opaqueSky;
+    private readonly int _recordFrames, _crowd;
+    private readonly bool _opaqueSky, _playsSound;
+    private SoundEffect? _tone;
+    private SoundEffectInstance? _playing;
     private readonly Action<BareLoop> _frameDrawn;
     private SpriteBatch _batch = null!;
     private RecordedFrames? _recorded;
@@ -22,8 +25,11 @@ public sealed class BareLoop : Game
 
     /// <param name="opaqueSky">Draw fully opaque skies with an opaque blend, as the game does: the
     /// stricter yardstick. Otherwise everything goes through the default alpha blend.</param>
-    public BareLoop(BenchScenario? scenario, int recordFrames, Action<BareLoop> frameDrawn, bool opaqueSky = false)
+    /// <param name="playsSound">Keeps a quiet tone looping, so the sound output is open as it is in the game.</param>
+    public BareLoop(BenchScenario? scenario, int recordFrames, Action<BareLoop> frameDrawn, bool opaqueSky = false, int crowd = 40, bool playsSound = false)
     {
+        _crowd = crowd;
+        _playsSound = playsSound;
         _scenario = scenario;
         _opaqueSky = opaqueSky;
         _recordFrames = recordFrames;
@@ -45,9 +51,10 @@ public sealed class BareLoop : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        if (_playsSound) PlayTone();
         if (_scenario is { } scenario)
         {
-            _recorded = RecordedFrames.Record(GraphicsDevice, scenario, _recordFrames);
+            _recorded = RecordedFrames.Record(GraphicsDevice, scenario, _recordFrames, _crowd);
             return;
         }
         _one = new Texture2D(GraphicsDevice, 256, 256);
@@ -84,7 +91,36 @@ public sealed class BareLoop : Game
             _batch.End();
         }
         base.Draw(gameTime);
+    }
+
+    // Counted once the frame is presented, as the game's host counts its frames.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
         _frameDrawn(this);
+    }
+
+    private void PlayTone()
+    {
+        const int rate = 44100;
+        var pcm = new byte[rate * 2];
+        for (var i = 0; i < rate; i++)
+        {
+            var sample = (short)(Math.Sin(i * 2 * Math.PI * 440 / rate) * 3000);
+            pcm[2 * i] = (byte)sample;
+            pcm[2 * i + 1] = (byte)(sample >> 8);
+        }
+        try
+        {
+            _tone = new SoundEffect(pcm, rate, AudioChannels.Mono);
+            _playing = _tone.CreateInstance();
+            _playing.IsLooped = true;
+            _playing.Play();
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The bare loop plays no sound: {ex.Message}");
+        }
     }
 
     protected override void Dispose(bool disposing)
@@ -93,6 +129,8 @@ public sealed class BareLoop : Game
         {
             _recorded?.Dispose();
             _one?.Dispose();
+            _playing?.Dispose();
+            _tone?.Dispose();
         }
         base.Dispose(disposing);
     }

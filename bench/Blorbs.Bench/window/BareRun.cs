@@ -5,7 +5,7 @@ namespace Blorbs.Bench;
 /// <summary>The bare loop's three runs, mirroring <see cref="GameWindowRun"/>.</summary>
 public static class BareRun
 {
-    public static int Frames(BenchScenario scenario, int warmup, int frames, bool opaqueSky)
+    public static int Frames(BenchScenario scenario, int warmup, int frames, bool opaqueSky, int crowd)
     {
         Measurement? result = null;
         FrameMeter? meter = null;
@@ -14,7 +14,7 @@ public static class BareRun
                    meter ??= new FrameMeter(warmup, frames, () => true, g.Exit);
                    meter.OnFrameDrawn();
                    result ??= meter.Result;
-               }, opaqueSky))
+               }, opaqueSky, crowd))
             game.Run();
         return Report(result);
     }
@@ -30,10 +30,15 @@ public static class BareRun
         return 0;
     }
 
-    /// <summary>Tells the comparison, which times the start, that the first frame is on the screen.</summary>
+    /// <summary>
+    /// Tells the comparison, which times the start, that the first frame is on the screen (called
+    /// once it is presented), with the CPU time all threads have burnt to get there.
+    /// </summary>
     public static void SayFirstFrame()
     {
         Console.Out.WriteLine(Comparison.FirstFrameLine);
+        Console.Out.Flush();
+        Console.Out.WriteLine(new Measurement(1, Environment.CpuUsage.TotalTime.TotalMicroseconds, 0, 0, Measurement.ResidentMegabytes()).ToLine());
         Console.Out.Flush();
     }
 
@@ -42,7 +47,7 @@ public static class BareRun
         Measurement? result = null;
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        using (var game = new BareLoop(null, 0, g =>
+        using (var game = new BareLoop(null, 0, playsSound: true, frameDrawn: g =>
                {
                    frames++;
                    if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;

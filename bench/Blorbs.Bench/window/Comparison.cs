@@ -4,160 +4,265 @@ using System.Globalization;
 namespace Blorbs.Bench;
 
 /// <summary>
-/// Runs the game and the bare loop side by side, in turn (game, bare, bare, game, ...) so a drift of
-/// the machine's speed touches both, and prints the figures with their ratios: CPU per drawn frame
-/// in the rage bursts and on the menu, the main thread's allocations in steady Arcade play, start
-/// to the first menu frame, and resident memory after a stretch of play.
+/// Runs the game and the bare loop side by side, in turn (game, bare, bare with an opaque sky, then
+/// the other way round) so a drift of the machine's speed touches both, and prints the figures with
+/// their ratios: the main thread's and the whole process's CPU per frame, frames per second and slow
+/// frames in the rage bursts, on the menu and with crowds of characters on screen; the main thread's
+/// allocations in every real workload; start to the first presented frame (a later start, a fresh
+/// data folder, two cores) and the CPU burnt before it; resident memory after every screen, every
+/// language and a stretch of play with sound.
 /// </summary>
-public sealed class Comparison
+public sealed class Comparison : IDisposable
 {
     private readonly int _pairs, _frames, _warmup;
     private readonly double _playSeconds;
     private readonly string _display;
-    private readonly bool _opaqueSky;
+    private readonly string _scratch = Directory.CreateTempSubdirectory("blorbs-bench-run-").FullName;
+    private readonly Dictionary<BenchScenario, List<Measurement>> _gameRuns = new();
 
-    public Comparison(int pairs, int frames, int warmup, double playSeconds, string display, bool opaqueSky)
+    public Comparison(int pairs, int frames, int warmup, double playSeconds, string display)
     {
-        _opaqueSky = opaqueSky;
-        _pairs = pairs;
+        _pairs = Math.Max(1, pairs);
         _frames = frames;
         _warmup = warmup;
         _playSeconds = playSeconds;
         _display = display;
     }
 
-    /// <summary>The figures to measure (rage, menu, alloc, start, memory); all of them when empty.</summary>
+    /// <summary>The figures to measure (rage, menu, crowd, alloc, start, memory); all of them when empty.</summary>
     public IReadOnlyCollection<string> Only { get; init; } = Array.Empty<string>();
+
+    /// <summary>Characters on screen in the crowd rows.</summary>
+    public IReadOnlyList<int> Crowds { get; init; } = new[] { 0, 40, 120, 400 };
+
+    /// <summary>The cores the two-core start is pinned to (taskset's list).</summary>
+    public string PinnedCores { get; init; } = "0,1";
+
+    // The start-up profiles of this run alone: no earlier run's nor another build's.
+    private string JitFolder => Path.Combine(_scratch, "jit");
 
     private bool Wanted(string figure) => Only.Count == 0 || Only.Contains(figure);
 
     public int Run()
     {
         var rows = new List<string[]>();
-        Console.WriteLine($"Blorbs against a bare MonoGame loop{(_opaqueSky ? " that draws the sky unblended too" : " with the default SpriteBatch")}: {_pairs} pairs, {_frames} frames a run, display {_display}");
-        if (Wanted("rage")) rows.Add(FrameRow("rage-burst frame, CPU per drawn frame", BenchScenario.Rage, 1.15));
-        if (Wanted("menu")) rows.Add(FrameRow("menu frame, CPU per drawn frame", BenchScenario.Menu, 1.15));
-        if (Wanted("alloc")) rows.Add(AllocationRow());
-        if (Wanted("start")) rows.Add(StartRow());
+        Console.WriteLine($"Blorbs against a bare MonoGame loop (default SpriteBatch, and again drawing the sky unblended as the game does): {_pairs} pairs, {_frames} frames a run, display {_display}, load {Load()}");
+        if (Wanted("rage")) rows.AddRange(FrameRows("rage", BenchScenario.Rage, 40, 1.2));
+        if (Wanted("menu")) rows.AddRange(FrameRows("menu", BenchScenario.Menu, 40, 1.1));
+        if (Wanted("crowd"))
+            foreach (var n in Crowds) rows.AddRange(FrameRows(Invariant($"crowd {n}"), BenchScenario.Crowd, n, n >= 400 ? 1.5 : 1.2));
+        if (Wanted("alloc")) rows.AddRange(AllocationRows());
+        if (Wanted("start")) rows.AddRange(StartRows());
         if (_playSeconds > 0 && Wanted("memory")) rows.Add(MemoryRow());
         Console.WriteLine();
+        Console.WriteLine($"load at the end: {Load()}");
         Print(new[] { "figure", "Blorbs", "bare", "ratio (median; min-max)", "goal", "met" }, rows);
         return 0;
     }
 
-    private string[] FrameRow(string name, BenchScenario scenario, double goal)
+    private IEnumerable<string[]> FrameRows(string name, BenchScenario scenario, int crowd, double goal)
     {
-        var game = new List<double>();
-        var bare = new List<double>();
-        var ratios = new List<double>();
+        var game = new List<Measurement>();
+        var bare = new List<Measurement>();
+        var opaque = new List<Measurement>();
         var what = scenario.ToString().ToLowerInvariant();
         for (var i = 0; i < _pairs; i++)
         {
-            Measurement a, b;
+            Measurement Game() => Child("frames", "game", what, "--crowd", Text(crowd));
+            Measurement Bare(bool sky) => Child(sky ? new[] { "frames", "bare", what, "--crowd", Text(crowd), "--opaque-sky", "yes" } : new[] { "frames", "bare", what, "--crowd", Text(crowd) });
             if (i % 2 == 0)
             {
-                a = Child("frames", "game", what);
-                b = Child("frames", "bare", what);
+                game.Add(Game());
+                bare.Add(Bare(false));
+                opaque.Add(Bare(true));
             }
             else
             {
-                b = Child("frames", "bare", what);
-                a = Child("frames", "game", what);
+                opaque.Add(Bare(true));
+                bare.Add(Bare(false));
+                game.Add(Game());
             }
-            game.Add(a.CpuMicrosecondsPerFrame);
-            bare.Add(b.CpuMicrosecondsPerFrame);
-            ratios.Add(a.CpuMicrosecondsPerFrame / b.CpuMicrosecondsPerFrame);
-            Console.WriteLine(Invariant($"  {what} pair {i + 1}: Blorbs {a.CpuMicrosecondsPerFrame:0} µs, bare {b.CpuMicrosecondsPerFrame:0} µs, {ratios[^1]:0.00}×"));
+            Console.WriteLine(Invariant($"  {name} pair {i + 1}: main thread Blorbs {game[^1].MainCpuMicrosecondsPerFrame:0} µs, bare {bare[^1].MainCpuMicrosecondsPerFrame:0} µs, opaque sky {opaque[^1].MainCpuMicrosecondsPerFrame:0} µs; process {game[^1].CpuMicrosecondsPerFrame:0} / {bare[^1].CpuMicrosecondsPerFrame:0} / {opaque[^1].CpuMicrosecondsPerFrame:0} µs; {game[^1].FramesPerSecond:0.0} / {bare[^1].FramesPerSecond:0.0} / {opaque[^1].FramesPerSecond:0.0} fps; load {Load()}"));
         }
-        return Ratio(name, Invariant($"{Median(game):0} µs"), Invariant($"{Median(bare):0} µs"), ratios, goal);
-    }
-
-    private string[] AllocationRow()
-    {
-        var bytes = new List<double>();
-        var perFrame = new List<double>();
-        for (var i = 0; i < Math.Max(1, _pairs / 2); i++)
+        if (scenario != BenchScenario.Crowd) _gameRuns[scenario] = game;
+        static double Main(Measurement m) => m.MainCpuMicrosecondsPerFrame;
+        static double Process(Measurement m) => m.CpuMicrosecondsPerFrame;
+        yield return PerFrame($"{name}: main-thread CPU a frame", game, bare, Main, goal);
+        yield return PerFrame($"{name}: main-thread CPU a frame, bare sky opaque", game, opaque, Main, goal);
+        yield return PerFrame($"{name}: process CPU a frame", game, bare, Process, null);
+        yield return PerFrame($"{name}: process CPU a frame, bare sky opaque", game, opaque, Process, null);
+        yield return Smoothness(name, game, bare, opaque);
+        yield return new[]
         {
-            var m = Child("frames", "game", "arcade");
-            bytes.Add(m.AllocatedBytes);
-            perFrame.Add(m.AllocatedBytesPerFrame);
-            Console.WriteLine(Invariant($"  steady arcade run {i + 1}: {m.AllocatedBytes} B over {m.Frames} frames on the main thread"));
-        }
-        var worst = perFrame.Max();
-        return new[]
-        {
-            "steady Arcade frame, bytes allocated on the main thread",
-            Invariant($"{worst:0.##} B/frame ({bytes.Max():0} B in {_frames} frames)"), "-", "-", "0 B", worst == 0 ? "yes" : "no",
+            $"{name}: minor page faults a frame (process)", Invariant($"{Median(game.Select(m => m.MinorFaultsPerFrame)):0.0}"),
+            Invariant($"{Median(bare.Select(m => m.MinorFaultsPerFrame)):0.0}; opaque sky {Median(opaque.Select(m => m.MinorFaultsPerFrame)):0.0}"), "-", "-", "-",
         };
     }
 
-    private string[] StartRow()
+    private static string[] PerFrame(string name, List<Measurement> game, List<Measurement> bare, Func<Measurement, double> figure, double? goal)
     {
-        var game = new List<double>();
-        var bare = new List<double>();
-        var ratios = new List<double>();
+        var ratios = game.Select((g, i) => figure(g) / figure(bare[i])).ToList();
+        return Ratio(name, Invariant($"{Median(game.Select(figure)):0} µs"), Invariant($"{Median(bare.Select(figure)):0} µs"), ratios, goal);
+    }
+
+    // A game that drops frames would look cheaper per frame: its rate and its slow frames beside it.
+    private static string[] Smoothness(string name, List<Measurement> game, List<Measurement> bare, List<Measurement> opaque)
+    {
+        static string Of(List<Measurement> runs) => Invariant($"{Median(runs.Select(m => m.FramesPerSecond)):0.0} fps, {Median(runs.Select(m => (double)m.SlowFrames)):0} over {FrameMeter.SlowFrameMilliseconds:0} ms");
+        var gameFps = Median(game.Select(m => m.FramesPerSecond));
+        var bareFps = Math.Min(Median(bare.Select(m => m.FramesPerSecond)), Median(opaque.Select(m => m.FramesPerSecond)));
+        var ratios = game.Select((g, i) => g.FramesPerSecond / Math.Min(bare[i].FramesPerSecond, opaque[i].FramesPerSecond)).ToList();
+        // Where the bare loop holds 60 the game must too (within a frame a second).
+        var met = bareFps < 59 || gameFps >= 59;
+        return new[]
+        {
+            $"{name}: frames per second, slow frames", Of(game), $"{Of(bare)}; opaque sky {Of(opaque)}",
+            Invariant($"{Median(ratios):0.00}× ({ratios.Min():0.00}-{ratios.Max():0.00})"), "60 fps where the bare loop holds 60", met ? "yes" : "no",
+        };
+    }
+
+    // Every workload a player meets: rage bursts and the menu come from the frame rows' own runs.
+    private IEnumerable<string[]> AllocationRows()
+    {
+        var workloads = new (string Name, BenchScenario Scenario)[]
+        {
+            ("rage bursts", BenchScenario.Rage), ("Arcade with taps", BenchScenario.Play), ("slider dragged", BenchScenario.Slider),
+            ("menu", BenchScenario.Menu), ("shop shelf scrolled", BenchScenario.Shop), ("steady Arcade, 40 characters", BenchScenario.Arcade),
+        };
+        foreach (var (name, scenario) in workloads)
+        {
+            if (!_gameRuns.TryGetValue(scenario, out var runs))
+            {
+                runs = new List<Measurement>();
+                for (var i = 0; i < Math.Max(1, _pairs / 2); i++) runs.Add(Child("frames", "game", scenario.ToString().ToLowerInvariant()));
+            }
+            var worst = runs.Max(m => m.AllocatedBytesPerFrame);
+            Console.WriteLine(Invariant($"  {name}: {string.Join(", ", runs.Select(m => m.AllocatedBytes))} B over {runs[0].Frames} frames a run on the main thread"));
+            yield return new[]
+            {
+                $"{name}: bytes allocated on the main thread a frame", Invariant($"{worst:0.##} B ({runs.Max(m => m.AllocatedBytes)} B in {runs[0].Frames} frames)"), "-", "-", "0 B", worst == 0 ? "yes" : "no",
+            };
+        }
+    }
+
+    private IEnumerable<string[]> StartRows()
+    {
         // One start of each first, not counted: the game's start profile (its multi-core JIT)
         // exists from the second start on, and both find their files in the disk cache.
-        _ = Timed("start", "game");
-        _ = Timed("start", "bare");
+        _ = Timed(null, null, "start", "game");
+        _ = Timed(null, null, "start", "bare");
+        var later = StartPairs("later start", null, () => null);
+        yield return later.Row;
+        yield return later.Cpu;
+        // Nothing left by an earlier start: no start profile (and, as always, no save file).
+        var fresh = 0;
+        yield return StartPairs("fresh data folder", null, () => Path.Combine(_scratch, Invariant($"fresh-{fresh++}"))).Row;
+        yield return StartPairs($"later start on two cores ({PinnedCores})", PinnedCores, () => null).Row;
+    }
+
+    private (string[] Row, string[] Cpu) StartPairs(string name, string? cores, Func<string?> jitFolder)
+    {
+        var game = new List<(double Seconds, double Cpu)>();
+        var bare = new List<(double Seconds, double Cpu)>();
         for (var i = 0; i < _pairs * 2; i++)
         {
-            double a, b;
-            if (i % 2 == 0) { a = Timed("start", "game"); b = Timed("start", "bare"); }
-            else { b = Timed("start", "bare"); a = Timed("start", "game"); }
-            game.Add(a);
-            bare.Add(b);
-            ratios.Add(a / b);
+            if (i % 2 == 0)
+            {
+                game.Add(Timed(cores, jitFolder(), "start", "game"));
+                bare.Add(Timed(cores, null, "start", "bare"));
+            }
+            else
+            {
+                bare.Add(Timed(cores, null, "start", "bare"));
+                game.Add(Timed(cores, jitFolder(), "start", "game"));
+            }
         }
-        Console.WriteLine(Invariant($"  start: Blorbs {string.Join(", ", game.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))} s; bare {string.Join(", ", bare.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))} s"));
-        return Ratio("start to first menu frame (wall)", Invariant($"{Median(game):0.000} s"), Invariant($"{Median(bare):0.000} s"), ratios, 1.3);
+        Console.WriteLine(Invariant($"  {name}: Blorbs {string.Join(", ", game.Select(x => Text(x.Seconds, "0.000")))} s; bare {string.Join(", ", bare.Select(x => Text(x.Seconds, "0.000")))} s; load {Load()}"));
+        var goal = cores is not null || name.StartsWith("fresh", StringComparison.Ordinal) ? 1.3 : 1.15;
+        var ratios = game.Select((g, i) => g.Seconds / bare[i].Seconds).ToList();
+        var row = Ratio($"start to the first presented frame (wall), {name}", Invariant($"{Median(game.Select(x => x.Seconds)):0.000} s"),
+            Invariant($"{Median(bare.Select(x => x.Seconds)):0.000} s"), ratios, goal);
+        var cpuGame = Median(game.Select(x => x.Cpu)) / 1e6;
+        var cpu = new[]
+        {
+            $"CPU burnt before the first frame (all threads), {name}", Invariant($"{cpuGame:0.00} s"), Invariant($"{Median(bare.Select(x => x.Cpu)) / 1e6:0.00} s"),
+            Invariant($"{Median(game.Select((g, i) => g.Cpu / bare[i].Cpu)):0.00}×"), "≤ 0.5 s", cpuGame <= 0.5 ? "yes" : "no",
+        };
+        return (row, cpu);
     }
 
     private string[] MemoryRow()
     {
-        var seconds = _playSeconds.ToString("0.#", CultureInfo.InvariantCulture);
+        var seconds = Text(_playSeconds, "0.#");
+        // Sound on, as a player has it: OpenAL's wave-file output stands in for a sound card.
+        var sound = Path.Combine(_scratch, "alsoft.conf");
+        File.WriteAllText(sound, $"[general]\ndrivers=wave\n[wave]\nfile={Path.Combine(_scratch, "sound.wav")}\n");
+        var env = new Dictionary<string, string> { ["ALSOFT_CONF"] = sound };
         // Side by side: resident memory hardly cares that the other one runs.
-        var game = Task.Run(() => Child("memory", "game", "play", "--seconds", seconds));
-        var bare = Task.Run(() => Child("memory", "bare", "play", "--seconds", seconds));
+        var game = Task.Run(() => Child(env, "memory", "game", "tour", "--seconds", seconds));
+        var bare = Task.Run(() => Child(env, "memory", "bare", "play", "--seconds", seconds));
         var a = game.Result;
         var b = bare.Result;
-        var ratio = a.ResidentMb / b.ResidentMb;
-        return Ratio(Invariant($"resident memory after {seconds} s of play"), Invariant($"{a.ResidentMb:0} MiB"), Invariant($"{b.ResidentMb:0} MiB"), new List<double> { ratio }, 1.8);
+        return Ratio(Invariant($"resident memory after every screen, every language and {seconds} s of Arcade, sound on"), Invariant($"{a.ResidentMb:0} MiB"), Invariant($"{b.ResidentMb:0} MiB"),
+            new List<double> { a.ResidentMb / b.ResidentMb }, 1.4);
     }
 
-    private static string[] Ratio(string name, string game, string bare, List<double> ratios, double goal)
+    private static string[] Ratio(string name, string game, string bare, List<double> ratios, double? goal)
     {
         var median = Median(ratios);
         return new[]
         {
-            name, game, bare, Invariant($"{median:0.00}× ({ratios.Min():0.00}-{ratios.Max():0.00})"), Invariant($"≤ {goal:0.00}×"), median <= goal ? "yes" : "no",
+            name, game, bare, Invariant($"{median:0.00}× ({ratios.Min():0.00}-{ratios.Max():0.00})"),
+            goal is { } g ? Invariant($"≤ {g:0.00}×") : "-", goal is { } limit ? (median <= limit ? "yes" : "no") : "-",
         };
     }
 
-    private Measurement Child(params string[] args)
+    private Measurement Child(params string[] args) => Child(new Dictionary<string, string>(), args);
+
+    private Measurement Child(Dictionary<string, string> env, params string[] args)
     {
         var all = new List<string>(args);
-        if (args[0] == "frames") all.AddRange(new[] { "--frames", _frames.ToString(CultureInfo.InvariantCulture), "--warmup", _warmup.ToString(CultureInfo.InvariantCulture) });
-        if (args[0] == "frames" && args[1] == "bare" && _opaqueSky) all.AddRange(new[] { "--opaque-sky", "yes" });
-        var (output, _) = Start(all, TimeSpan.FromSeconds(_playSeconds + 300));
+        if (args[0] == "frames") all.AddRange(new[] { "--frames", Text(_frames), "--warmup", Text(_warmup) });
+        var (output, _) = Start(all, env, null, TimeSpan.FromSeconds(_playSeconds + 300));
+        // The scene contains a component's failure and plays on; a scenario that failed measured something else.
+        if (output.Contains("Error in ScenarioDriver", StringComparison.Ordinal))
+            throw new InvalidOperationException($"'window {string.Join(' ', all)}' could not play its scenario:\n{output}");
         return Measurement.Parse(output) ?? throw new InvalidOperationException($"'window {string.Join(' ', all)}' printed no result:\n{output}");
     }
 
-    // Start-up is timed to the moment the child says it drew its first frame, not to its exit:
-    // how long a process takes to close down is no part of the figure.
-    private double Timed(params string[] args) => Start(args, TimeSpan.FromSeconds(120), FirstFrameLine).Seconds;
+    // Start-up is timed to the moment the child says its first frame is presented, not to its
+    // exit: how long a process takes to close down is no part of the figure.
+    private (double Seconds, double Cpu) Timed(string? cores, string? jitFolder, params string[] args)
+    {
+        var env = new Dictionary<string, string>();
+        if (jitFolder is not null) env[GameWindowRun.JitFolderVariable] = jitFolder;
+        var (output, seconds) = Start(args, env, cores, TimeSpan.FromSeconds(120), FirstFrameLine);
+        return (seconds, Measurement.Parse(output)?.CpuMicrosecondsPerFrame ?? double.NaN);
+    }
 
-    /// <summary>What a start run prints, flushed, the moment its first frame is drawn.</summary>
+    /// <summary>What a start run prints, flushed, the moment its first frame is presented.</summary>
     public const string FirstFrameLine = "first frame drawn";
 
-    private (string Output, double Seconds) Start(IEnumerable<string> args, TimeSpan timeout, string? stampLine = null)
+    private (string Output, double Seconds) Start(IEnumerable<string> args, Dictionary<string, string> env, string? cores, TimeSpan timeout, string? stampLine = null)
     {
-        var info = SelfCommand.StartInfo();
+        var self = SelfCommand.StartInfo();
+        var info = self;
+        if (cores is not null)
+        {
+            // taskset execs the very command, so the clock still runs from the start of the process.
+            info = new ProcessStartInfo("taskset");
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(cores);
+            info.ArgumentList.Add(self.FileName);
+            foreach (var a in self.ArgumentList) info.ArgumentList.Add(a);
+        }
         info.ArgumentList.Add("window");
         foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.Environment["DISPLAY"] = _display;
+        info.Environment[GameWindowRun.JitFolderVariable] = JitFolder;
+        foreach (var (key, value) in env) info.Environment[key] = value;
         if (!info.Environment.ContainsKey("SDL_VIDEODRIVER")) info.Environment["SDL_VIDEODRIVER"] = "x11";
         var output = new System.Text.StringBuilder();
         var errors = new System.Text.StringBuilder();
@@ -192,20 +297,43 @@ public sealed class Comparison
         return (output + errors.ToString(), stamped ?? seconds);
     }
 
-    private static double Median(List<double> values)
+    /// <summary>The machine's load averages (1, 5, 15 minutes): the figures mean little without them on a shared machine.</summary>
+    private static string Load()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"{parts[0]} {parts[1]} {parts[2]} on {Environment.ProcessorCount} cores";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         var n = sorted.Count;
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
+    private static string Text(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     private static void Print(string[] header, List<string[]> rows)
     {
-        var widths = header.Select((h, i) => Math.Max(h.Length, rows.Max(r => r[i].Length))).ToArray();
+        var widths = header.Select((h, i) => Math.Max(h.Length, rows.Count == 0 ? 0 : rows.Max(r => r[i].Length))).ToArray();
         Console.WriteLine("| " + string.Join(" | ", header.Select((h, i) => h.PadRight(widths[i]))) + " |");
         Console.WriteLine("| " + string.Join(" | ", widths.Select(w => new string('-', w))) + " |");
         foreach (var r in rows) Console.WriteLine("| " + string.Join(" | ", r.Select((c, i) => c.PadRight(widths[i]))) + " |");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_scratch, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -14,10 +14,10 @@ namespace Blorbs.Bench;
 /// </summary>
 public static class GameWindowRun
 {
-    public static int Frames(BenchScenario scenario, int warmup, int frames)
+    public static int Frames(BenchScenario scenario, int warmup, int frames, int crowd)
     {
         Measurement? result = null;
-        var code = Run(scenario, "frames-" + scenario.ToString().ToLowerInvariant(), (scene, ready) =>
+        var code = Run(scenario, "frames-" + scenario.ToString().ToLowerInvariant(), crowd, (scene, ready) =>
         {
             var meter = new FrameMeter(warmup, frames, ready, () => scene().App.Quit());
             return () =>
@@ -33,9 +33,9 @@ public static class GameWindowRun
     /// Start to the first drawn menu frame: the process says so and quits as soon as it is drawn. With
     /// BLORBS_BENCH_STAGES=1 it says on the error stream how long each stage of the start took.
     /// </summary>
-    public static int FirstFrame() => Run(BenchScenario.Menu, "start", (scene, _) => () =>
+    public static int FirstFrame() => Run(BenchScenario.Menu, "start", 0, (scene, _) => () =>
     {
-        Stage("first frame drawn");
+        Stage("first frame presented");
         BareRun.SayFirstFrame();
         scene().App.Quit();
     });
@@ -52,12 +52,14 @@ public static class GameWindowRun
     public static int Memory(BenchScenario scenario, double seconds)
     {
         Measurement? result = null;
-        var clock = Stopwatch.StartNew();
+        Stopwatch? clock = null;
         var frames = 0;
-        var code = Run(scenario, "memory", (scene, _) => () =>
+        // The stretch of play is timed from the moment the scenario stands ready (after its tour of the screens).
+        var code = Run(scenario, "memory", 0, (scene, ready) => () =>
         {
             frames++;
-            if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;
+            if (clock is null && ready()) clock = Stopwatch.StartNew();
+            if (result is not null || clock is null || clock.Elapsed.TotalSeconds < seconds) return;
             result = new Measurement(frames, 0, 0, clock.Elapsed.TotalMilliseconds, Measurement.ResidentMegabytes());
             Console.Error.WriteLine(Breakdown());
             scene().App.Quit();
@@ -78,12 +80,20 @@ public static class GameWindowRun
         return code;
     }
 
-    private static int Run(BenchScenario scenario, string profile, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
+    /// <summary>
+    /// Where the start-up profiles live: the comparison gives each of its runs a folder of its own
+    /// (so no earlier run, nor another branch's build, leaves one behind); a single run by hand
+    /// keeps them in a folder of the bench's that outlives it.
+    /// </summary>
+    public const string JitFolderVariable = "BLORBS_BENCH_JIT_DIR";
+
+    private static int Run(BenchScenario scenario, string profile, int crowd, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
     {
         Stage("main");
-        // As the program does, in a folder of the bench's that outlives the run, one per kind of run.
+        // As the program does, one profile per kind of run.
         NativeHeap.KeepCompact();
-        StartupJitProfile.Begin(Path.Combine(Path.GetTempPath(), "blorbs-bench-jit", profile));
+        var jitRoot = Environment.GetEnvironmentVariable(JitFolderVariable) is { Length: > 0 } given ? given : Path.Combine(Path.GetTempPath(), "blorbs-bench-jit");
+        StartupJitProfile.Begin(Path.Combine(jitRoot, profile));
         ILog log = new ConsoleLog();
         // As the program starts: content, warm-up and save file on a worker while the window opens.
         BenchGame? opened = null;
@@ -107,10 +117,15 @@ public static class GameWindowRun
                     scene = s;
                     var content = prepared.Content;
                     Breakdown = () => MemoryBreakdown(content);
-                    opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted);
+                    opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted, crowd);
                     Stage("scene composed");
                 },
-                FrameDrawn = frameDrawn,
+                FrameDrawn = () =>
+                {
+                    // As the program does: the rest of the warm-up begins after the first frame.
+                    prepared.FramePresented();
+                    frameDrawn();
+                },
             }, log);
         }
         finally

@@ -1,5 +1,6 @@
 using Blorbs.Content;
 using Engine.Drawing;
+using Engine.Hosts;
 using Engine.Hosts.Desktop;
 using Engine.Hosts.Headless;
 using Engine.Platform;
@@ -26,12 +27,16 @@ public sealed class RecordedFrames : IDisposable
     public BareQuad[][] Frames { get; private set; } = Array.Empty<BareQuad[]>();
     public XnaColor Background { get; private set; }
 
-    public static RecordedFrames Record(GraphicsDevice device, BenchScenario scenario, int count)
+    public static RecordedFrames Record(GraphicsDevice device, BenchScenario scenario, int count, int crowd)
     {
         var recorded = new RecordedFrames(device);
-        var content = new GameContent(new MemoryLog());
+        // Painted at the size the game's window paints them: full-size pictures would make the bare
+        // loop sample four times the texels the game does.
+        var art = new ArtLibrary();
+        art.PaintFor(HostOptions.DefaultWindowHeight);
+        var content = new GameContent(new MemoryLog(), art: art);
         using var game = BenchGame.Open(new MemoryLog());
-        var host = new HeadlessHost(scene => game.Compose(scene, content, scenario));
+        var host = new HeadlessHost(scene => game.Compose(scene, content, scenario, crowd: crowd));
         host.StepUntil(() => game.Driver.Ready, 2000);
         var camera = host.Scene.MainCamera!;
         var bg = camera.Background;

@@ -9,12 +9,12 @@ namespace Blorbs.Bench;
 public static class WindowBench
 {
     public const string Usage = """
-        window compare [--pairs N] [--frames N] [--warmup N] [--play-seconds S] [--opaque-sky yes] [--only rage,menu,alloc,start,memory]
-            every figure with its ratio to the bare loop (defaults: 5 pairs, 600 frames, 120 warm-up, 300 s of play; 0 s skips memory);
-            --opaque-sky yes lets the bare loop draw the sky unblended too, as the game does (the stricter yardstick)
-        window frames game|bare menu|rage|arcade [--frames N] [--warmup N] [--opaque-sky yes]
+        window compare [--pairs N] [--frames N] [--warmup N] [--play-seconds S] [--crowds 0,40,120,400] [--pin-cores 0,1]
+                       [--only rage,menu,crowd,alloc,start,memory]
+            every figure with its ratio to the bare loop (defaults: 5 pairs, 600 frames, 120 warm-up, 300 s of play; 0 s skips memory)
+        window frames game|bare menu|rage|arcade|crowd|play|slider|shop [--frames N] [--warmup N] [--crowd N] [--opaque-sky yes]
         window start game|bare
-        window memory game|bare play [--seconds S]
+        window memory game|bare tour|play [--seconds S]
         """;
 
     public static int Run(string[] args)
@@ -25,26 +25,32 @@ public static class WindowBench
         var what = args.Length > 3 && Enum.TryParse<BenchScenario>(args[3], ignoreCase: true, out var s) ? s : BenchScenario.Menu;
         var frames = Int(options, "frames", 600);
         var warmup = Int(options, "warmup", 120);
+        var crowd = Int(options, "crowd", 40);
         switch (verb, who)
         {
             case ("compare", _):
                 using (var display = PrivateDisplay.UseOrStart())
-                    return new Comparison(Int(options, "pairs", 5), frames, warmup, Double(options, "play-seconds", 300), display.Name,
-                        options.ContainsKey("opaque-sky"))
-                    {
-                        Only = options.TryGetValue("only", out var only) ? only.Split(',', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>(),
-                    }.Run();
-            case ("frames", "game"): return GameWindowRun.Frames(what, warmup, frames);
-            case ("frames", "bare"): return BareRun.Frames(what, warmup, frames, options.ContainsKey("opaque-sky"));
+                using (var comparison = new Comparison(Int(options, "pairs", 5), frames, warmup, Double(options, "play-seconds", 300), display.Name)
+                {
+                    Only = List(options, "only") ?? Array.Empty<string>(),
+                    Crowds = List(options, "crowds")?.Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray() ?? new[] { 0, 40, 120, 400 },
+                    PinnedCores = options.GetValueOrDefault("pin-cores", "0,1"),
+                })
+                    return comparison.Run();
+            case ("frames", "game"): return GameWindowRun.Frames(what, warmup, frames, crowd);
+            case ("frames", "bare"): return BareRun.Frames(what, warmup, frames, options.ContainsKey("opaque-sky"), crowd);
             case ("start", "game"): return GameWindowRun.FirstFrame();
             case ("start", "bare"): return BareRun.FirstFrame();
-            case ("memory", "game"): return GameWindowRun.Memory(BenchScenario.Play, Double(options, "seconds", 300));
+            case ("memory", "game"): return GameWindowRun.Memory(what, Double(options, "seconds", 300));
             case ("memory", "bare"): return BareRun.Memory(Double(options, "seconds", 300));
             default:
                 Console.Error.WriteLine(Usage);
                 return 64;
         }
     }
+
+    private static string[]? List(Dictionary<string, string> o, string key) =>
+        o.TryGetValue(key, out var v) ? v.Split(',', StringSplitOptions.RemoveEmptyEntries) : null;
 
     private static Dictionary<string, string> Options(string[] args)
     {

@@ -5,17 +5,19 @@ using Engine.Platform;
 namespace Blorbs.Content;
 
 /// <summary>
-/// Paints pictures and makes sounds on worker threads while the window opens, so the first menu
-/// frame, the first throw of each colour or the first pop never waits for its pixels or samples.
-/// The menu's own pictures (its controls, the current sky and the characters it throws) come first,
-/// painted on several workers at once. A picture the main thread asks for while a worker paints it
-/// is waited for, never painted twice; one the window already holds in a texture is skipped. The
-/// skies of the other themes and the shop's previews are left to be painted when the shop shows
-/// them, and the kill animations when an ending plays one: held unused, they would only take memory.
+/// Paints pictures and makes sounds on worker threads, so the first menu frame, the first throw of
+/// each colour or the first pop never waits for its pixels or samples, without needing many cores to
+/// start: before the first frame only what that frame can show (the current sky, the start screen's
+/// controls and the crewmate the menu throws at once) is painted, on a few workers at once;
+/// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
+/// while a worker paints it is waited for, never painted twice; one the window already holds in a
+/// texture is skipped. The skies of the other themes and the shop's previews are left to be painted
+/// when the shop shows them, and the kill animations when an ending plays one: held unused, they
+/// would only take memory.
 /// </summary>
 public static class ContentWarmup
 {
-    /// <summary>Paints the pictures of the first menu frame, as soon as the pictures exist.</summary>
+    /// <summary>Paints the pictures the first menu frame shows, as soon as the pictures exist.</summary>
     /// <param name="currentTheme">The background the player chose, once the save file is read.</param>
     public static Task StartMenu(ArtLibrary art, Task<int> currentTheme, ILog log) =>
         Task.Run(() => Guarded(log, () => WarmMenu(art, currentTheme)));
@@ -32,12 +34,16 @@ public static class ContentWarmup
     /// </summary>
     public static Task StartSong(GameSounds sounds, ILog log) => Task.Run(() => Guarded(log, sounds.MenuSong.Prepare));
 
-    /// <summary>Makes every sound and paints every picture play can need.</summary>
+    /// <summary>Makes every sound and paints every picture play can need, one at a time.</summary>
     public static Task Start(GameContent content, Task<int> currentTheme, ILog log) => Task.Run(() => Guarded(log, () =>
     {
-        // The menu's pictures and its song may already be under way on other workers.
+        // The first frame's pictures and the song may already be under way on other workers.
         var art = content.Art;
         WarmMenu(art, currentTheme);
+        // The menu throws more characters within its first second, impostors among them.
+        foreach (var colour in art.Colours) colour.Impostor.Warm();
+        foreach (var skin in art.Skins)
+            if (skin.IsDefault) skin.Picture.Warm();
         foreach (var clip in content.Sounds.All) clip.Prepare();
         var theme = Theme(art, currentTheme);
         var onDemand = new HashSet<Sprite>();
@@ -72,9 +78,9 @@ public static class ContentWarmup
         }
     }
 
-    // The sky first (it is the largest), then the start screen's controls and the characters the
-    // menu throws, painted side by side: the main thread would otherwise paint what is still missing
-    // in its first frame.
+    // The sky first (it is the largest), then the start screen's controls and the crewmates, painted side by side:
+    // the main thread would otherwise paint what is still missing in its first frame. A few
+    // painters are plenty for these, and more only take cores the window is opening on.
     private static void WarmMenu(ArtLibrary art, Task<int> currentTheme)
     {
         var theme = Theme(art, currentTheme);
@@ -83,19 +89,12 @@ public static class ContentWarmup
         var screens = art.Screens;
         first.AddRange(screens.ColouredButtons.Values);
         first.AddRange(screens.Icons.Values);
-        first.AddRange(new[]
-        {
-            screens.ButtonWide, screens.ButtonWidePressed, screens.ButtonRound, screens.ButtonRoundPressed,
-            screens.Coin, screens.Panel, screens.PanelSmall, screens.HighScoreMarker, screens.Tile,
-        });
-        foreach (var colour in art.Colours)
-        {
-            first.Add(colour.Crewmate);
-            first.Add(colour.Impostor);
-        }
-        foreach (var skin in art.Skins)
-            if (skin.IsDefault) first.Add(skin.Picture);
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        first.AddRange(new[] { screens.ButtonRound, screens.Coin, screens.PanelSmall });
+        // The menu throws its first character at once, of any colour.
+        foreach (var colour in art.Colours) first.Add(colour.Crewmate);
+        // A new player's menu shows the first-run hint at once, with the first colour's impostor.
+        if (art.Colours.Count > 0) first.Add(art.Colours[0].Impostor);
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 4) };
         Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
 

@@ -6,13 +6,23 @@ namespace Blorbs.Content;
 
 /// <summary>
 /// What the game needs before its first frame, made on a worker while the window opens: the
-/// content (fonts, catalogs, the picture and sound makers), the warm-up that paints the pictures,
-/// and the save file. The scene's composition then waits for whatever is not ready yet.
+/// content (fonts, catalogs, the picture and sound makers), the pictures of the first frame, the
+/// menu's song and the save file. The scene's composition then waits for whatever is not ready yet.
+/// The rest of the warm-up starts once the first frame is presented (<see cref="FramePresented"/>),
+/// so a machine with two cores does not open its window behind it.
 /// </summary>
 public sealed class GamePreparation : IDisposable
 {
+    /// <summary>A host that never says it presented a frame still gets its warm-up, this much later.</summary>
+    private static readonly TimeSpan RestAtTheLatest = TimeSpan.FromSeconds(2);
+
+    /// <summary>Frames after the warm-up until the start counts as over (the start-up profile is written then).</summary>
+    private const int StartFrames = 60;
+
     private readonly Task<(GameContent Content, IKeyValueStore Store)> _work;
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task _warmUp = Task.CompletedTask;
+    private int _framesAfterWarmUp;
 
     private GamePreparation(Func<GamePreparation, (GameContent, IKeyValueStore)> work) => _work = Task.Run(() => work(this));
 
@@ -34,12 +44,29 @@ public sealed class GamePreparation : IDisposable
             // The sky, the controls and the characters of the first frame before anything else.
             if (warmUp) ContentWarmup.StartMenu(art, theme, log);
             var content = new GameContent(log, art: art, sounds: sounds);
-            if (warmUp) self._warmUp = ContentWarmup.Start(content, theme, log);
+            if (warmUp) self._warmUp = self.AfterFirstFrame(() => ContentWarmup.Start(content, theme, log));
             WarmText(content);
             // The save file is the main thread's once this returns: nothing else reads it after.
             _ = ContentWarmup.SafeResult(theme);
             return (content, store.GetAwaiter().GetResult());
         });
+
+    private async Task AfterFirstFrame(Func<Task> rest)
+    {
+        await Task.WhenAny(_firstFrame.Task, Task.Delay(RestAtTheLatest)).ConfigureAwait(false);
+        await rest().ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// The host calls this on the main thread after each presented frame: the first lets the rest of
+    /// the warm-up begin, and a second after it is done the start is over for the start-up profile.
+    /// </summary>
+    public void FramePresented()
+    {
+        _firstFrame.TrySetResult();
+        if (_framesAfterWarmUp > StartFrames || !WarmedUp.IsCompleted) return;
+        if (++_framesAfterWarmUp > StartFrames) Engine.Hosts.StartupJitProfile.StartIsOver();
+    }
 
     /// <summary>Done when every picture and sound has been made (at once when there is no warm-up).</summary>
     public Task WarmedUp => _work.IsCompleted ? _warmUp : _work;

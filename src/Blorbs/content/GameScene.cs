@@ -95,6 +95,7 @@ public static class GameScene
         var screens = Screens.Build(kit, canvas.GameObject, models);
         var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
         InterfaceSounds.Build(canvas, screens, content.Sounds);
+        scene.CreateEmpty("QuietScreens").AddComponent(new QuietScreens { Screens = [screens.Start, screens.End] });
         links.Shake = cues.Shake;
         return new GameSceneParts(models, controller, customization, localization, screens, canvas, cues, kit);
     }

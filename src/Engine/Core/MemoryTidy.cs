@@ -4,15 +4,21 @@ namespace Engine.Core;
 /// Gives memory the game has let go back to the system. Play allocates next to nothing, so the
 /// runtime hardly ever collects on its own, and what was let go (the warm-up's scratch, sounds once
 /// the output holds its own copy) would stay resident for good. One compacting collection that also
-/// decommits costs a few milliseconds on every thread: ask for it where nothing moves fast, when the
-/// warm-up is done and at a screen change, never in play. The collection is process-wide, so is the
-/// spacing: at most one every half minute, however often it is asked for.
+/// decommits costs a few milliseconds on every thread: it is made at the scene's quiet moments (see
+/// <see cref="Scene.MarkQuietMoment"/>), when the warm-up is done and when a screen where nothing
+/// moves fast comes up, never in play. The collection is process-wide, so is the spacing: at most
+/// one every half minute, however often it is asked for. The C heap is trimmed right after it,
+/// where the desktop host has said how (<see cref="TrimNativeHeapWith"/>).
 /// </summary>
 public static class MemoryTidy
 {
     private const long SpacingMilliseconds = 30_000;
 
     private static long _last = long.MinValue;
+    private static Action? _trimNativeHeap;
+
+    /// <summary>How to give the C heap's free pages back; set once by the host that knows its C library.</summary>
+    public static void TrimNativeHeapWith(Action trim) => Volatile.Write(ref _trimNativeHeap, trim);
 
     /// <summary>Collects now unless a collection was made less than half a minute ago; true when it did.</summary>
     public static bool AtQuietMoment()
@@ -22,6 +28,7 @@ public static class MemoryTidy
         if (last != long.MinValue && now - last < SpacingMilliseconds) return false;
         if (Interlocked.CompareExchange(ref _last, now, last) != last) return false;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Volatile.Read(ref _trimNativeHeap)?.Invoke();
         return true;
     }
 }

@@ -23,6 +23,7 @@ public sealed class Scene
     private readonly List<Component> _startBuffer = new();
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<(SceneObject Target, double At)> _timedDestroy = new();
+    private bool _quietMoment;
 
     public Scene(SceneServices services)
     {
@@ -176,6 +177,15 @@ public sealed class Scene
             if (c is T t && c.GameObject.ActiveInHierarchy) results.Add(t);
     }
 
+    /// <summary>
+    /// Says that nothing moves fast now (a menu or a result has come up): at the end of this frame
+    /// the scene gives memory that was let go back to the system (<see cref="MemoryTidy"/>).
+    /// </summary>
+    public void MarkQuietMoment() => _quietMoment = true;
+
+    /// <summary>Raised at the end of a frame that was marked quiet, before the memory is tidied.</summary>
+    public event Action? QuietMoment;
+
     // ---- the frame ----
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real time.</summary>
@@ -198,6 +208,12 @@ public sealed class Scene
         Audio.Update(Time.UnscaledDeltaTime);
         RunTimedDestroys();
         FlushDestroyed();
+        if (_quietMoment)
+        {
+            _quietMoment = false;
+            QuietMoment?.Invoke();
+            MemoryTidy.AtQuietMoment();
+        }
     }
 
     private void RunPendingStarts()

@@ -20,6 +20,6 @@ public sealed class HostOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>Runs on the main thread after every drawn frame: benchmarks count and time frames with it.</summary>
+    /// <summary>Runs on the main thread after every frame is drawn and presented (swapped): benchmarks count and time frames with it.</summary>
     public Action? FrameDrawn { get; init; }
 }

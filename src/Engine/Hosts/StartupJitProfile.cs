@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Engine.Hosts;
 
@@ -10,9 +11,19 @@ namespace Engine.Hosts;
 /// library, generic code over our types, the marshalling stubs). The file is only a cache: a
 /// missing, damaged or unwritable one just means a start without the head start.
 /// </summary>
+/// <remarks>
+/// The runtime writes the file only when the process ends normally, and a game is often closed
+/// otherwise: by the window manager, a logout (SIGHUP), SIGTERM or Ctrl+C. So the file is written
+/// as soon as the start is over (<see cref="StartIsOver"/>), which also keeps play's own compiles
+/// out of it, and at any of those signals if the start was cut short.
+/// </remarks>
 public static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
+
+    private static readonly object Gate = new();
+    private static bool _recording;
+    private static List<PosixSignalRegistration>? _signals;
 
     /// <summary>Call first thing, before the work it should speed up.</summary>
     public static void Begin(string folder)
@@ -22,10 +33,49 @@ public static class StartupJitProfile
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
+            lock (Gate) _recording = true;
+            WriteOnSignals();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // No head start this time; the game starts as it would without one.
+        }
+    }
+
+    /// <summary>Stops recording and writes the file now; later calls (and later signals) do nothing.</summary>
+    public static void StartIsOver()
+    {
+        lock (Gate)
+        {
+            if (!_recording) return;
+            _recording = false;
+            try
+            {
+                // Starting no profile stops the current one, which writes it.
+                ProfileOptimization.StartProfile(null);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // Only a cache: the next start goes without the head start.
+            }
+        }
+    }
+
+    // The handlers write the file and leave the signal to do what it does (the process ends).
+    private static void WriteOnSignals()
+    {
+        if (_signals is not null) return;
+        _signals = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, static _ => StartIsOver()));
+            }
+            catch (Exception ex) when (ex is PlatformNotSupportedException or IOException)
+            {
+                // A system without this signal cannot send it either.
+            }
         }
     }
 }

@@ -32,30 +32,46 @@ public sealed class ContentWarmupTests
         Assert.True(content.Art.Screens.ButtonWide.IsPainted);
     }
 
+    // Before the first frame only what it can show is painted (the menu throws a crewmate at once);
+    // what the menu shows in its first second follows once the frame is on screen, and the main
+    // thread paints none of either.
     [Fact]
-    public async Task TheMenuWarmUpAlonePaintsEveryPictureOfTheFirstMenuFrames()
+    public async Task TheMenuWarmUpPaintsTheFirstFrameAndTheRestPaintsTheFirstSecond()
     {
         var content = new GameContent(new MemoryLog());
         content.Art.PaintFor(960);
         var log = new MemoryLog();
         await ContentWarmup.StartMenu(content.Art, Task.FromResult(0), log);
-        var painted = content.Art.AllSprites.Where(s => s.IsPainted).ToHashSet();
+        var beforeFirstFrame = content.Art.AllSprites.Where(s => s.IsPainted).ToHashSet();
+        await ContentWarmup.Start(content, Task.FromResult(0), log);
+        var warmed = content.Art.AllSprites.Where(s => s.IsPainted).ToHashSet();
 
         var host = new HeadlessHost(scene => GameScene.Compose(scene, content, new MemoryKeyValueStore()));
+        var firstFrame = MenuSpritesDrawn(host, content, 1);
+        var firstSecond = MenuSpritesDrawn(host, content, 59);
+        firstSecond.UnionWith(firstFrame);
+
+        Assert.Empty(log.Lines);
+        Assert.Contains(content.Art.Screens.ButtonRound, firstFrame);
+        Assert.All(firstFrame, s => Assert.True(beforeFirstFrame.Contains(s), $"{s.Name} is in the first menu frame but was not painted before it"));
+        Assert.All(firstSecond, s => Assert.True(warmed.Contains(s), $"{s.Name} is drawn in the first menu second but the warm-up left it unpainted"));
+        // What the first frame cannot show waits for it: painting it before only delays the frame.
+        Assert.All(content.Art.Colours.Skip(1), c => Assert.DoesNotContain(c.Impostor, beforeFirstFrame));
+        Assert.DoesNotContain(content.Art.Screens.ButtonWidePressed, beforeFirstFrame);
+    }
+
+    private static HashSet<Sprite> MenuSpritesDrawn(HeadlessHost host, GameContent content, int frames)
+    {
         var items = new List<DrawItem>();
         var drawn = new HashSet<Sprite>();
         var v = host.Scene.Screen.Viewport;
-        // The first second: the start screen, its sky and the first characters the menu throws.
-        for (var frame = 0; frame < 60; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
             host.Step();
             host.FrameBuilder.Build(host.Scene, host.Scene.MainCamera!, new TargetRect(v.X, v.Y, v.Width, v.Height), items);
             foreach (var item in items)
                 if (item.Sprite is { } sprite && content.Art.AllSprites.Contains(sprite)) drawn.Add(sprite);
         }
-
-        Assert.Empty(log.Lines);
-        Assert.NotEmpty(drawn);
-        Assert.All(drawn, s => Assert.True(painted.Contains(s), $"{s.Name} is drawn in the first menu frames but the menu warm-up left it unpainted"));
+        return drawn;
     }
 }

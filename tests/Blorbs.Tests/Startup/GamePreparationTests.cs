@@ -14,6 +14,8 @@ public sealed class GamePreparationTests
         using var prepared = GamePreparation.Start(new MemoryLog(), () => store, warmUp: true, viewHeightPixels: 960);
 
         Assert.Same(store, prepared.Store);
+        // The rest of the warm-up waits for the window's first frame.
+        prepared.FramePresented();
         await prepared.WarmedUp;
         var art = prepared.Content.Art;
         Assert.True(art.Themes[2].Backdrop.IsPainted);

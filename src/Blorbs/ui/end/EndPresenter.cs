@@ -48,8 +48,6 @@ public abstract class EndPresenter
         _endWindow.ShowHighscore(false);
         OnSetPoints();
         OnSetMoney();
-        // The game's sounds have been heard and handed over by now; the end screen is a quiet moment.
-        Engine.Core.MemoryTidy.AtQuietMoment();
     }
 
     public void OnClose()

@@ -9,7 +9,7 @@ namespace Blorbs.Ui;
 /// </summary>
 public sealed class Screens
 {
-    private Screens(WindowManager manager, Window[] all, StartWindow start, ClassicGameWindow classic, ArcadeGameWindow arcade, SettingsWindow settings, ShopWindow shop)
+    private Screens(WindowManager manager, Window[] all, StartWindow start, ClassicGameWindow classic, ArcadeGameWindow arcade, SettingsWindow settings, ShopWindow shop, EndWindow end)
     {
         Manager = manager;
         All = all;
@@ -18,6 +18,7 @@ public sealed class Screens
         Arcade = arcade;
         Settings = settings;
         Shop = shop;
+        End = end;
     }
 
     public WindowManager Manager { get; }
@@ -29,6 +30,7 @@ public sealed class Screens
     public ArcadeGameWindow Arcade { get; }
     public SettingsWindow Settings { get; }
     public ShopWindow Shop { get; }
+    public EndWindow End { get; }
 
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
@@ -59,6 +61,6 @@ public sealed class Screens
             _modelManager = models,
         });
         manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
-        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin], start, classic, arcade, settings, shop);
+        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin], start, classic, arcade, settings, shop, end);
     }
 }

@@ -287,13 +287,19 @@ public sealed class DesktopHost : Game
             }
         }
         base.Draw(gameTime);
-        _options.FrameDrawn?.Invoke();
         if (!_reportedReady && _options.Trace is { } trace)
         {
             _reportedReady = true;
             trace.WriteLine($"ready {Window.ClientBounds.Width} {Window.ClientBounds.Height}");
             trace.Flush();
         }
+    }
+
+    // After the swap: a frame counts once it is on its way to the screen, not when it is drawn.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _options.FrameDrawn?.Invoke();
     }
 
     protected override void Dispose(bool disposing)

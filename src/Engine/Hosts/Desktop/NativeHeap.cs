@@ -4,19 +4,23 @@ namespace Engine.Hosts.Desktop;
 
 /// <summary>
 /// Keeps the C heap from holding on to memory it no longer uses. Pictures are painted into native
-/// buffers on several workers and freed once the window has them, and glibc's defaults keep much
-/// of that: an arena for every thread that ever painted, and, once a large buffer has been freed,
-/// large ones taken from those arenas rather than mapped. A couple of arenas and large buffers
-/// always mapped (and so unmapped when freed) give it back. Elsewhere this does nothing.
+/// buffers on several workers and freed once the window has them, and glibc's defaults keep much of
+/// that: an arena for every thread that ever painted, and the freed pages inside them. A couple of
+/// arenas, and a trim at the scene's quiet moments (with the runtime's own tidy), give it back.
+/// The heap's mmap and trim thresholds are left to glibc: fixed low ones made the graphics driver's
+/// allocations inside every draw call map and unmap, and shrink and regrow the heap, every frame.
+/// Elsewhere this does nothing.
 /// </summary>
 public static partial class NativeHeap
 {
-    // glibc's mallopt parameters.
-    private const int TrimThreshold = -1, MmapThreshold = -3, ArenaMax = -8;
-    private const int LargeBuffer = 128 * 1024;
+    // glibc's mallopt parameter.
+    private const int ArenaMax = -8;
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     /// <summary>Call first thing, before workers allocate.</summary>
     public static void KeepCompact()
@@ -25,8 +29,18 @@ public static partial class NativeHeap
         try
         {
             MallOpt(ArenaMax, 2);
-            MallOpt(MmapThreshold, LargeBuffer);
-            MallOpt(TrimThreshold, LargeBuffer);
+            Engine.Core.MemoryTidy.TrimNativeHeapWith(Trim);
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    /// <summary>Gives every arena's free pages back to the system: a millisecond or so, for a quiet moment.</summary>
+    public static void Trim()
+    {
+        try
+        {
+            MallocTrim(0);
         }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
