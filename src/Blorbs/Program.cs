@@ -81,6 +81,7 @@ public static class Program
             DataFolder = dataFolder,
             Trace = trace,
             Seed = options.Seed,
+            WindowStore = options.Demo ? null : () => prepared.OpenedStore,
             Compose = scene =>
             {
                 if (options.Demo)
