@@ -85,6 +85,14 @@ public static class GameScene
         var screens = Screens.Build(kit, canvas.GameObject, models);
         var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
 
+        var mute = scene.CreateEmpty("SoundMute").AddComponent<SoundMute>();
+        mute._audioMixer = scene.Audio.Mixer;
+        mute._store = store;
+        screens.Shortcuts.Mute = mute;
+        MuteNote.Build(kit, canvas.GameObject, mute);
+        // The keyboard's focus reads a row the way the language does.
+        localization.SelectedLocaleChanged += locale => canvas.RightToLeft = GameLocales.IsRightToLeft(locale);
+
         if (options.Play is { } mode)
             scene.CreateEmpty("AutoPlay").AddComponent(new AutoPlay { StartWindow = screens.Manager._startWindow, Mode = mode });
         if (options.Trace is { } trace)

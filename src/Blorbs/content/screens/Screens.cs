@@ -1,6 +1,7 @@
 using Blorbs.GameMechanics;
 using Blorbs.Ui;
 using Engine.Core;
+using Engine.Ui;
 
 namespace Blorbs.Content;
 
@@ -17,6 +18,9 @@ public sealed class Screens
     }
 
     public WindowManager Manager { get; }
+
+    /// <summary>The desktop's keys over the nine windows.</summary>
+    public DesktopShortcuts Shortcuts { get; private init; } = null!;
 
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
@@ -46,7 +50,9 @@ public sealed class Screens
             _skinWindow = skin,
             _modelManager = models,
         });
-        manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
-        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin]);
+        Window[] all = [start, settings, classic, arcade, end, language, pause, shop, skin];
+        var shortcuts = manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause, Windows = all });
+        canvas.GetComponent<Canvas>()!.KeyBindings = shortcuts;
+        return new Screens(manager, all) { Shortcuts = shortcuts };
     }
 }

@@ -35,6 +35,7 @@ public static class SettingsScreen
 
         // Empty for players; the developer's coin buttons go here, under the reset question.
         UiBuild.Box(root, "developer", 0, 1450, Canvas.ReferenceWidth, 240);
+        kit.Caption(root, "keys", 60, 1710, 960, 170, "settings.keys", 40, ScreenKit.Pale);
 
         window.resetQuestion = ResetQuestion(kit, root, window);
         return window;
@@ -98,7 +99,10 @@ public static class SettingsScreen
         var panel = kit.Panel(question, "panel", 140, 700, 800, 520, small: true).GameObject;
         kit.Caption(panel, "question", 60, 50, 680, 200, "settings.reset_question", 72, Color.White);
         kit.TextButton(panel, "yes", 60, 300, 320, 150, "Red", "settings.reset_yes", 60).Clicked += window.OnResetProgress;
-        kit.TextButton(panel, "no", 420, 300, 320, 150, "Green", "settings.reset_no", 60).Clicked += window.OnKeepProgress;
+        var no = kit.TextButton(panel, "no", 420, 300, 320, 150, "Green", "settings.reset_no", 60);
+        no.Clicked += window.OnKeepProgress;
+        no.FocusFirst = true; // the keys' first answer is the one that loses nothing
+
         question.SetActive(false);
         return question;
     }

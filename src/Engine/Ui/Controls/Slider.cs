@@ -14,6 +14,8 @@ public sealed class Slider : UiControl
     private float _max = 1f;
     private float _value;
 
+    public override bool Focusable => true;
+
     public event Action<float>? ValueChanged;
 
     public float MinValue
