@@ -109,12 +109,23 @@ public sealed class Canvas : Component
         return Raycast(canvasPoint);
     }
 
+    /// <summary>
+    /// Whether the press of this frame's mouse button event at that index, or of the touch at that
+    /// index, was the canvas's own: it went down on something that catches the pointer, so it is no
+    /// tap on what lies behind. The pointer's own dispatch decided it; nothing is hit-tested again.
+    /// False for a release, and when the canvas has not read this frame's pointer.
+    /// </summary>
+    public bool TookMousePress(int eventIndex) => _router.Frame == Scene.Time.FrameCount && _router.MousePressTaken(eventIndex);
+
+    /// <inheritdoc cref="TookMousePress"/>
+    public bool TookTouch(int touchIndex) => _router.Frame == Scene.Time.FrameCount && _router.TouchTaken(touchIndex);
+
     /// <summary>True when a window pixel is over something on this canvas that catches the pointer.</summary>
     public bool IsOverControl(Vector2 windowPixel) => RaycastAt(WindowToCanvas(windowPixel)) is not null;
 
     protected internal override void Update()
     {
-        _router.Process(Scene.Input);
+        _router.Process(Scene.Input, Scene.Time.FrameCount);
         _focus.Process(Scene.Input);
     }
 
