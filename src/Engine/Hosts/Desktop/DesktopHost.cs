@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Drawing;
@@ -196,7 +197,12 @@ public sealed class DesktopHost : Game
     {
         if (_moveFrames > 0) return; // not where it is going yet
         NoteWindowed();
-        _memory?.KeepUp(new RememberedWindow(_windowed, SdlLibrary.IsMaximized(Window.Handle), _graphics.IsFullScreen));
+        var now = new RememberedWindow(_windowed, SdlLibrary.IsMaximized(Window.Handle), _graphics.IsFullScreen);
+        if (_memory?.KeepUp(now) != true || _options.Trace is not { } trace) return;
+        var w = now.Windowed;
+        trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window kept {w.X} {w.Y} {w.Width} {w.Height} {(now.Maximized ? "maximized" : "normal")} {(now.Fullscreen ? "fullscreen" : "windowed")}"));
+        trace.Flush();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -30,11 +30,11 @@ public sealed class WindowMemory
         return kept;
     }
 
-    /// <summary>Writes the window's state when it differs from what is kept, or when the store lost it.</summary>
-    public void KeepUp(RememberedWindow now)
+    /// <summary>Writes the window's state when it differs from what is kept, or when the store lost it; true when it wrote.</summary>
+    public bool KeepUp(RememberedWindow now)
     {
-        if (now.Windowed.IsEmpty) return;
-        if (_written == now && _store.HasKey(Width)) return;
+        if (now.Windowed.IsEmpty) return false;
+        if (_written == now && _store.HasKey(Width)) return false;
         _store.SetInt(X, now.Windowed.X);
         _store.SetInt(Y, now.Windowed.Y);
         _store.SetInt(Width, now.Windowed.Width);
@@ -42,5 +42,6 @@ public sealed class WindowMemory
         _store.SetInt(Maximized, now.Maximized ? 1 : 0);
         _store.SetInt(Fullscreen, now.Fullscreen ? 1 : 0);
         _written = now;
+        return true;
     }
 }
