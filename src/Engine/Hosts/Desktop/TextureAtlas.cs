@@ -25,6 +25,8 @@ internal sealed class TextureAtlas : IDisposable
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
     private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new(512);
     private readonly ShelfPacker _packer = new(PageSize, Padding);
+    // Pictures being painted larger on a worker; the smaller one is drawn until the larger is ready.
+    private readonly Dictionary<Sprite, (Task<SKBitmap> Painting, float Scale)> _repainting = new();
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -32,13 +34,21 @@ internal sealed class TextureAtlas : IDisposable
         _upload = upload;
     }
 
+    /// <summary>
+    /// How far past its nominal size a picture may be painted now, 1 to <see cref="Sprite.MaxPaintScale"/>:
+    /// the renderer raises it for a view larger than the pictures were made for.
+    /// </summary>
+    public float MaxScale { get; set; } = 1f;
+
     /// <summary>When false the sprites keep their pixels (something else reads them too).</summary>
     public bool ReleasePixels { get; set; } = true;
 
     /// <summary>
     /// Where the sprite's picture is, placing it first. <paramref name="drawnHeight"/> is how many
     /// pixels high it is drawn this time: a picture painted small and drawn far larger (a bigger
-    /// window, a large scale) is painted again at the drawn size, up to its own.
+    /// window, fullscreen on a large screen) is painted again at the drawn size, up to twice its
+    /// own, on a worker; the smaller is drawn until then, so no frame waits for the painting, and
+    /// the larger replaces it.
     /// </summary>
     public (Texture2D Texture, XnaRect Source) Get(Sprite sprite, float drawnHeight)
     {
@@ -50,17 +60,38 @@ internal sealed class TextureAtlas : IDisposable
                 Clear();
                 return Get(sprite, drawnHeight);
             }
+            if (_repainting.TryGetValue(sprite, out var repaint)) return repaint.Painting.IsCompleted ? Replace(sprite, found, repaint) : found;
             if (!TooSmall(sprite, found.Source.Height, drawnHeight)) return found;
-            // The old place stays unused: this happens a few times in a run at most.
-            _placed.Remove(sprite);
-            sprite.ReleasePixels();
-            sprite.PaintScale = drawnHeight / sprite.PixelHeight;
+            var scale = Math.Min(MaxScale, drawnHeight / sprite.PixelHeight);
+            _repainting[sprite] = (Task.Run(() => sprite.PaintAt(scale)), scale);
+            return found;
         }
-        else if (!sprite.IsPainted && TooSmall(sprite, sprite.ScaledSize(sprite.PaintScale).Height, drawnHeight))
-        {
-            sprite.PaintScale = drawnHeight / sprite.PixelHeight;
-        }
-        var bitmap = sprite.Bitmap;
+        if (!sprite.IsPainted && TooSmall(sprite, sprite.ScaledSize(sprite.PaintScale).Height, drawnHeight))
+            sprite.PaintScale = Math.Min(MaxScale, drawnHeight / sprite.PixelHeight);
+        var entry = Place(sprite.Bitmap);
+        _placed[sprite] = entry;
+        if (ReleasePixels) sprite.ReleasePixels();
+        return entry;
+    }
+
+    // The larger picture takes the smaller one's place: a texture of its own goes at once; a place on
+    // a shared page stays unused (this happens a few times in a run at most).
+    private (Texture2D Texture, XnaRect Source) Replace(Sprite sprite, (Texture2D Texture, XnaRect Source) old, (Task<SKBitmap> Painting, float Scale) repaint)
+    {
+        _repainting.Remove(sprite);
+        if (!repaint.Painting.IsCompletedSuccessfully) return old; // the smaller one will do
+        using var bitmap = repaint.Painting.Result;
+        var entry = Place(bitmap);
+        _placed[sprite] = entry;
+        if (_own.Remove(old.Texture)) old.Texture.Dispose();
+        // Any later painting of the sprite's own (a lost device, a screenshot) is made at the new size.
+        sprite.PaintScale = repaint.Scale;
+        sprite.ReleasePixels();
+        return entry;
+    }
+
+    private (Texture2D Texture, XnaRect Source) Place(SKBitmap bitmap)
+    {
         int w = bitmap.Width, h = bitmap.Height;
         Texture2D texture;
         XnaRect rect;
@@ -78,15 +109,12 @@ internal sealed class TextureAtlas : IDisposable
             rect = new XnaRect(x, y, w, h);
         }
         _upload.Upload(texture, rect, bitmap);
-        var entry = (texture, rect);
-        _placed[sprite] = entry;
-        if (ReleasePixels) sprite.ReleasePixels();
-        return entry;
+        return (texture, rect);
     }
 
     // Stretched by half again or more, with room left to paint it larger.
-    private static bool TooSmall(Sprite sprite, int paintedHeight, float drawnHeight) =>
-        sprite.IsScalable && sprite.PaintScale < 1f && drawnHeight > 1.5f * paintedHeight;
+    private bool TooSmall(Sprite sprite, int paintedHeight, float drawnHeight) =>
+        sprite.IsScalable && paintedHeight < sprite.ScaledSize(MaxScale).Height && drawnHeight > 1.5f * paintedHeight;
 
     /// <summary>
     /// Forgets every texture (the device lost them): each sprite is painted again and placed anew
@@ -100,6 +128,8 @@ internal sealed class TextureAtlas : IDisposable
         _own.Clear();
         _placed.Clear();
         _packer.Reset();
+        // Paintings still under way are dropped; their bitmaps go with the tasks.
+        _repainting.Clear();
     }
 
     public void Dispose() => Clear();
