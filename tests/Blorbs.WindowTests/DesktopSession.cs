@@ -166,6 +166,21 @@ public sealed class DesktopGame : IDisposable
         XdoTool("mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
 
+    /// <summary>A picture of the window as it is on the screen.</summary>
+    public SkiaSharp.SKBitmap WindowPicture()
+    {
+        var file = Path.Combine(_session.DataFolder, $"..{Path.DirectorySeparatorChar}shot-{Guid.NewGuid():N}.png");
+        Tools.Run(_session.Display, "import", "-window", WindowId, file);
+        try
+        {
+            return SkiaSharp.SKBitmap.Decode(file) ?? throw new InvalidOperationException("The picture of the window could not be read.");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     public bool WaitForExit(TimeSpan timeout) => _game.WaitForExit((int)timeout.TotalMilliseconds);
 
     public int ExitCode => _game.ExitCode;

@@ -1,8 +1,11 @@
+using System.Globalization;
+using SkiaSharp;
+
 namespace Blorbs.WindowTests;
 
 /// <summary>The first window on screens of several sizes, and what the window keeps between runs.</summary>
 [Collection("real window")]
-public class DesktopWindowTests
+public class DesktopWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1366, 768)]
@@ -68,6 +71,66 @@ public class DesktopWindowTests
 
         for (var i = 0; i < 10; i++) Assert.Equal(i % 2 == 0 ? "fullscreen on" : "fullscreen off", game.WaitFor("fullscreen"));
     }
+
+    [Fact]
+    public void OnA4KScreenTheWindowIsSharperThanA960PixelOneBlownUp()
+    {
+        using var desktop = new DesktopSession(3840, 2160);
+        using var game = desktop.Start();
+        var large = game.WaitForScreen("start")["start.classic"];
+        using var sharp = Settled(game, large);
+
+        // The same screen in a 540 × 960 window, blown up to the large window's size.
+        game.SkipSeen();
+        game.XdoTool("windowsize", game.WindowId, "540", "960");
+        TraceRect small;
+        do small = game.WaitForScreen("start")["start.classic"];
+        while (small.Height >= large.Height);
+        using var blurred = Settled(game, small);
+        using var blownUp = blurred.Resize(new SKImageInfo(sharp.Width, sharp.Height), new SKSamplingOptions(SKFilterMode.Linear));
+
+        var native = EdgeContrast(sharp);
+        var scaled = EdgeContrast(blownUp);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"edge contrast: {native:0.0} in the 4K window ({large.Height} px high button), {scaled:0.0} blown up from {small.Height} px"));
+        Assert.True(native > 1.3 * scaled, string.Create(CultureInfo.InvariantCulture, $"edge contrast {native:0.0} in the 4K window against {scaled:0.0} blown up from 960 pixels"));
+    }
+
+    // The button with its caption, once the pictures painted for this size are up.
+    private static SKBitmap Settled(DesktopGame game, TraceRect button)
+    {
+        SKBitmap? last = null;
+        for (var i = 0; i < 20; i++)
+        {
+            Thread.Sleep(150);
+            using var shot = game.WindowPicture();
+            var crop = new SKBitmap(button.Width, button.Height);
+            shot.ExtractSubset(crop, new SKRectI(button.X, button.Y, button.X + button.Width, button.Y + button.Height));
+            var copy = crop.Copy();
+            crop.Dispose();
+            if (last is not null && EdgeContrast(last) == EdgeContrast(copy))
+            {
+                last.Dispose();
+                return copy;
+            }
+            last?.Dispose();
+            last = copy;
+        }
+        return last!;
+    }
+
+    // The mean of the strongest hundredth of the brightness steps between neighbouring pixels: a sharp
+    // caption steps from its outline to its fill in one pixel, a blown-up one over several.
+    private static double EdgeContrast(SKBitmap picture)
+    {
+        var steps = new List<int>();
+        for (var y = 0; y < picture.Height; y++)
+            for (var x = 1; x < picture.Width; x++)
+                steps.Add(Math.Abs(Brightness(picture.GetPixel(x, y)) - Brightness(picture.GetPixel(x - 1, y))));
+        steps.Sort();
+        return steps.Skip(steps.Count * 99 / 100).Average();
+    }
+
+    private static int Brightness(SKColor c) => (c.Red * 299 + c.Green * 587 + c.Blue * 114) / 1000;
 
     private static void WaitForKept(DesktopGame game, string ending)
     {
