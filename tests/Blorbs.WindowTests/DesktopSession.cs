@@ -148,10 +148,29 @@ public sealed class DesktopGame : IDisposable
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
+    /// <summary>
+    /// Whether the game last said its window has the focus. Reads what has come in without moving
+    /// <see cref="WaitFor"/>'s place.
+    /// </summary>
+    public bool HasFocus()
+    {
+        while (_lines.TryTake(out var line)) _seen.Add(line);
+        for (var i = _seen.Count - 1; i >= 0; i--)
+            if (_seen[i].StartsWith("focus ", StringComparison.Ordinal)) return _seen[i] == "focus on";
+        return false;
+    }
+
+    /// <summary>Brings the window to the front and waits until the game has the focus, so that no key is typed into nothing.</summary>
+    public void Activate()
+    {
+        Tools.Run(_session.Display, "xdotool", "windowactivate", "--sync", WindowId);
+        DesktopSession.Until(HasFocus, TimeSpan.FromSeconds(10), "the game's window never got the focus");
+    }
+
     /// <summary>Keys through the window system, as a keyboard types them (xdotool's names, "Tab", "shift+Tab").</summary>
     public void Keys(params string[] keys)
     {
-        Tools.Run(_session.Display, "xdotool", "windowactivate", "--sync", WindowId);
+        Activate();
         var args = new List<string> { "key", "--delay", "60" };
         args.AddRange(keys);
         Tools.Run(_session.Display, "xdotool", [.. args]);

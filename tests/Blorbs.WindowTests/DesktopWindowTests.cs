@@ -64,7 +64,7 @@ public class DesktopWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         using var desktop = new DesktopSession(1366, 768);
         using var game = desktop.Start();
         game.WaitForScreen("start");
-        Tools.Run(desktop.Display, "xdotool", "windowactivate", "--sync", game.WindowId);
+        game.Activate();
         var presses = new List<string>();
         for (var i = 0; i < 10; i++) presses.AddRange(["keydown", "F11", "sleep", "0.005", "keyup", "F11", "sleep", "0.03"]);
         game.XdoTool([.. presses]);

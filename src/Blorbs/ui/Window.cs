@@ -39,6 +39,6 @@ public abstract class Window : Component
     /// </summary>
     public virtual bool OnKey(in KeyEvent e) => false;
 
-    /// <summary>Everywhere but on Android, where the back key is the system's own and read as held.</summary>
+    /// <summary>Everywhere but on Android, where the back key is the system's own and read as held (see <see cref="OnKey"/>'s caller).</summary>
     protected static bool ReadsDesktopKeys(Engine.Platform.RuntimePlatform platform) => platform != Engine.Platform.RuntimePlatform.Android;
 }

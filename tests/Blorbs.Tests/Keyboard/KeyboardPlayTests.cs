@@ -150,6 +150,24 @@ public class KeyboardPlayTests
         if (shown == "start") Assert.Equal(["start"], s.OpenPresenters());
     }
 
+    [Theory]
+    [InlineData("settings", "start")]
+    [InlineData("language", "start")]
+    [InlineData("classic", "classic")]
+    [InlineData("classic pause", "classic pause")]
+    [InlineData("shop", "shop")]
+    public void OnAndroidTheBackKeyHeldLeavesOnlyTheSettingsAndLanguageScreensOnce(string route, string shown)
+    {
+        var s = new ScreenScene(setUp: app => app.Platform = Engine.Platform.RuntimePlatform.Android);
+        foreach (var step in route.Split(' ')) NavigationTests.Take(s, step);
+        var opens = 0;
+        s.Start.SettingsEvent += () => opens++;
+        s.Start.LanguageEvent += () => opens++;
+        s.HoldKey(Key.Escape, 10);
+        Assert.Equal(shown, string.Join(' ', s.Shown));
+        Assert.Equal(0, opens);
+    }
+
     [Fact]
     public void EscapeClosesTheShopsPopUpBeforeTheShopAndTheCollectionsSkinPageBeforeTheCollection()
     {
@@ -180,14 +198,7 @@ public class KeyboardPlayTests
         s.Classic.UnpauseGame += () => resumes++;
 
         // Held for half a second with the system's repeats: the game pauses, the pause screen stays.
-        s.Scene.Input.AddKey(new KeyEvent(Key.Escape, true));
-        for (var i = 0; i < 30; i++)
-        {
-            s.Step();
-            s.Scene.Input.AddKey(new KeyEvent(Key.Escape, true, Repeat: true));
-        }
-        s.Scene.Input.AddKey(new KeyEvent(Key.Escape, false));
-        s.Step();
+        HoldWithRepeats(s, Key.Escape, 30);
         Assert.Equal(["classic", "pause"], s.Shown);
         Assert.Equal((1, 0), (pauses, resumes));
 
@@ -195,16 +206,22 @@ public class KeyboardPlayTests
         var m = Open("");
         Keys(m, "Tab Down Down Right");
         Assert.Equal("settings", Focused(m));
-        m.Scene.Input.AddKey(new KeyEvent(Key.Enter, true));
-        for (var i = 0; i < 30; i++)
-        {
-            m.Step();
-            m.Scene.Input.AddKey(new KeyEvent(Key.Enter, true, Repeat: true));
-        }
-        m.Scene.Input.AddKey(new KeyEvent(Key.Enter, false));
-        m.Step();
+        HoldWithRepeats(m, Key.Enter, 30);
         Assert.Equal(["settings"], m.Shown);
         Assert.Equal("back", Focused(m));
+    }
+
+    // Down, then the system's repeat in every frame, then up.
+    private static void HoldWithRepeats(ScreenScene s, Key key, int frames)
+    {
+        s.Scene.Input.AddKey(new KeyEvent(key, true));
+        for (var i = 0; i < frames; i++)
+        {
+            s.Step();
+            s.Scene.Input.AddKey(new KeyEvent(key, true, Repeat: true));
+        }
+        s.Scene.Input.AddKey(new KeyEvent(key, false));
+        s.Step();
     }
 
     [Fact]

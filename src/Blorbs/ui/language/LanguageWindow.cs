@@ -35,7 +35,7 @@ public sealed class LanguageWindow : Window
 
     public override bool OnKey(in KeyEvent e)
     {
-        if (!e.IsPress(Key.Escape) || !ReadsDesktopKeys(Scene.App.Platform)) return false;
+        if (!e.IsPress(Key.Escape)) return false;
         OnCancel();
         return true;
     }

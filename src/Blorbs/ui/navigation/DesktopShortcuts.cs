@@ -1,6 +1,7 @@
 using Blorbs.GameMechanics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Ui;
 
 namespace Blorbs.Ui;
@@ -28,7 +29,9 @@ public sealed class DesktopShortcuts : Component, IKeyBindings
 
     public bool OnKey(in KeyEvent e)
     {
-        if (!e.Down || e.Repeat) return false;
+        // On Android the escape key code is the system's back key, which only the settings and
+        // language screens read, held, in their own frames.
+        if (!e.Down || e.Repeat || Scene.App.Platform == RuntimePlatform.Android) return false;
         for (var i = Windows.Length - 1; i >= 0; i--)
             if (Windows[i].IsShown && Windows[i].OnKey(e)) return true;
         if (e.IsPress(Key.M) && Mute is not null)

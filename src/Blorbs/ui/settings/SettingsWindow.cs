@@ -62,7 +62,7 @@ public sealed class SettingsWindow : Window
 
     public override bool OnKey(in KeyEvent e)
     {
-        if (!e.IsPress(Key.Escape) || !ReadsDesktopKeys(Scene.App.Platform)) return false;
+        if (!e.IsPress(Key.Escape)) return false;
         OnCancel();
         return true;
     }

@@ -161,6 +161,17 @@ public sealed class DesktopHost : Game
         _framesToKeepUp = 0; // kept at the next frame: at start-up the save file is not ours to write yet
     }
 
+    private bool? _reportedFocus;
+
+    // For tests that type: keys reach the window only once it has the focus.
+    private void ReportFocus()
+    {
+        if (_options.Trace is not { } trace || _reportedFocus == IsActive) return;
+        _reportedFocus = IsActive;
+        trace.WriteLine(IsActive ? "focus on" : "focus off");
+        trace.Flush();
+    }
+
     private Point _moveTarget, _moveSent;
     private int _moveFrames;
 
@@ -216,6 +227,7 @@ public sealed class DesktopHost : Game
         if (_scene is null) return;
         FeedInput(_scene.Input);
         SettleMove();
+        ReportFocus();
         // Twice a second is enough to follow a drag of the window and to write its place back after
         // the store was emptied (a reset of the game's progress must not forget the window).
         if (--_framesToKeepUp <= 0)
