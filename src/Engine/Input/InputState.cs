@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly List<MouseButtonEvent> _nextButtonEvents = new();
     private bool _mouseHeld, _nextMouseHeld, _mouseDown, _mouseUp;
     private Vector2 _nextMousePosition;
+    private bool _nextMouseMoved;
     private float _nextScroll;
     private bool _nextFocus = true;
 
@@ -71,11 +72,26 @@ public sealed class InputState
     /// <summary>Where the mouse is and whether the button is held; a change of the button counts as a press or release here.</summary>
     public void SetMouse(Vector2 position, bool primaryHeld)
     {
-        _nextMousePosition = position;
+        SetMousePosition(position);
         if (primaryHeld != _nextMouseHeld) AddMouseButton(position, primaryHeld);
     }
 
-    public void SetMousePosition(Vector2 position) => _nextMousePosition = position;
+    /// <summary>Where the mouse is; a change of place counts as the player moving it.</summary>
+    public void SetMousePosition(Vector2 position)
+    {
+        if (position != _nextMousePosition) _nextMouseMoved = true;
+        _nextMousePosition = position;
+    }
+
+    /// <summary>Where the mouse is, and whether the player moved it (a window that moves under a still mouse does not).</summary>
+    public void SetMousePosition(Vector2 position, bool moved)
+    {
+        _nextMouseMoved |= moved;
+        _nextMousePosition = position;
+    }
+
+    /// <summary>Whether the player moved the mouse since the last frame.</summary>
+    public bool MouseMoved { get; private set; }
 
     /// <summary>A press (down) or release of the primary button, as the window system reported it.</summary>
     public void AddMouseButton(Vector2 position, bool down)
@@ -122,6 +138,8 @@ public sealed class InputState
         _nextButtonEvents.Clear();
         _mouseHeld = _nextMouseHeld;
         MousePosition = _nextMousePosition;
+        MouseMoved = _nextMouseMoved;
+        _nextMouseMoved = false;
 
         _keysDown.Clear();
         _keyEvents.Clear();

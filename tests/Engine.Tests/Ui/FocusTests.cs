@@ -86,6 +86,30 @@ public sealed class FocusTests
         Assert.Equal(2, clicks);
     }
 
+    [Fact]
+    public void TheRingHidesWhenThePlayerMovesTheMouseNotWhenTheWindowMovesUnderIt()
+    {
+        At("a", 100, 100);
+        _ui.Step();
+        Press(Key.Tab);
+        Assert.True(_ui.Canvas.FocusShown);
+
+        _ui.Scene.Input.SetMousePosition(new System.Numerics.Vector2(300, 40), moved: false);
+        _ui.Step();
+        Assert.True(_ui.Canvas.FocusShown);
+
+        _ui.Scene.Input.SetMousePosition(new System.Numerics.Vector2(301, 40), moved: true);
+        _ui.Step();
+        Assert.False(_ui.Canvas.FocusShown);
+
+        var buttons = new Engine.Hosts.Desktop.SdlMouseButtons();
+        buttons.Take(0x400, 0, 0, 5, 5);
+        Assert.True(buttons.TakeMoved());
+        Assert.False(buttons.TakeMoved());
+        buttons.Take(0x400, uint.MaxValue, 0, 5, 5); // a finger's copy: the touch itself says so
+        Assert.False(buttons.TakeMoved());
+    }
+
     private sealed class Bindings(List<Key> seen) : IKeyBindings
     {
         public bool OnKey(in KeyEvent e)

@@ -267,7 +267,7 @@ public sealed class DesktopHost : Game
         var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
         if (_buttons.Watching)
         {
-            input.SetMousePosition(position);
+            input.SetMousePosition(position, _buttons.TakeMoved());
             _buttons.Drain(input, _takesPress);
             // A release the window never heard of (focus went elsewhere mid-press) must not leave the button held.
             if (!IsActive && mouse.LeftButton == ButtonState.Released) input.SetMouse(position, false);

@@ -12,6 +12,7 @@ namespace Engine.Hosts.Desktop;
 /// </summary>
 internal sealed unsafe class SdlMouseButtons : IDisposable
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -19,6 +20,18 @@ internal sealed unsafe class SdlMouseButtons : IDisposable
 
     private readonly List<MouseButtonEvent> _pending = new();
     private readonly SdlEventWatch _watch = new(&OnEvent);
+    private bool _moved;
+
+    /// <summary>
+    /// Whether the player moved the mouse since the last call. The pointer's place in the window also
+    /// changes when the window itself moves; only the window library's motion events tell the two apart.
+    /// </summary>
+    public bool TakeMoved()
+    {
+        var moved = _moved;
+        _moved = false;
+        return moved;
+    }
 
     /// <summary>True once the watch is installed; otherwise the host reads the button state per frame.</summary>
     public bool Watching => _watch.Installed;
@@ -29,6 +42,7 @@ internal sealed unsafe class SdlMouseButtons : IDisposable
     /// <summary>One SDL mouse button event; events of other buttons, of other kinds, and copies of touches are ignored.</summary>
     public void Take(uint type, uint which, byte button, int x, int y)
     {
+        if (type == MouseMotion && which != TouchMouseId) _moved = true;
         if (type is not (MouseButtonDown or MouseButtonUp) || button != LeftButton || which == TouchMouseId) return;
         _pending.Add(new MouseButtonEvent(new Vector2(x, y), type == MouseButtonDown));
     }
@@ -59,7 +73,7 @@ internal sealed unsafe class SdlMouseButtons : IDisposable
     {
         var e = (byte*)sdlEvent;
         var type = *(uint*)e;
-        if (type is not (MouseButtonDown or MouseButtonUp)) return 1;
+        if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
         if (SdlEventWatch.Owner<SdlMouseButtons>(self) is { } buttons)
             buttons.Take(type, *(uint*)(e + 12), e[16], *(int*)(e + 20), *(int*)(e + 24));
         return 1;

@@ -22,8 +22,6 @@ internal sealed class FocusNavigator
     private static readonly Comparer<(UiControl Control, CanvasRect Rect)> LeftToRight = Comparer<(UiControl Control, CanvasRect Rect)>.Create(static (a, b) => a.Rect.Center.X.CompareTo(b.Rect.Center.X));
     private static readonly Comparer<(UiControl Control, CanvasRect Rect)> RightToLeft = Comparer<(UiControl Control, CanvasRect Rect)>.Create(static (a, b) => b.Rect.Center.X.CompareTo(a.Rect.Center.X));
     private static readonly Comparison<(UiControl Control, CanvasRect Rect)> TopToBottom = ReadingOrder;
-    private Vector2 _lastMouse;
-    private bool _mouseSeen;
 
     public FocusNavigator(Canvas canvas) => _canvas = canvas;
 
@@ -54,13 +52,8 @@ internal sealed class FocusNavigator
         if (control is not null) ScrollIntoView(control);
     }
 
-    private bool PointerMoved(InputState input)
-    {
-        var moved = _mouseSeen && input.MousePosition != _lastMouse;
-        _lastMouse = input.MousePosition;
-        _mouseSeen = true;
-        return moved || input.MouseButtonEvents.Count > 0 || input.TouchCount > 0;
-    }
+    private static bool PointerMoved(InputState input) =>
+        input.MouseMoved || input.MouseButtonEvents.Count > 0 || input.TouchCount > 0;
 
     private void OnKey(in KeyEvent e)
     {
