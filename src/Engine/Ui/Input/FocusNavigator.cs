@@ -129,11 +129,15 @@ internal sealed class FocusNavigator
         return _candidates.Count > 0 ? _candidates[0] : null;
     }
 
+    // Looked at every frame while the ring shows: one pass over the nodes, not a full collection.
     private bool IsReachable(UiControl? control)
     {
-        if (control is null || !control.Interactable || !control.IsActiveAndEnabled) return false;
-        Collect();
-        return _candidates.Contains(control);
+        if (control is null || !control.Interactable || !control.IsActiveAndEnabled || !control.Focusable) return false;
+        _canvas.RebuildNodes();
+        var nodes = _canvas.Nodes;
+        for (var i = 0; i < nodes.Count; i++)
+            if (ReferenceEquals(nodes[i].Element, control)) return !IsCovered(nodes, i);
+        return false;
     }
 
     /// <summary>The reachable controls of the canvas in reading order, with their rectangles.</summary>
