@@ -26,7 +26,7 @@ internal sealed class TextureAtlas : IDisposable
     private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new(512);
     private readonly ShelfPacker _packer = new(PageSize, Padding);
     // Pictures being painted larger on a worker; the smaller one is drawn until the larger is ready.
-    private readonly Dictionary<Sprite, (Task<SKBitmap> Painting, float Scale)> _repainting = new();
+    private readonly Dictionary<Sprite, (Task<SkiaSharp.SKBitmap> Painting, float Scale)> _repainting = new();
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -46,12 +46,13 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>
     /// Where the sprite's picture is, placing it first. <paramref name="drawnHeight"/> is how many
     /// pixels high it is drawn this time: a picture painted small and drawn far larger (a bigger
-    /// window, fullscreen on a large screen) is painted again at the drawn size, up to twice its
-    /// own, on a worker; the smaller is drawn until then, so no frame waits for the painting, and
-    /// the larger replaces it.
+    /// window, fullscreen on a large screen) is painted again at the drawn size, up to
+    /// <see cref="MaxScale"/> of its own, on a worker: the smaller is drawn until the larger is
+    /// ready, so no frame waits for the painting, and the larger then takes its place.
     /// </summary>
     public (Texture2D Texture, XnaRect Source) Get(Sprite sprite, float drawnHeight)
     {
+        SkiaSharp.SKBitmap? larger = null;
         if (_placed.TryGetValue(sprite, out var found))
         {
             if (found.Texture.IsDisposed)
@@ -60,38 +61,20 @@ internal sealed class TextureAtlas : IDisposable
                 Clear();
                 return Get(sprite, drawnHeight);
             }
-            if (_repainting.TryGetValue(sprite, out var repaint)) return repaint.Painting.IsCompleted ? Replace(sprite, found, repaint) : found;
             if (!TooSmall(sprite, found.Source.Height, drawnHeight)) return found;
-            var scale = Math.Min(MaxScale, drawnHeight / sprite.PixelHeight);
-            _repainting[sprite] = (Task.Run(() => sprite.PaintAt(scale)), scale);
-            return found;
+            if (!LargerIsReady(sprite, drawnHeight, out larger, out var scale)) return found;
+            // The old place stays unused: this happens a few times in a run at most. A texture of its own goes.
+            _placed.Remove(sprite);
+            if (_own.Remove(found.Texture)) found.Texture.Dispose();
+            sprite.ReleasePixels();
+            sprite.PaintScale = scale;
         }
-        if (!sprite.IsPainted && TooSmall(sprite, sprite.ScaledSize(sprite.PaintScale).Height, drawnHeight))
+        else if (!sprite.IsPainted && TooSmall(sprite, sprite.ScaledSize(sprite.PaintScale).Height, drawnHeight))
+        {
             sprite.PaintScale = Math.Min(MaxScale, drawnHeight / sprite.PixelHeight);
-        var entry = Place(sprite.Bitmap);
-        _placed[sprite] = entry;
-        if (ReleasePixels) sprite.ReleasePixels();
-        return entry;
-    }
-
-    // The larger picture takes the smaller one's place: a texture of its own goes at once; a place on
-    // a shared page stays unused (this happens a few times in a run at most).
-    private (Texture2D Texture, XnaRect Source) Replace(Sprite sprite, (Texture2D Texture, XnaRect Source) old, (Task<SKBitmap> Painting, float Scale) repaint)
-    {
-        _repainting.Remove(sprite);
-        if (!repaint.Painting.IsCompletedSuccessfully) return old; // the smaller one will do
-        using var bitmap = repaint.Painting.Result;
-        var entry = Place(bitmap);
-        _placed[sprite] = entry;
-        if (_own.Remove(old.Texture)) old.Texture.Dispose();
-        // Any later painting of the sprite's own (a lost device, a screenshot) is made at the new size.
-        sprite.PaintScale = repaint.Scale;
-        sprite.ReleasePixels();
-        return entry;
-    }
-
-    private (Texture2D Texture, XnaRect Source) Place(SKBitmap bitmap)
-    {
+        }
+        using var repainted = larger;
+        var bitmap = larger ?? sprite.Bitmap;
         int w = bitmap.Width, h = bitmap.Height;
         Texture2D texture;
         XnaRect rect;
@@ -109,12 +92,35 @@ internal sealed class TextureAtlas : IDisposable
             rect = new XnaRect(x, y, w, h);
         }
         _upload.Upload(texture, rect, bitmap);
-        return (texture, rect);
+        var entry = (texture, rect);
+        _placed[sprite] = entry;
+        if (ReleasePixels) sprite.ReleasePixels();
+        return entry;
     }
 
     // Stretched by half again or more, with room left to paint it larger.
     private bool TooSmall(Sprite sprite, int paintedHeight, float drawnHeight) =>
         sprite.IsScalable && paintedHeight < sprite.ScaledSize(MaxScale).Height && drawnHeight > 1.5f * paintedHeight;
+
+    /// <summary>Starts the larger painting on a worker the first time, and hands it over once it is done.</summary>
+    private bool LargerIsReady(Sprite sprite, float drawnHeight, out SkiaSharp.SKBitmap? larger, out float scale)
+    {
+        larger = null;
+        if (!_repainting.TryGetValue(sprite, out var repaint))
+        {
+            scale = Math.Min(MaxScale, drawnHeight / sprite.PixelHeight);
+            var target = scale;
+            _repainting[sprite] = (Task.Run(() => sprite.PaintAt(target)), scale);
+            return false;
+        }
+        scale = repaint.Scale;
+        if (!repaint.Painting.IsCompleted) return false;
+        _repainting.Remove(sprite);
+        // A painting that failed leaves the smaller picture; the next large draw tries again.
+        if (!repaint.Painting.IsCompletedSuccessfully) return false;
+        larger = repaint.Painting.Result;
+        return true;
+    }
 
     /// <summary>
     /// Forgets every texture (the device lost them): each sprite is painted again and placed anew
