@@ -52,6 +52,30 @@ public class WindowPlacementTests
         Assert.Contains(areas, a => WindowPlacement.ClientArea(a).Contains(back));
     }
 
+    public static TheoryData<string, string, string> Openings => new()
+    {
+        // displays, what was kept ("-" for nothing; flags m = maximised, f = fullscreen), how it opens
+        { "1366x768", "-", "503,84,360,640" },
+        { "1366x768", "100,60,600,700 f", "100,60,600,700 f" },
+        { "1366x768", "100,60,600,700 m f", "100,60,600,700 m f" },
+        { "1366x768", "1500,300,600,700 f", "383,54,600,700 f" },   // fullscreen again, and back to a window on this screen
+        { "", "100,60,600,700 f", "0,0,540,960 unplaced f" },        // no display to ask: the system places it
+        { "", "-", "0,0,540,960 unplaced" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void TheWindowOpensAsItWasLeftOrAsAFirstWindow(string displays, string kept, string expected)
+    {
+        var areas = displays.Length == 0 ? [] : displays.Split(' ').Select(Display).ToList();
+        RememberedWindow? remembered = kept == "-" ? null
+            : new RememberedWindow(Rect(kept.Split(' ')[0]), kept.Contains(" m", StringComparison.Ordinal), kept.Contains(" f", StringComparison.Ordinal));
+        var opening = WindowPlacement.Open(remembered, areas, Portrait, 540, 960);
+        var text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{opening.Rect.X},{opening.Rect.Y},{opening.Rect.Width},{opening.Rect.Height}")
+            + (opening.Placed ? "" : " unplaced") + (opening.Maximized ? " m" : "") + (opening.Fullscreen ? " f" : "");
+        Assert.Equal(expected, text);
+    }
+
     [Fact]
     public void TheWindowIsKeptAndWrittenBackAfterTheStoreWasEmptied()
     {

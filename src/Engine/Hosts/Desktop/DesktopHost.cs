@@ -24,8 +24,7 @@ public sealed class DesktopHost : Game
     private readonly SdlMouseButtons _buttons = new();
     private readonly SdlKeys _keys = new();
     private readonly WindowMemory? _memory;
-    private readonly RememberedWindow? _remembered;
-    private PixelRect _opening;
+    private readonly OpeningWindow _opening;
     private PixelRect _windowed;
     private int _framesToKeepUp;
     private readonly Func<System.Numerics.Vector2, bool> _takesPress;
@@ -37,18 +36,15 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _log = log;
-        if (options.WindowStore is { } store)
-        {
-            _memory = new WindowMemory(store());
-            _remembered = _memory.Read();
-        }
+        if (options.WindowStore is { } store) _memory = new WindowMemory(store());
         // SDL is up once the base constructor has run, so the displays can be asked already.
-        _opening = OpeningPlace(SdlLibrary.UsableDisplayAreas());
-        _windowed = _opening;
+        _opening = WindowPlacement.Open(_memory?.Read(), SdlLibrary.UsableDisplayAreas(), options.Aspect,
+            HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight);
+        _windowed = _opening.Rect;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _opening.Width,
-            PreferredBackBufferHeight = _opening.Height,
+            PreferredBackBufferWidth = _opening.Rect.Width,
+            PreferredBackBufferHeight = _opening.Rect.Height,
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
@@ -62,15 +58,6 @@ public sealed class DesktopHost : Game
     }
 
     public FrameBuilder FrameBuilder => _frameBuilder;
-
-    /// <summary>The remembered window where it fits on today's displays, else a first window on the primary one.</summary>
-    private PixelRect OpeningPlace(List<PixelRect> displays)
-    {
-        if (displays.Count == 0)
-            return new PixelRect(0, 0, HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight) with { X = int.MinValue };
-        if (_remembered is { } kept) return WindowPlacement.Restore(kept.Windowed, displays);
-        return WindowPlacement.First(displays[0], _options.Aspect);
-    }
 
     /// <summary>
     /// Opens the window and runs until it closes. Returns the process exit code; when the display
@@ -132,10 +119,9 @@ public sealed class DesktopHost : Game
 
     private void PlaceWindow()
     {
-        if (_opening.X != int.MinValue) MoveTo(_opening);
-        if (_remembered is not { } kept) return;
-        if (kept.Maximized) SdlLibrary.Maximize(Window.Handle);
-        if (kept.Fullscreen) ToggleFullscreen();
+        if (_opening.Placed) MoveTo(_opening.Rect);
+        if (_opening.Maximized) SdlLibrary.Maximize(Window.Handle);
+        if (_opening.Fullscreen) ToggleFullscreen();
     }
 
     /// <summary>

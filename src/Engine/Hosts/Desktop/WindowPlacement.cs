@@ -67,6 +67,23 @@ public static class WindowPlacement
         return new PixelRect(x, y, width, height);
     }
 
+    /// <summary>
+    /// How the window opens: the remembered one brought onto today's displays, with its maximised
+    /// and fullscreen state, or else a first window on the primary display. With no display to ask,
+    /// the fallback size where the system puts it.
+    /// </summary>
+    public static OpeningWindow Open(RememberedWindow? remembered, IReadOnlyList<PixelRect> displays, float aspect, int fallbackWidth, int fallbackHeight)
+    {
+        ArgumentNullException.ThrowIfNull(displays);
+        if (displays.Count == 0)
+            return new OpeningWindow(new PixelRect(0, 0, fallbackWidth, fallbackHeight), Placed: false, remembered?.Maximized ?? false, remembered?.Fullscreen ?? false);
+        if (remembered is { } kept) return new OpeningWindow(Restore(kept.Windowed, displays), Placed: true, kept.Maximized, kept.Fullscreen);
+        return new OpeningWindow(First(displays[0], aspect), Placed: true, Maximized: false, Fullscreen: false);
+    }
+
     private static PixelRect Centre(PixelRect size, PixelRect area) =>
         new(area.X + (area.Width - size.Width) / 2, area.Y + (area.Height - size.Height) / 2, size.Width, size.Height);
 }
+
+/// <summary>Where and how the window opens; not <see cref="Placed"/>: wherever the system puts it.</summary>
+public readonly record struct OpeningWindow(PixelRect Rect, bool Placed, bool Maximized, bool Fullscreen);
