@@ -45,9 +45,12 @@ internal static unsafe class SdlLibrary
 
     private const uint WindowMaximized = 0x80;
 
+    // Looked up once: the window's state is asked twice a second.
+    private static readonly Lazy<nint> GetWindowFlags = new(() => TryGet("SDL_GetWindowFlags", out var f) ? f : 0);
+
     public static bool IsMaximized(nint window) =>
-        window != 0 && TryGet("SDL_GetWindowFlags", out var flags)
-        && (((delegate* unmanaged[Cdecl]<nint, uint>)flags)(window) & WindowMaximized) != 0;
+        window != 0 && GetWindowFlags.Value != 0
+        && (((delegate* unmanaged[Cdecl]<nint, uint>)GetWindowFlags.Value)(window) & WindowMaximized) != 0;
 
     public static void Maximize(nint window)
     {
