@@ -59,6 +59,30 @@ public class DesktopWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
+    public void ResettingProgressKeepsTheWindow()
+    {
+        using var desktop = new DesktopSession(1366, 768);
+        using (var first = desktop.Start())
+        {
+            first.WaitForScreen("start");
+            first.XdoTool("windowsize", first.WindowId, "600", "700");
+            WaitForKept(first, "600 700 normal windowed");
+
+            // Settings, reset progress, and yes (the question's ring starts on no).
+            first.Keys("Tab", "Down", "Down", "Right", "Return");
+            first.WaitForScreen("settings");
+            first.Keys("Tab", "Tab", "Tab", "Tab", "Return", "shift+Tab", "Return");
+            first.WaitForScreen("start");
+            // The store was emptied: the window writes its place again.
+            WaitForKept(first, "600 700 normal windowed");
+            first.Keys("shift+Tab", "Return");
+            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(15)), "quit ended the game");
+        }
+        using var second = desktop.Start();
+        Assert.Equal((600, 700), (second.ReadyWidth, second.ReadyHeight));
+    }
+
+    [Fact]
     public void TenQuickFullscreenPressesToggleTenTimes()
     {
         using var desktop = new DesktopSession(1366, 768);

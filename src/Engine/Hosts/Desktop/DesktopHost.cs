@@ -131,7 +131,8 @@ public sealed class DesktopHost : Game
     private void ToggleFullscreen()
     {
         var leaving = _graphics.IsFullScreen;
-        if (!leaving) NoteWindowed();
+        // A window still on its way to its place (at start-up) is where it is going, not where it is.
+        if (!leaving && _moveFrames == 0) NoteWindowed();
         _graphics.HardwareModeSwitch = false;
         _graphics.ToggleFullScreen();
         if (leaving && !_windowed.IsEmpty)
@@ -173,7 +174,12 @@ public sealed class DesktopHost : Game
 
     private void SettleMove()
     {
-        if (_moveFrames <= 0 || _graphics.IsFullScreen) return;
+        if (_moveFrames <= 0) return;
+        if (_graphics.IsFullScreen)
+        {
+            _moveFrames = 0; // leaving fullscreen moves it again
+            return;
+        }
         _moveFrames--;
         var at = Window.Position;
         if (at == _moveTarget) return;
