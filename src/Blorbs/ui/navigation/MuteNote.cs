@@ -36,7 +36,7 @@ public sealed class MuteNote : Component
 
     private static SceneObject Note(ScreenKit kit, SceneObject layer, string name, string key)
     {
-        var panel = kit.Panel(layer, name, 240, 1560, 600, 170, small: true);
+        var panel = kit.Panel(layer, name, 240, 1510, 600, 170, small: true);
         panel.RaycastTarget = false; // a note, not a control: presses go through it
         kit.Caption(panel.GameObject, "caption", 30, 20, 540, 130, key, 64, Color.White);
         panel.GameObject.SetActive(false);
