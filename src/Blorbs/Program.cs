@@ -120,6 +120,7 @@ public static class Program
             Trace = trace,
             Seed = options.Seed,
             FrameDrawn = prepared.FramePresented,
+            WindowStore = options.Demo ? null : () => prepared.OpenedStore,
             Compose = scene =>
             {
                 if (options.Demo)

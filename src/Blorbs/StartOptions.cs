@@ -38,8 +38,13 @@ public sealed record StartOptions
         "\n" +
         "Keys:\n" +
         "  click or touch          tap a blorb\n" +
-        "  Escape                  back, on the settings and language screens\n" +
+        "  Tab, Shift+Tab, arrows  move the focus ring over the screen's controls\n" +
+        "  Enter or Space          press the focused button\n" +
+        "  arrows, Page Up/Down    move a focused volume slider (Home and End: its ends)\n" +
+        "  Escape                  back: settings and language go back, shop and collection\n" +
+        "                          close, a game pauses, the pause screen resumes\n" +
         "  P                       pause a running game, and resume it\n" +
+        "  M                       all sound off and on again\n" +
         "  F11 or Alt+Enter        fullscreen on and off\n" +
         "  F12                     screenshot (with --dev)\n";
 

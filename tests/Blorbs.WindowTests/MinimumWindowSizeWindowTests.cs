@@ -7,7 +7,7 @@ namespace Blorbs.WindowTests;
 public partial class MinimumWindowSizeWindowTests
 {
     [Fact]
-    public void TheWindowAsksForAMinimumOf405By720()
+    public void TheWindowAsksForAMinimumOf360By640()
     {
         using var game = new GameWindow();
         new ScreenReports(game).WaitFor("start", "start.settings");
@@ -16,7 +16,7 @@ public partial class MinimumWindowSizeWindowTests
 
         var minimum = MinimumSize().Match(hints);
         Assert.True(minimum.Success, "the window has a minimum size: " + hints);
-        Assert.Equal((405, 720), (int.Parse(minimum.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(minimum.Groups[2].Value, CultureInfo.InvariantCulture)));
+        Assert.Equal((360, 640), (int.Parse(minimum.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(minimum.Groups[2].Value, CultureInfo.InvariantCulture)));
     }
 
     [GeneratedRegex(@"minimum size: (\d+) by (\d+)")]

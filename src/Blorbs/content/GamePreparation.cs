@@ -23,6 +23,7 @@ public sealed class GamePreparation : IDisposable
     private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task _warmUp = Task.CompletedTask;
     private int _framesAfterWarmUp;
+    private Task<IKeyValueStore>? _storeOpening;
 
     private GamePreparation(Func<GamePreparation, (GameContent, IKeyValueStore)> work) => _work = Task.Run(() => work(this));
 
@@ -31,6 +32,7 @@ public sealed class GamePreparation : IDisposable
         new(self =>
         {
             var store = Task.Run(openStore);
+            self._storeOpening = store;
             var sounds = new GameSounds();
             if (warmUp)
             {
@@ -85,6 +87,19 @@ public sealed class GamePreparation : IDisposable
     // Waiting rethrows the worker's own exception, not a wrapper of it.
     public GameContent Content => _work.GetAwaiter().GetResult().Content;
     public IKeyValueStore Store => _work.GetAwaiter().GetResult().Store;
+
+    /// <summary>
+    /// The save file as soon as it is open, before the content is made: the window reads its own
+    /// place from it while it opens (only reads, as the warm-up's look at the sky does).
+    /// </summary>
+    public IKeyValueStore OpenedStore
+    {
+        get
+        {
+            SpinWait.SpinUntil(() => Volatile.Read(ref _storeOpening) is not null || _work.IsCompleted);
+            return (Volatile.Read(ref _storeOpening) ?? Task.FromResult(Store)).GetAwaiter().GetResult();
+        }
+    }
 
     public void Dispose()
     {

@@ -96,6 +96,14 @@ public static class GameScene
         var cues = FeelCues.Build(cueLayer, kit, content, models, controller, screens);
         InterfaceSounds.Build(canvas, screens, content.Sounds);
         scene.CreateEmpty("QuietScreens").AddComponent(new QuietScreens { Screens = [screens.Start, screens.End] });
+        var mute = scene.CreateEmpty("SoundMute").AddComponent<SoundMute>();
+        mute._audioMixer = scene.Audio.Mixer;
+        mute._store = store;
+        screens.Shortcuts.Mute = mute;
+        MuteNote.Build(kit, canvas.GameObject, mute);
+        // The keyboard's focus reads a row the way the language does.
+        localization.SelectedLocaleChanged += locale => canvas.RightToLeft = GameLocales.IsRightToLeft(locale);
+
         links.Shake = cues.Shake;
         return new GameSceneParts(models, controller, customization, localization, screens, canvas, cues, kit);
     }

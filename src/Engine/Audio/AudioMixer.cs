@@ -24,6 +24,21 @@ public sealed class AudioMixer
     public AudioMixerGroup Music { get; }
     public AudioMixerGroup Effects { get; }
 
+    /// <summary>
+    /// Silences everything at the master, leaving every level as it is: unmuting brings back the
+    /// volumes the player set, and the exposed parameters never see the mute.
+    /// </summary>
+    public bool Muted
+    {
+        get => Master.Muted;
+        set
+        {
+            if (Master.Muted == value) return;
+            Master.Muted = value;
+            Changed?.Invoke();
+        }
+    }
+
     /// <summary>Raised after an exposed parameter changed, so that playing sounds follow at once.</summary>
     internal event Action? Changed;
 

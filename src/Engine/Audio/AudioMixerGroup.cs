@@ -22,8 +22,11 @@ public sealed class AudioMixerGroup
     /// <summary>The level as last set, unchanged (it may lie below −80 or above 0).</summary>
     public float Decibels { get; internal set; }
 
+    /// <summary>Silenced whatever its level (the level itself is kept).</summary>
+    public bool Muted { get; internal set; }
+
     /// <summary>This group's own linear gain.</summary>
-    public float Gain => AudioMixer.DecibelsToGain(Decibels);
+    public float Gain => Muted ? 0f : AudioMixer.DecibelsToGain(Decibels);
 
     /// <summary>The gain a source routed here hears: this group's and every parent's, multiplied.</summary>
     public float EffectiveGain

@@ -69,24 +69,32 @@ public sealed class Sprite
     public Vector2 Size => new(PixelWidth / PixelsPerUnit, PixelHeight / PixelsPerUnit);
 
     /// <summary>
-    /// The scale of the nominal size the next painting uses (0..1]; pictures that cannot scale
-    /// always paint at 1. Changing it does not touch pixels already painted.
+    /// How far past its nominal size a picture is painted for a window larger than the one it was
+    /// drawn for (a 4K screen): twice, and no more, so that memory stays bounded.
+    /// </summary>
+    public const float MaxPaintScale = 2f;
+
+    /// <summary>
+    /// The scale of the nominal size the next painting uses (0..<see cref="MaxPaintScale"/>]; pictures
+    /// that cannot scale always paint at 1. Changing it does not touch pixels already painted.
     /// </summary>
     public float PaintScale
     {
         get => Volatile.Read(ref _paintScale);
-        set => Volatile.Write(ref _paintScale, float.IsFinite(value) ? Math.Clamp(value, 0.01f, 1f) : 1f);
+        set => Volatile.Write(ref _paintScale, ClampScale(value));
     }
+
+    private static float ClampScale(float value) => float.IsFinite(value) ? Math.Clamp(value, 0.01f, MaxPaintScale) : 1f;
 
     public bool IsScalable => _scalable;
 
     /// <summary>The bitmap's size when painted at a scale: never less than one pixel.</summary>
-    public (int Width, int Height) ScaledSize(float scale) => scale >= 1f
+    public (int Width, int Height) ScaledSize(float scale) => scale == 1f
         ? (PixelWidth, PixelHeight)
         : (Math.Max(1, (int)MathF.Ceiling(PixelWidth * scale)), Math.Max(1, (int)MathF.Ceiling(PixelHeight * scale)));
 
-    /// <summary>The scale that draws at a target density of pixels per world unit, at most 1.</summary>
-    public float ScaleFor(float targetPixelsPerUnit) => Math.Min(1f, targetPixelsPerUnit / PixelsPerUnit);
+    /// <summary>The scale that draws at a target density of pixels per world unit, at most <see cref="MaxPaintScale"/>.</summary>
+    public float ScaleFor(float targetPixelsPerUnit) => Math.Min(MaxPaintScale, targetPixelsPerUnit / PixelsPerUnit);
 
     /// <summary>True while painted pixels are held.</summary>
     public bool IsPainted => Volatile.Read(ref _bitmap).IsValueCreated;
@@ -120,9 +128,16 @@ public sealed class Sprite
 
     private Lazy<SKBitmap> NewLazy() => new(_checkedPaint, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private SKBitmap PaintChecked()
+    private SKBitmap PaintChecked() => PaintAt(PaintScale);
+
+    /// <summary>
+    /// A fresh painting at a scale (kept within the range; 1 for a picture that cannot scale), for the
+    /// caller to own: the sprite's own pixels are not touched. Safe off the main thread, as the
+    /// warm-up's painting is.
+    /// </summary>
+    public SKBitmap PaintAt(float scale)
     {
-        var scale = _scalable ? PaintScale : 1f;
+        scale = _scalable ? ClampScale(scale) : 1f;
         var painted = _paint(scale);
         var (w, h) = ScaledSize(scale);
         if (painted.Width != w || painted.Height != h)

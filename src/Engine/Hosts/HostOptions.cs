@@ -2,14 +2,20 @@ using Engine.Core;
 
 namespace Engine.Hosts;
 
-/// <summary>What a host needs from the program: a title, the data folder and the scene's composition.</summary>
+/// <summary>What a host needs from the program: a title (the game's name, for the window and its messages), the data folder and the scene's composition.</summary>
 public sealed class HostOptions
 {
     public string Title { get; init; } = "Game";
     public const int DefaultWindowWidth = 540, DefaultWindowHeight = 960;
 
-    public int WindowWidth { get; init; } = DefaultWindowWidth;
-    public int WindowHeight { get; init; } = DefaultWindowHeight;
+    /// <summary>The view's width ÷ height: the first window takes this shape.</summary>
+    public float Aspect { get; init; } = 9f / 16f;
+
+    /// <summary>
+    /// Where the window's size, place and fullscreen are kept between runs (under keys of the host's
+    /// own); asked for once, while the window opens. Without it every start opens a first window.
+    /// </summary>
+    public Func<Engine.Storage.IKeyValueStore>? WindowStore { get; init; }
     public required string DataFolder { get; init; }
 
     /// <summary>Fills the fresh scene with its objects; runs once, before the first frame.</summary>

@@ -94,20 +94,4 @@ public class PauseScreenTests
         Assert.Equal([mode, "pause"], s.Shown);
         Assert.Equal(2, pauses);
     }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("classic")]
-    [InlineData("classic pause")]
-    [InlineData("classic end")]
-    public void EscapeIsIgnoredOnTheStartGamePauseAndEndScreens(string route)
-    {
-        var s = new ScreenScene();
-        foreach (var step in route.Split(' ', StringSplitOptions.RemoveEmptyEntries)) NavigationTests.Take(s, step);
-        var shown = s.Shown;
-        s.Host.PressKey(Key.Escape);
-        s.Step();
-        Assert.Equal(shown, s.Shown);
-        Assert.False(s.Host.App.QuitRequested);
-    }
 }

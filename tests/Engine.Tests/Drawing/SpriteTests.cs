@@ -59,6 +59,7 @@ public sealed class SpriteTests
     [InlineData(0.5f, 100, 50)]
     [InlineData(0.333f, 67, 34)]
     [InlineData(0.001f, 2, 1)]
+    [InlineData(1.5f, 300, 150)]
     public void AScalablePicturePaintsAtItsScaleAndKeepsItsNominalSize(float scale, int width, int height)
     {
         var asked = 0f;
@@ -86,5 +87,23 @@ public sealed class SpriteTests
         Assert.False(fixedSize.IsScalable);
         Assert.Contains("expected 8x4", Assert.Throws<InvalidOperationException>(() => wrong.Bitmap).Message);
         Assert.Equal(0.5f, new Sprite("ppu", 1, 1, 192, Vector2.Zero, () => new SKBitmap(1, 1)).ScaleFor(96));
+    }
+
+    [Fact]
+    public void ALargerPaintingForALargeWindowIsTheCallersOwnAndStopsAtTwiceTheNominalSize()
+    {
+        var sprite = new Sprite("scaled", 200, 100, 100, new Vector2(0.5f, 0.5f), (float s) =>
+            new SKBitmap(Math.Max(1, (int)MathF.Ceiling(200 * s)), Math.Max(1, (int)MathF.Ceiling(100 * s)))) { PaintScale = 0.5f };
+        var held = sprite.Bitmap;
+
+        using var larger = sprite.PaintAt(1.25f);
+        using var largest = sprite.PaintAt(5f);
+
+        Assert.Equal((250, 125), (larger.Width, larger.Height));
+        Assert.Equal((400, 200), (largest.Width, largest.Height));
+        Assert.Same(held, sprite.Bitmap); // the sprite's own pixels are untouched
+        Assert.Equal(100, held.Width);
+        sprite.PaintScale = 9f;
+        Assert.Equal(Sprite.MaxPaintScale, sprite.PaintScale);
     }
 }

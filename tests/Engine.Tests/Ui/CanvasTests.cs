@@ -104,6 +104,35 @@ public sealed class CanvasTests
         Assert.False(_ui.Canvas.IsOverControl(new Vector2(10, 10)));
     }
 
+    [Fact]
+    public void TheCanvasSaysWhichOfTheFramesPressesWereItsOwn()
+    {
+        _ui.Box("Button", 0, 0, 200, 200).AddComponent<Button>();
+        _ui.Box("Veil", 0, 1000, 1080, 200).AddComponent<Image>();
+        _ui.Step();
+        var onButton = _ui.ToWindow(new Vector2(100, 100));
+        var onVeil = _ui.ToWindow(new Vector2(500, 1100));
+        var onNothing = _ui.ToWindow(new Vector2(500, 500));
+
+        // Three clicks between two frames, and two touches.
+        foreach (var at in new[] { onNothing, onButton, onVeil })
+        {
+            _ui.Scene.Input.AddMouseButton(at, true);
+            _ui.Scene.Input.AddMouseButton(at, false);
+        }
+        _ui.AddTouch(1, new Vector2(100, 100), Engine.Input.TouchPhase.Began);
+        _ui.AddTouch(2, new Vector2(500, 500), Engine.Input.TouchPhase.Began);
+        _ui.Step();
+
+        Assert.Equal([false, false, true, false, true, false], Enumerable.Range(0, 6).Select(_ui.Canvas.TookMousePress));
+        Assert.True(_ui.Canvas.TookTouch(0));
+        Assert.False(_ui.Canvas.TookTouch(1));
+
+        // A frame later the answers are gone with the presses.
+        _ui.Step();
+        Assert.False(_ui.Canvas.TookMousePress(2));
+    }
+
     private static Image Tinted(Engine.Core.SceneObject obj, float red)
     {
         var image = obj.AddComponent<Image>();

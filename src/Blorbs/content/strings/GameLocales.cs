@@ -30,4 +30,7 @@ public static class GameLocales
     ];
 
     public static Locale Fallback => All[FallbackIndex];
+
+    /// <summary>Whether the language reads right to left (of ours, Arabic).</summary>
+    public static bool IsRightToLeft(Locale locale) => string.Equals(locale.Code, "ar", StringComparison.Ordinal);
 }

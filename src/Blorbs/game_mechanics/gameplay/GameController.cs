@@ -71,7 +71,7 @@ public sealed partial class GameController : Component
     /// <summary>Played when a character falls out unseen in Classic.</summary>
     public AudioSource? MissSound { get => _missSound; set => _missSound = value; }
 
-    /// <summary>The on-screen controls; a press over one of them is not a tap on the field.</summary>
+    /// <summary>The on-screen controls; a press the canvas took (over a control) is not a tap on the field.</summary>
     public Engine.Ui.Canvas? Interface { get; set; }
 
     /// <summary>Played when the rage burst starts.</summary>
@@ -230,22 +230,22 @@ public sealed partial class GameController : Component
         {
             var buttons = input.MouseButtonEvents;
             for (var i = 0; i < buttons.Count; i++)
-                if (buttons[i].Down) HandleTap(mode, buttons[i].Position);
+                if (buttons[i].Down && Interface?.TookMousePress(i) != true) HandleTap(mode, buttons[i].Position);
         }
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase == Engine.Input.TouchPhase.Began) HandleTap(mode, touch.Position);
+            if (touch.Phase == Engine.Input.TouchPhase.Began && Interface?.TookTouch(i) != true) HandleTap(mode, touch.Position);
         }
     }
 
+    // A press on a shown control is the control's alone, and the pause screen's veil covers
+    // everything: the canvas, which dispatched the press earlier in the frame, says which were its.
     private void HandleTap(GameType mode, Vector2 screen)
     {
         // A press outside the drawn picture is nobody's: the world goes on beyond the view, where
         // characters not yet in sight would be tapped, and the pause screen's veil covers the picture only.
         if (!Scene.Screen.IsInView(screen)) return;
-        // A press on a shown control is the control's alone, and the pause screen's veil covers everything.
-        if (Interface is not null && Interface.IsOverControl(screen)) return;
         var world = _cam.ScreenToWorld(new Vector3(screen, 0f));
         var pos = new Vector2(world.X, world.Y);
         var tapped = Tapped is null ? null : BlorbAt(pos);

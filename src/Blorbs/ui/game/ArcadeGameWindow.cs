@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Input;
 using Engine.Localization;
 using Engine.Routines;
 using Engine.Ui;
@@ -26,6 +27,9 @@ public sealed class ArcadeGameWindow : Window
     public event Action? PauseEvent;
 
     public void PauseGame() => PauseEvent?.Invoke();
+
+    /// <summary>Escape and P pause, as the pause button does.</summary>
+    public override bool OnKey(in KeyEvent e) => GameKeys.Pause(e, PauseGame);
 
     public void SetPoints(string text) => pointsText.Text = text;
 

@@ -1,4 +1,5 @@
 using Engine.Drawing;
+using Engine.Input;
 using Engine.Ui;
 
 namespace Blorbs.Ui;
@@ -14,6 +15,9 @@ public sealed class ClassicGameWindow : Window
     public event Action? PauseEvent;
 
     public void PauseGame() => PauseEvent?.Invoke();
+
+    /// <summary>Escape and P pause, as the pause button does.</summary>
+    public override bool OnKey(in KeyEvent e) => GameKeys.Pause(e, PauseGame);
 
     public void SetPoints(string points) => pointsText.Text = points;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Localization;
 
 namespace Blorbs.Ui;
@@ -30,4 +31,14 @@ public abstract class Window : Component
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>
+    /// A fresh key press while the window is shown: a window takes the keys that stand for its
+    /// buttons (Escape for its back or close button, ...) and calls the very operation the button
+    /// calls. True when the key was used.
+    /// </summary>
+    public virtual bool OnKey(in KeyEvent e) => false;
+
+    /// <summary>Everywhere but on Android, where the back key is the system's own and read as held (see <see cref="OnKey"/>'s caller).</summary>
+    protected static bool ReadsDesktopKeys(Engine.Platform.RuntimePlatform platform) => platform != Engine.Platform.RuntimePlatform.Android;
 }

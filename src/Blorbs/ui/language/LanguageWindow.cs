@@ -5,8 +5,8 @@ using Engine.Ui;
 namespace Blorbs.Ui;
 
 /// <summary>
-/// One button per language in the table's order, the current one green. Escape, the desktop's back
-/// key, leaves the screen while it is held.
+/// One button per language in the table's order, the current one green. The back key leaves the
+/// screen: on Android while it is held, on the desktop (Escape) at its press.
 /// </summary>
 public sealed class LanguageWindow : Window
 {
@@ -33,9 +33,17 @@ public sealed class LanguageWindow : Window
 
     public void OnLanguageChange(int num) => ChangeLanguageEvent?.Invoke(num);
 
-    // The held state, not the press: the first raise leaves the screen and this window stops updating.
+    public override bool OnKey(in KeyEvent e)
+    {
+        if (!e.IsPress(Key.Escape)) return false;
+        OnCancel();
+        return true;
+    }
+
+    // Android's back key: the held state, not the press; the first raise leaves the screen and this
+    // window stops updating.
     protected override void Update()
     {
-        if (Scene.Input.GetKey(Key.Escape)) OnCancel();
+        if (!ReadsDesktopKeys(Scene.App.Platform) && Scene.Input.GetKey(Key.Escape)) OnCancel();
     }
 }

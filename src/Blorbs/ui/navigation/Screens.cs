@@ -1,5 +1,6 @@
 using Blorbs.GameMechanics;
 using Engine.Core;
+using Engine.Ui;
 
 namespace Blorbs.Ui;
 
@@ -32,6 +33,9 @@ public sealed class Screens
     public ShopWindow Shop { get; }
     public EndWindow End { get; }
 
+    /// <summary>The desktop's keys over the nine windows.</summary>
+    public DesktopShortcuts Shortcuts { get; private init; } = null!;
+
     /// <summary>The nine windows.</summary>
     public Window[] All { get; }
 
@@ -60,7 +64,9 @@ public sealed class Screens
             _skinWindow = skin,
             _modelManager = models,
         });
-        manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause });
-        return new Screens(manager, [start, settings, classic, arcade, end, language, pause, shop, skin], start, classic, arcade, settings, shop, end);
+        Window[] all = [start, settings, classic, arcade, end, language, pause, shop, skin];
+        var shortcuts = manager.GameObject.AddComponent(new DesktopShortcuts { ClassicGameWindow = classic, ArcadeGameWindow = arcade, PauseWindow = pause, Windows = all });
+        canvas.GetComponent<Canvas>()!.KeyBindings = shortcuts;
+        return new Screens(manager, all, start, classic, arcade, settings, shop, end) { Shortcuts = shortcuts };
     }
 }

@@ -38,6 +38,7 @@ public static class SettingsScreen
 
         // Empty for players; the developer's coin buttons go here, under the reset question.
         UiBuild.Box(root, "developer", 0, 1450, Canvas.ReferenceWidth, 240);
+        kit.Caption(root, "keys", 60, 1710, 960, 170, "settings.keys", 40, ScreenKit.Pale);
 
         // Small in the bottom corner: what a player quotes when they report a problem.
         kit.Value(root, "version", 640, 1850, 410, 50, 34, ScreenKit.Pale, TextAlignment.Right).Text = "Blorbs " + GameVersion.Number;
@@ -112,6 +113,7 @@ public static class SettingsScreen
         yes.Clicked += window.OnResetProgress;
         var no = kit.TextButton(panel, "no", 420, 300, 320, 150, "Green", "settings.reset_no", 60);
         no.Clicked += window.OnKeepProgress;
+        no.FocusFirst = true; // the keys' first answer is the one that loses nothing
         ScreenKit.OneSize(yes, no);
         question.SetActive(false);
         return question;

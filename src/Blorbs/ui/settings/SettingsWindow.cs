@@ -6,8 +6,8 @@ namespace Blorbs.Ui;
 
 /// <summary>
 /// Settings: the music and effects sliders, the language, resetting progress (asked once in a pop-up
-/// first, since it cannot be undone) and the developer's coin buttons. Escape, the desktop's back key,
-/// leaves the screen while it is held.
+/// first, since it cannot be undone) and the developer's coin buttons. The back key leaves the
+/// screen: on Android while it is held, on the desktop (Escape) at its press.
 /// </summary>
 public sealed class SettingsWindow : Window
 {
@@ -60,9 +60,17 @@ public sealed class SettingsWindow : Window
 
     public void OnEffectsSliderChanged(float value) => ChangeEffectsVolume?.Invoke(value);
 
-    // The held state, not the press: the first raise leaves the screen and this window stops updating.
+    public override bool OnKey(in KeyEvent e)
+    {
+        if (!e.IsPress(Key.Escape)) return false;
+        OnCancel();
+        return true;
+    }
+
+    // Android's back key: the held state, not the press; the first raise leaves the screen and this
+    // window stops updating.
     protected override void Update()
     {
-        if (Scene.Input.GetKey(Key.Escape)) OnCancel();
+        if (!ReadsDesktopKeys(Scene.App.Platform) && Scene.Input.GetKey(Key.Escape)) OnCancel();
     }
 }

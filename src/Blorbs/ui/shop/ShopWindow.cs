@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Input;
 using Engine.Routines;
 using Engine.Tweens;
 using Engine.Ui;
@@ -64,6 +65,16 @@ public sealed class ShopWindow : Window
     public bool IsCountingDown => _moneyRoutine is { IsRunning: true };
 
     public void OnClose() => CloseEvent?.Invoke();
+
+    /// <summary>Escape closes a pop-up as its answer would, and otherwise the shop, as its close button does.</summary>
+    public override bool OnKey(in KeyEvent e)
+    {
+        if (!e.IsPress(Key.Escape)) return false;
+        if (_confirmWindow.ActiveSelf) ShowConfirmWindow(false);
+        else if (_notEnoughMoneyWindow.ActiveSelf) ShowNotEnoughMoneyWindow(false);
+        else OnClose();
+        return true;
+    }
 
     public void OpenSkins() => OpenSkinsEvent?.Invoke();
 

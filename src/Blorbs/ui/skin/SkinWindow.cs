@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Input;
 using Engine.Ui;
 
 namespace Blorbs.Ui;
@@ -42,6 +43,15 @@ public sealed class SkinWindow : Window
     public IReadOnlyList<SelectSkinCard> SelectCards => _selectCards;
 
     public void OnClose() => CloseEvent?.Invoke();
+
+    /// <summary>Escape goes back from a colour's skins to the colours, as their back button does, and otherwise closes.</summary>
+    public override bool OnKey(in KeyEvent e)
+    {
+        if (!e.IsPress(Key.Escape)) return false;
+        if (_selectPanel.ActiveSelf) OnCloseSelectPanel();
+        else OnClose();
+        return true;
+    }
 
     public void OnCloseSelectPanel() => CloseSelectPanelEvent?.Invoke();
 

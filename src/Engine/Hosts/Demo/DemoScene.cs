@@ -42,7 +42,7 @@ public static class DemoScene
         canvas.DefaultFont = font;
         var root = canvas.GameObject;
         root.AddComponent<UiRect>().FillParent();
-        UiBuild.Label(root, "title", 0, 160, 1080, 140, "Blorbs engine demo", 84, Color.White);
+        UiBuild.Label(root, "title", 0, 160, 1080, 140, "Engine demo", 84, Color.White);
         var counter = UiBuild.Label(root, "counter", 0, 1380, 1080, 100, "Clicks: 0", 64, new Color(1f, 0.9f, 0.5f));
         var lamps = new Image[Lamps];
         for (var i = 0; i < Lamps; i++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Drawing;
@@ -21,6 +22,11 @@ public sealed class DesktopHost : Game
     private readonly ILog _log;
     private readonly FrameBuilder _frameBuilder = new();
     private readonly SdlMouseButtons _buttons = new();
+    private readonly SdlKeys _keys = new();
+    private readonly WindowMemory? _memory;
+    private readonly OpeningWindow _opening;
+    private PixelRect _windowed;
+    private int _framesToKeepUp;
     private readonly Func<System.Numerics.Vector2, bool> _takesPress;
     private MonoGameRenderer? _renderer;
     private Scene? _scene;
@@ -30,10 +36,15 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _log = log;
+        if (options.WindowStore is { } store) _memory = new WindowMemory(store());
+        // SDL is up once the base constructor has run, so the displays can be asked already.
+        _opening = WindowPlacement.Open(_memory?.Read(), SdlLibrary.UsableDisplayAreas(), options.Aspect,
+            HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight);
+        _windowed = _opening.Rect;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = _opening.Rect.Width,
+            PreferredBackBufferHeight = _opening.Rect.Height,
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
@@ -55,104 +66,24 @@ public sealed class DesktopHost : Game
     public static int Run(HostOptions options, ILog? log = null)
     {
         log ??= new ConsoleLog();
-        if (NoDisplayConfigured())
+        if (DisplayCheck.Problem(options.Title) is { } problem)
         {
-            Console.Error.WriteLine("Blorbs could not open a window: no display is set (DISPLAY or WAYLAND_DISPLAY); start it from a desktop session.");
+            Console.Error.WriteLine(problem);
             return 2;
         }
-        if (DeadWaylandOnly() is { } wayland)
-        {
-            Console.Error.WriteLine($"Blorbs could not open a window: the Wayland display '{wayland}' does not answer and no X display (DISPLAY) is set.");
-            return 2;
-        }
-        PinTheOnlyVideoDriver();
+        DisplayCheck.PinTheOnlyVideoDriver();
         try
         {
             using var host = new DesktopHost(options, log);
             host.Run();
             return 0;
         }
-        catch (Exception ex) when (IsDisplayFailure(ex))
+        catch (Exception ex) when (DisplayCheck.Failure(options.Title, ex) is { } failure)
         {
-            Console.Error.WriteLine($"Blorbs could not open a window: no usable display was found ({FirstLine(ex.Message)}).");
+            Console.Error.WriteLine(failure);
             return 2;
         }
     }
-
-    // Without a display SDL may pick a headless video driver and run invisibly; say so instead.
-    private static bool NoDisplayConfigured() =>
-        OperatingSystem.IsLinux()
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
-
-    // With only one kind of display set, a dead one makes SDL wander on to other video drivers and
-    // run on without a window; pinning SDL to that kind turns it into a clean failure we can report.
-    private static void PinTheOnlyVideoDriver()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
-        var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (x11 && !wayland) NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
-        else if (wayland && !x11) NativeEnvironment.Set("SDL_VIDEODRIVER", "wayland");
-    }
-
-    /// <summary>The WAYLAND_DISPLAY name when it is the only display set and nothing answers on its socket.</summary>
-    private static string? DeadWaylandOnly()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        var name = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(name)) return null;
-        return WaylandAnswers(name) ? null : name;
-    }
-
-    // The compositor listens on a socket: the name itself when it is a path, else a name in
-    // XDG_RUNTIME_DIR, which is where the Wayland client library looks too.
-    private static bool WaylandAnswers(string name)
-    {
-        var path = name;
-        if (!Path.IsPathRooted(path))
-        {
-            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-            if (string.IsNullOrEmpty(runtime) || !Path.IsPathRooted(runtime)) return false;
-            path = Path.Combine(runtime, name);
-        }
-        try
-        {
-            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return false;
-        }
-        catch (ArgumentException)
-        {
-            return false; // a path too long for a socket address
-        }
-    }
-
-    private static bool IsDisplayFailure(Exception ex)
-    {
-        for (var e = ex; e is not null; e = e.InnerException)
-        {
-            var name = e.GetType().Name;
-            var msg = e.Message;
-            if (name.Contains("NoSuitableGraphicsDevice", StringComparison.Ordinal)
-                || msg.Contains("SDL", StringComparison.OrdinalIgnoreCase)
-                || msg.Contains("display", StringComparison.OrdinalIgnoreCase)
-                || msg.Contains("video", StringComparison.OrdinalIgnoreCase)
-                || msg.Contains("OpenGL", StringComparison.OrdinalIgnoreCase))
-                return true;
-        }
-        return false;
-    }
-
-    private static string FirstLine(string message) => message.Split('\n')[0].Trim().TrimEnd('.');
 
     protected override void Initialize()
     {
@@ -160,7 +91,9 @@ public sealed class DesktopHost : Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         if (!_buttons.Install()) _log.Info("Mouse clicks are read once a frame: the window library's events could not be watched.");
+        if (!_keys.Install()) _log.Info("Keys are read once a frame: the window library's events could not be watched.");
         if (!WindowMinimum.Apply(Window.Handle)) _log.Info("The window has no minimum size: the window library could not be reached.");
+        PlaceWindow();
         var audio = CreateAudioOutput();
         var app = new DesktopApplication(_options.DataFolder, Exit);
         _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
@@ -185,10 +118,116 @@ public sealed class DesktopHost : Game
         _scene?.Screen.Resize(b.Width, b.Height);
     }
 
+    private void PlaceWindow()
+    {
+        if (_opening.Placed) MoveTo(_opening.Rect);
+        if (_opening.Maximized) SdlLibrary.Maximize(Window.Handle);
+        if (_opening.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// Fullscreen covers the display (without a mode switch); leaving it gives back the window the
+    /// player had, its size and place, not the display's size.
+    /// </summary>
+    private void ToggleFullscreen()
+    {
+        var leaving = _graphics.IsFullScreen;
+        // A window still on its way to its place (at start-up) is where it is going, not where it is.
+        if (!leaving && _moveFrames == 0) NoteWindowed();
+        _graphics.HardwareModeSwitch = false;
+        _graphics.ToggleFullScreen();
+        if (leaving && !_windowed.IsEmpty)
+        {
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+            _graphics.ApplyChanges();
+            MoveTo(_windowed);
+        }
+        OnResize();
+        _options.Trace?.WriteLine(leaving ? "fullscreen off" : "fullscreen on");
+        _options.Trace?.Flush();
+        _framesToKeepUp = 0; // kept at the next frame: at start-up the save file is not ours to write yet
+    }
+
+    private bool? _reportedFocus;
+
+    // For tests that type: keys reach the window only once it has the focus.
+    private void ReportFocus()
+    {
+        if (_options.Trace is not { } trace || _reportedFocus == IsActive) return;
+        _reportedFocus = IsActive;
+        trace.WriteLine(IsActive ? "focus on" : "focus off");
+        trace.Flush();
+    }
+
+    private Point _moveTarget, _moveSent;
+    private int _moveFrames;
+
+    // A window manager may take the place asked for as its frame's, not the picture's, or apply it
+    // only when it has put the window back: the next frames look where the window landed and ask
+    // again, offset by the difference, until it stands where it should.
+    private void MoveTo(PixelRect place)
+    {
+        _moveTarget = _moveSent = new Point(place.X, place.Y);
+        Window.Position = _moveTarget;
+        _moveFrames = 30;
+    }
+
+    private void SettleMove()
+    {
+        if (_moveFrames <= 0) return;
+        if (_graphics.IsFullScreen)
+        {
+            _moveFrames = 0; // leaving fullscreen moves it again
+            return;
+        }
+        _moveFrames--;
+        var at = Window.Position;
+        if (at == _moveTarget) return;
+        if (_moveFrames % 5 != 0) return; // give the window manager a moment between tries
+        _moveSent = new Point(_moveSent.X + _moveTarget.X - at.X, _moveSent.Y + _moveTarget.Y - at.Y);
+        Window.Position = _moveSent;
+    }
+
+    // The windowed place is only the player's while neither fullscreen nor maximised covers it.
+    private void NoteWindowed()
+    {
+        if (_graphics.IsFullScreen || SdlLibrary.IsMaximized(Window.Handle)) return;
+        var b = Window.ClientBounds;
+        if (b.Width > 0 && b.Height > 0) _windowed = new PixelRect(Window.Position.X, Window.Position.Y, b.Width, b.Height);
+    }
+
+    private void KeepWindow()
+    {
+        if (_moveFrames > 0) return; // not where it is going yet
+        NoteWindowed();
+        var now = new RememberedWindow(_windowed, SdlLibrary.IsMaximized(Window.Handle), _graphics.IsFullScreen);
+        if (_memory?.KeepUp(now) != true || _options.Trace is not { } trace) return;
+        var w = now.Windowed;
+        trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window kept {w.X} {w.Y} {w.Width} {w.Height} {(now.Maximized ? "maximized" : "normal")} {(now.Fullscreen ? "fullscreen" : "windowed")}"));
+        trace.Flush();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        KeepWindow();
+        base.OnExiting(sender, args);
+    }
+
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         if (_scene is null) return;
         FeedInput(_scene.Input);
+        SettleMove();
+        ReportFocus();
+        // Twice a second is enough to follow a drag of the window and to write its place back after
+        // the store was emptied (a reset of the game's progress must not forget the window).
+        if (--_framesToKeepUp <= 0)
+        {
+            _framesToKeepUp = 30;
+            KeepWindow();
+        }
         try
         {
             _scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -221,7 +260,7 @@ public sealed class DesktopHost : Game
         var position = new System.Numerics.Vector2(mouse.X, mouse.Y);
         if (_buttons.Watching)
         {
-            input.SetMousePosition(position);
+            input.SetMousePosition(position, _buttons.TakeMoved());
             _buttons.Drain(input, _takesPress);
             // A release the window never heard of (focus went elsewhere mid-press) must not leave the button held.
             if (!IsActive && mouse.LeftButton == ButtonState.Released) input.SetMouse(position, false);
@@ -239,33 +278,56 @@ public sealed class DesktopHost : Game
             _lastWheel = mouse.ScrollWheelValue;
         }
 
-        var keys = Keyboard.GetState();
-        input.SetKey(Key.Escape, keys.IsKeyDown(MgKeys.Escape));
-        input.SetKey(Key.Space, keys.IsKeyDown(MgKeys.Space));
-        input.SetKey(Key.Enter, keys.IsKeyDown(MgKeys.Enter));
-        input.SetKey(Key.F12, keys.IsKeyDown(MgKeys.F12));
-        input.SetKey(Key.P, keys.IsKeyDown(MgKeys.P));
-        input.SetKey(Key.F11, keys.IsKeyDown(MgKeys.F11));
-        input.SetKey(Key.LeftAlt, keys.IsKeyDown(MgKeys.LeftAlt));
-        input.SetKey(Key.RightAlt, keys.IsKeyDown(MgKeys.RightAlt));
+        if (_keys.Watching) FeedKeyEvents(input);
+        else PollKeys(input);
         input.SetFocus(IsActive);
-        ToggleFullscreenOnKeys(keys);
     }
+
+    // F11 and Alt+Enter are the host's: the scene never sees them (an Enter of Alt+Enter would also
+    // press the focused control). Every press toggles, however quick.
+    private void FeedKeyEvents(InputState input)
+    {
+        var toggles = 0;
+        var pending = _keys.Pending;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (e.Key == Key.F11 || (e.Key == Key.Enter && e.Alt && e.Down))
+            {
+                if (e.Down && !e.Repeat) toggles++;
+                continue;
+            }
+            input.AddKey(e);
+        }
+        _keys.Clear();
+        for (var i = 0; i < toggles; i++) ToggleFullscreen();
+    }
+
+    private static readonly (Key Key, MgKeys Mg)[] PolledKeys =
+    [
+        (Key.Escape, MgKeys.Escape), (Key.Space, MgKeys.Space), (Key.Enter, MgKeys.Enter), (Key.F12, MgKeys.F12),
+        (Key.P, MgKeys.P), (Key.M, MgKeys.M), (Key.Tab, MgKeys.Tab), (Key.Left, MgKeys.Left), (Key.Right, MgKeys.Right),
+        (Key.Up, MgKeys.Up), (Key.Down, MgKeys.Down), (Key.PageUp, MgKeys.PageUp), (Key.PageDown, MgKeys.PageDown),
+        (Key.Home, MgKeys.Home), (Key.End, MgKeys.End), (Key.LeftAlt, MgKeys.LeftAlt), (Key.RightAlt, MgKeys.RightAlt),
+    ];
 
     private bool _fullscreenKeyHeld;
 
-    /// <summary>F11 or Alt+Enter, once per press; the view keeps its portrait shape with bars.</summary>
-    private void ToggleFullscreenOnKeys(KeyboardState keys)
+    /// <summary>Without the event watch: the keys' state once a frame, and F11 or Alt+Enter once per press.</summary>
+    private void PollKeys(InputState input)
     {
+        var keys = Keyboard.GetState();
         var alt = keys.IsKeyDown(MgKeys.LeftAlt) || keys.IsKeyDown(MgKeys.RightAlt);
-        var held = keys.IsKeyDown(MgKeys.F11) || (alt && keys.IsKeyDown(MgKeys.Enter));
-        if (held && !_fullscreenKeyHeld)
+        var shift = keys.IsKeyDown(MgKeys.LeftShift) || keys.IsKeyDown(MgKeys.RightShift);
+        var fullscreen = keys.IsKeyDown(MgKeys.F11) || (alt && keys.IsKeyDown(MgKeys.Enter));
+        foreach (var (key, mg) in PolledKeys)
         {
-            _graphics.HardwareModeSwitch = false;
-            _graphics.ToggleFullScreen();
-            OnResize();
+            var held = keys.IsKeyDown(mg) && !(fullscreen && key == Key.Enter);
+            if (held != input.IsKeyHeldNext(key))
+                input.AddKey(new KeyEvent(key, held, (shift ? KeyModifiers.Shift : KeyModifiers.None) | (alt ? KeyModifiers.Alt : KeyModifiers.None)));
         }
-        _fullscreenKeyHeld = held;
+        if (fullscreen && !_fullscreenKeyHeld) ToggleFullscreen();
+        _fullscreenKeyHeld = fullscreen;
     }
 
     // A press counts inside the window's picture while the window is the active one.
@@ -308,6 +370,7 @@ public sealed class DesktopHost : Game
         {
             _renderer?.Dispose();
             _buttons.Dispose();
+            _keys.Dispose();
         }
         base.Dispose(disposing);
     }

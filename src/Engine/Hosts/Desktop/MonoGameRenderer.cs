@@ -62,6 +62,8 @@ internal sealed class MonoGameRenderer : IDisposable
         var v = scene.Screen.Viewport;
         var full = new XnaRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
         ClearView(full, camera.Background);
+        // Pictures were made for a 1920-pixel view: only a larger view has them painted past that.
+        _atlas.MaxScale = Math.Clamp(v.Height / Ui.Canvas.ReferenceHeight, 1f, Sprite.MaxPaintScale);
         _builder.Build(scene, camera, new TargetRect(v.X, v.Y, v.Width, v.Height), _items);
 
         var begun = false;

@@ -12,37 +12,37 @@ namespace Engine.Hosts.Desktop;
 /// </summary>
 internal sealed unsafe class SdlMouseButtons : IDisposable
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
     private const uint TouchMouseId = uint.MaxValue;
 
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
-
     private readonly List<MouseButtonEvent> _pending = new();
-    private GCHandle _self;
-    private delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void> _delEventWatch;
+    private readonly SdlEventWatch _watch = new(&OnEvent);
+    private bool _moved;
+
+    /// <summary>
+    /// Whether the player moved the mouse since the last call. The pointer's place in the window also
+    /// changes when the window itself moves; only the window library's motion events tell the two apart.
+    /// </summary>
+    public bool TakeMoved()
+    {
+        var moved = _moved;
+        _moved = false;
+        return moved;
+    }
 
     /// <summary>True once the watch is installed; otherwise the host reads the button state per frame.</summary>
-    public bool Watching { get; private set; }
+    public bool Watching => _watch.Installed;
 
     /// <summary>Adds the event watch to the SDL that MonoGame runs on. False when that SDL cannot be reached.</summary>
-    public bool Install()
-    {
-        if (Watching) return true;
-        if (!TryLoadSdl(out var sdl)) return false;
-        if (!NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var add) || !NativeLibrary.TryGetExport(sdl, "SDL_DelEventWatch", out var del))
-            return false;
-        _self = GCHandle.Alloc(this);
-        _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)del;
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)add)(&OnEvent, GCHandle.ToIntPtr(_self));
-        Watching = true;
-        return true;
-    }
+    public bool Install() => _watch.Install(this);
 
     /// <summary>One SDL mouse button event; events of other buttons, of other kinds, and copies of touches are ignored.</summary>
     public void Take(uint type, uint which, byte button, int x, int y)
     {
+        if (type == MouseMotion && which != TouchMouseId) _moved = true;
         if (type is not (MouseButtonDown or MouseButtonUp) || button != LeftButton || which == TouchMouseId) return;
         _pending.Add(new MouseButtonEvent(new Vector2(x, y), type == MouseButtonDown));
     }
@@ -63,21 +63,7 @@ internal sealed unsafe class SdlMouseButtons : IDisposable
         _pending.Clear();
     }
 
-    public void Dispose()
-    {
-        if (!Watching) return;
-        _delEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
-        _self.Free();
-        Watching = false;
-    }
-
-    internal static bool TryLoadSdl(out nint sdl)
-    {
-        foreach (var name in LibraryNames)
-            if (NativeLibrary.TryLoad(name, typeof(SdlMouseButtons).Assembly, null, out sdl)) return true;
-        sdl = 0;
-        return false;
-    }
+    public void Dispose() => _watch.Dispose();
 
     // SDL calls the watch on the thread that pumps events, MonoGame's main thread, before the frame's
     // Update. The layout is SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each),
@@ -87,8 +73,8 @@ internal sealed unsafe class SdlMouseButtons : IDisposable
     {
         var e = (byte*)sdlEvent;
         var type = *(uint*)e;
-        if (type is not (MouseButtonDown or MouseButtonUp)) return 1;
-        if (GCHandle.FromIntPtr(self).Target is SdlMouseButtons buttons)
+        if (type is not (MouseMotion or MouseButtonDown or MouseButtonUp)) return 1;
+        if (SdlEventWatch.Owner<SdlMouseButtons>(self) is { } buttons)
             buttons.Take(type, *(uint*)(e + 12), e[16], *(int*)(e + 20), *(int*)(e + 24));
         return 1;
     }

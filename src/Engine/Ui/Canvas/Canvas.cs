@@ -19,8 +19,31 @@ public sealed class Canvas : Component
 
     private readonly List<UiNode> _nodes = new();
     private readonly PointerRouter _router;
+    private readonly FocusNavigator _focus;
 
-    public Canvas() => _router = new PointerRouter(this);
+    public Canvas()
+    {
+        _router = new PointerRouter(this);
+        _focus = new FocusNavigator(this);
+    }
+
+    /// <summary>The game's keys, asked about every key before the focus moves with it.</summary>
+    public IKeyBindings? KeyBindings { get; set; }
+
+    /// <summary>Whether the shown language reads right to left: the focus then goes through a row from the right.</summary>
+    public bool RightToLeft { get; set; }
+
+    /// <summary>The control the keys act on, or null; <see cref="FocusShown"/> says whether its ring is drawn.</summary>
+    public UiControl? Focused => _focus.Focused;
+
+    public bool FocusShown => _focus.RingShown && _focus.Focused is not null;
+
+    /// <summary>The ring's colour and line width, in canvas units.</summary>
+    public Engine.Drawing.Color FocusColor { get; set; } = new(1f, 0.85f, 0.15f, 1f);
+    public float FocusWidth { get; set; } = 10f;
+
+    /// <summary>Moves the focus to a control and shows the ring, as the keys would.</summary>
+    public void Focus(UiControl? control) => _focus.Focus(control);
 
     /// <summary>Any button on this canvas clicked (before the button's own handlers): one place for a click sound.</summary>
     public event Action<Button>? ButtonClicked;
@@ -63,7 +86,28 @@ public sealed class Canvas : Component
         if (!IsActiveAndEnabled) return;
         RebuildNodes();
         for (var i = 0; i < _nodes.Count; i++) _nodes[i].Element.CollectDrawItems(items, _nodes[i].Context);
+        if (FocusShown) AddRing(items);
     }
+
+    // Four bars around the focused control as it is drawn (pressed scale included), over everything.
+    private void AddRing(List<UiDrawItem> items)
+    {
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            if (!ReferenceEquals(_nodes[i].Element, _focus.Focused)) continue;
+            var r = _nodes[i].Context.Rect;
+            var w = FocusWidth;
+            var o = CanvasRect.FromEdges(r.Left - 1.5f * w, r.Top - 1.5f * w, r.Right + 1.5f * w, r.Bottom + 1.5f * w);
+            Bar(items, new CanvasRect(o.X, o.Y, o.Width, w));
+            Bar(items, new CanvasRect(o.X, o.Bottom - w, o.Width, w));
+            Bar(items, new CanvasRect(o.X, o.Y + w, w, o.Height - 2 * w));
+            Bar(items, new CanvasRect(o.Right - w, o.Y + w, w, o.Height - 2 * w));
+            return;
+        }
+    }
+
+    private void Bar(List<UiDrawItem> items, CanvasRect rect) =>
+        items.Add(new UiDrawItem(null, null, rect, 0f, rect.Center, FocusColor, null));
 
     /// <summary>The top-most element that catches the pointer at a canvas point, or null.</summary>
     public UiElement? RaycastAt(Vector2 canvasPoint)
@@ -73,14 +117,28 @@ public sealed class Canvas : Component
         return Raycast(canvasPoint);
     }
 
+    /// <summary>
+    /// Whether the press of this frame's mouse button event at that index, or of the touch at that
+    /// index, was the canvas's own: it went down on something that catches the pointer, so it is no
+    /// tap on what lies behind. The pointer's own dispatch decided it; nothing is hit-tested again.
+    /// False for a release, and when the canvas has not read this frame's pointer.
+    /// </summary>
+    public bool TookMousePress(int eventIndex) => _router.Frame == Scene.Time.FrameCount && _router.MousePressTaken(eventIndex);
+
+    /// <inheritdoc cref="TookMousePress"/>
+    public bool TookTouch(int touchIndex) => _router.Frame == Scene.Time.FrameCount && _router.TouchTaken(touchIndex);
+
     /// <summary>True when a window pixel is over something on this canvas that catches the pointer.</summary>
     public bool IsOverControl(Vector2 windowPixel) => RaycastAt(WindowToCanvas(windowPixel)) is not null;
 
     protected internal override void Update()
     {
-        _router.Process(Scene.Input);
+        _router.Process(Scene.Input, Scene.Time.FrameCount);
+        _focus.Process(Scene.Input);
         UpdateHover();
     }
+
+    internal IReadOnlyList<UiNode> Nodes => _nodes;
 
     // A look under the mouse lays the canvas out once more: during play, where the mouse never rests,
     // every fourth frame is soon enough for a hover.

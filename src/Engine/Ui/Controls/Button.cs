@@ -6,6 +6,8 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class Button : UiControl
 {
+    public override bool Focusable => true;
+
     public event Action? Clicked;
 
     /// <summary>The scale while held down.</summary>

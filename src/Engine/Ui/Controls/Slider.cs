@@ -16,6 +16,8 @@ public sealed class Slider : UiControl
     private float _value;
     private ISliderCurve? _curve;
 
+    public override bool Focusable => true;
+
     public event Action<float>? ValueChanged;
 
     public float MinValue

@@ -23,6 +23,15 @@ public abstract class UiControl : UiElement
 
     protected internal override bool IsRaycastTarget => true;
 
+    /// <summary>Whether the keyboard's focus can rest on it (buttons and sliders; not a scroll view).</summary>
+    public virtual bool Focusable => false;
+
+    /// <summary>
+    /// Where the ring goes first when a screen or pop-up opens under it (a question's safe answer),
+    /// instead of the first control in reading order.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Drags from the moment of the press (a slider).</summary>
     protected internal virtual bool DragsAtOnce => false;
 

@@ -17,31 +17,52 @@ internal sealed class PointerRouter
     private readonly Canvas _canvas;
     private readonly PointerSlot[] _slots = new PointerSlot[MaxPointers];
     private bool _nodesStale = true;
+    private readonly List<bool> _mouseTaken = new();
+    private readonly List<bool> _touchTaken = new();
 
     public PointerRouter(Canvas canvas) => _canvas = canvas;
 
-    public void Process(InputState input)
+    /// <summary>The frame whose pointer was read last.</summary>
+    public long Frame { get; private set; } = -1;
+
+    /// <summary>Whether the mouse button event at that index of the frame went down on something of the canvas.</summary>
+    public bool MousePressTaken(int index) => index >= 0 && index < _mouseTaken.Count && _mouseTaken[index];
+
+    /// <summary>Whether the touch at that index of the frame began on something of the canvas.</summary>
+    public bool TouchTaken(int index) => index >= 0 && index < _touchTaken.Count && _touchTaken[index];
+
+    public void Process(InputState input, long frame)
     {
+        Frame = frame;
+        _mouseTaken.Clear();
+        _touchTaken.Clear();
         _nodesStale = true;
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
             var p = _canvas.WindowToCanvas(touch.Position);
+            var taken = false;
             switch (touch.Phase)
             {
-                case TouchPhase.Began: Press(touch.Id, p); break;
+                case TouchPhase.Began: taken = Press(touch.Id, p); break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary: Move(touch.Id, p); break;
                 case TouchPhase.Ended: Release(touch.Id, p); break;
                 case TouchPhase.Canceled: Cancel(touch.Id, p); break;
             }
+            _touchTaken.Add(taken);
         }
 
         var buttons = input.MouseButtonEvents;
         for (var i = 0; i < buttons.Count; i++)
         {
             var at = _canvas.WindowToCanvas(buttons[i].Position);
-            if (buttons[i].Down) Press(MouseId, at); else Release(MouseId, at);
+            if (buttons[i].Down) _mouseTaken.Add(Press(MouseId, at));
+            else
+            {
+                _mouseTaken.Add(false);
+                Release(MouseId, at);
+            }
         }
         var mouse = _canvas.WindowToCanvas(input.MousePosition);
         if (input.GetMouseButton(0)) Move(MouseId, mouse);
@@ -49,15 +70,17 @@ internal sealed class PointerRouter
         if (input.ScrollDelta != 0) Scroll(mouse, input.ScrollDelta);
     }
 
-    private void Press(int id, Vector2 p)
+    /// <returns>True when the press landed on something that takes the pointer (a control, or what covers the field).</returns>
+    private bool Press(int id, Vector2 p)
     {
         var existing = Find(id);
         if (existing >= 0) Cancel(id, p); // its end was never reported
 
-        var handler = FindHandler(Raycast(p));
-        if (handler is null) return;
+        var hit = Raycast(p);
+        var handler = FindHandler(hit);
+        if (handler is null) return hit is not null;
         var slot = Allocate(id);
-        if (slot < 0) return;
+        if (slot < 0) return true;
         ref var s = ref _slots[slot];
         s.Pressed = handler;
         s.PressPosition = p;
@@ -70,6 +93,7 @@ internal sealed class PointerRouter
             handler.OnBeginDrag(e);
         }
         _nodesStale = true;
+        return true;
     }
 
     private void Move(int id, Vector2 p)

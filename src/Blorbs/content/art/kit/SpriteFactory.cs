@@ -18,10 +18,10 @@ internal static class SpriteFactory
             draw(canvas);
         }, pixelsPerUnit);
 
-    // The painters draw in nominal pixels; a smaller bitmap only scales the canvas.
+    // The painters draw in nominal pixels; a smaller or larger bitmap only scales the canvas.
     private static SKBitmap PaintScaled(int width, int height, float scale, Action<SKCanvas> draw)
     {
-        if (scale >= 1f) return Paint(width, height, draw);
+        if (scale == 1f) return Paint(width, height, draw);
         var w = Math.Max(1, (int)MathF.Ceiling(width * scale));
         var h = Math.Max(1, (int)MathF.Ceiling(height * scale));
         return Paint(w, h, canvas =>
