@@ -22,13 +22,12 @@ public sealed class PhysicsWorld
     // Frame times are floats: without some slack a frame of 0.05 and then one of 0.01 would give two steps, not three.
     private const float StepSlack = 1e-5f;
 
-    // The broad phase keeps its buffers of moved proxies and of candidate pairs for good, but grows
-    // them only when a step first needs more: forty spinning characters did, once, minutes into a
-    // game. They are grown here instead, before play, to well past what the busiest sky needs.
-    private const int ReservedProxies = 512, ReservedPairedProxies = 48;
+    // Proxies the broad phase holds before its tables grow: well past what the busiest sky needs
+    // (a character has a few convex pieces), so placing one mid-game never grows them.
+    private const int ReservedProxies = 2048;
 
     // Gravity is applied per body (each has its own scale), so the library's stays zero.
-    private readonly World _world = new(PreparedBroadPhase()) { Gravity = AetherVector2.Zero };
+    private readonly World _world = new(new NoPairsBroadPhase(ReservedProxies)) { Gravity = AetherVector2.Zero };
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly List<TriggerZone> _zones = new();
@@ -43,23 +42,6 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(scene);
         _frontMostFirstComparison = _frontMostFirst.Compare;
-    }
-
-    private static DynamicTreeBroadPhase PreparedBroadPhase()
-    {
-        var broadPhase = new DynamicTreeBroadPhase();
-        var ids = new int[ReservedProxies];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            // The first few share one box, so that their pairs fill the pair buffer; the rest lie apart.
-            var x = i < ReservedPairedProxies ? 0f : 10f * i;
-            var box = new AABB(new AetherVector2(x, 0f), new AetherVector2(x + 1f, 1f));
-            ids[i] = broadPhase.AddProxy(ref box);
-        }
-        // No contact manager listens yet: the pairs go nowhere.
-        broadPhase.UpdatePairs(static (_, _) => { });
-        foreach (var id in ids) broadPhase.RemoveProxy(id);
-        return broadPhase;
     }
 
     /// <summary>Physics steps taken since the scene began.</summary>

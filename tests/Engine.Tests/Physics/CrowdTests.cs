@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// A sky full of overlapping bodies: each flies as it would alone, whatever comes and goes around
+/// it, and the point query and trigger zones still see every one of them.
+/// </summary>
+public sealed class CrowdTests
+{
+    private const float Step = PhysicsWorld.StepSeconds;
+
+    [Fact]
+    public void ACrowdOnOneSpotFliesAsEachBodyWouldAlone()
+    {
+        var alone = TestScene.Create();
+        var lone = Bodies.Box(alone, Vector3.Zero, gravityScale: 1f);
+        lone.Velocity = new Vector2(0.5f, 6f);
+        lone.AngularVelocity = 90f;
+
+        var scene = TestScene.Create();
+        Bodies.Zone(scene, "Sky", new Vector2(40f, 40f));
+        var crowd = new List<Rigidbody2D>();
+        for (var i = 0; i < 300; i++)
+        {
+            var body = Bodies.Box(scene, Vector3.Zero, gravityScale: 1f);
+            body.Velocity = new Vector2(0.5f, 6f);
+            body.AngularVelocity = 90f;
+            crowd.Add(body);
+        }
+
+        alone.Run(20, Step);
+        scene.Run(20, Step);
+        // Half go mid-flight and others come: their places in the library are handed on.
+        for (var i = 0; i < 150; i++) scene.Destroy(crowd[i].GameObject);
+        scene.Run(1, Step);
+        var late = Bodies.Box(scene, new Vector3(3f, 0f, -1f));
+        alone.Run(30, Step);
+        scene.Run(29, Step);
+
+        for (var i = 150; i < crowd.Count; i++)
+        {
+            Assert.Equal(lone.Transform.Position, crowd[i].Transform.Position);
+            Assert.Equal(lone.Transform.Rotation, crowd[i].Transform.Rotation);
+            Assert.Equal(lone.Velocity, crowd[i].Velocity);
+            Assert.Equal(["enter Sky"], crowd[i].Log().Events);
+        }
+        Assert.Same(late.GetComponent<Collider2D>(), scene.Physics.OverlapPoint(new Vector2(3f, 0f)));
+        var hits = new List<Collider2D>();
+        scene.Physics.OverlapPointAll(new Vector2(lone.Transform.Position.X, lone.Transform.Position.Y), hits);
+        Assert.Equal(150, hits.Count);
+    }
+}
