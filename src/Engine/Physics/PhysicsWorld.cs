@@ -32,6 +32,10 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly List<TriggerZone> _zones = new();
     private readonly List<Collider2D> _hits = new();
+    // Library bodies of objects that went, for the next ones: the library is never asked for a new
+    // body while an old one waits.
+    private const int MostFreeBodies = 1024;
+    private readonly List<Body> _freeDynamic = new(MostFreeBodies), _freeStatic = new(MostFreeBodies);
     private readonly FrontMostFirst _frontMostFirst = new();
     private readonly Comparison<Collider2D> _frontMostFirstComparison;
     private float _accumulator;
@@ -43,6 +47,9 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(scene);
         _frontMostFirstComparison = _frontMostFirst.Compare;
     }
+
+    /// <summary>The fixtures left by colliders that went, for the next ones of the same make.</summary>
+    internal FixturePool Fixtures { get; } = new();
 
     /// <summary>Physics steps taken since the scene began.</summary>
     public long StepCount { get; private set; }
@@ -119,7 +126,10 @@ public sealed class PhysicsWorld
     {
         if (!_bodies.Remove(body)) return;
         if (body.Rigidbody is not null) _rigidbodies.Remove(body.Rigidbody);
+        body.ReleaseShapes();
         _world.Remove(body.Body);
+        var free = body.Body.BodyType == BodyType.Static ? _freeStatic : _freeDynamic;
+        if (free.Count < MostFreeBodies) free.Add(body.Body);
     }
 
     internal void AddZone(TriggerZone zone) => _zones.Add(zone);
@@ -134,7 +144,25 @@ public sealed class PhysicsWorld
     private PhysicsBody CreateBody(Core.Transform transform, BodyType type, Rigidbody2D? rigidbody)
     {
         var position = transform.Position;
-        var body = _world.CreateBody(new AetherVector2(position.X, position.Y), transform.Rotation * (MathF.PI / 180f), type);
+        var at = new AetherVector2(position.X, position.Y);
+        var angle = transform.Rotation * (MathF.PI / 180f);
+        var free = type == BodyType.Static ? _freeStatic : _freeDynamic;
+        Body body;
+        if (free.Count == 0) body = _world.CreateBody(at, angle, type);
+        else
+        {
+            // A body that went comes back as new: still, undamped, shown, without shapes.
+            body = free[^1];
+            free.RemoveAt(free.Count - 1);
+            _world.Add(body);
+            body.Enabled = true;
+            body.SetTransform(at, angle);
+            body.LinearVelocity = AetherVector2.Zero;
+            body.AngularVelocity = 0f;
+            body.LinearDamping = 0f;
+            body.AngularDamping = 0f;
+            body.Awake = true;
+        }
         var physicsBody = new PhysicsBody(this, body, transform, rigidbody);
         _bodies.Add(physicsBody);
         return physicsBody;

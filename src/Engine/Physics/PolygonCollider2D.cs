@@ -21,6 +21,8 @@ public sealed class PolygonCollider2D : Collider2D
         set { _points = value ?? []; _reportedEmpty = false; ShapeChanged(); }
     }
 
+    internal override ShapeRecipe Recipe(Vector2 scale) => new(1, Offset, scale, Vector2.Zero, _points);
+
     internal override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {
         _pieces.Clear();

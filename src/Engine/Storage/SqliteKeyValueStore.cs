@@ -24,8 +24,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoredValue> _values;
     private readonly ILog _log;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert, _deleteAll;
-    private SqliteParameter? _keyParameter, _typeParameter, _valueParameter;
+    private SqliteCommand? _deleteAll;
+    private UpsertStatement? _upsert;
     private WalCheckpointer? _checkpointer;
 
     private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log, bool wal = false)
@@ -36,12 +36,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _connection = connection;
         if (connection is null) return;
         if (wal) _checkpointer = StartCheckpointer(path, connection);
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO kv(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Integer);
-        // No declared type: the value is stored as what it is (integer, real or text).
-        _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _upsert = new UpsertStatement(connection);
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM kv";
     }
@@ -295,19 +290,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetInt(string key, int value)
     {
         _values[key] = StoredValue.OfInt(value);
-        Write(key, StoredValue.IntType, (long)value);
+        if (_upsert is not null) Written(_upsert.Write(key, value));
     }
 
     public void SetFloat(string key, float value)
     {
         _values[key] = StoredValue.OfFloat(value);
-        Write(key, StoredValue.FloatType, (double)value);
+        if (_upsert is not null) Written(_upsert.Write(key, (double)value));
     }
 
     public void SetString(string key, string value)
     {
         _values[key] = StoredValue.OfString(value);
-        Write(key, StoredValue.StringType, value);
+        if (_upsert is not null) Written(_upsert.Write(key, value));
     }
 
     public void DeleteAll()
@@ -324,21 +319,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void Write(string key, int type, object value)
+    private void Written(SqliteException? failure)
     {
-        if (_upsert is null) return;
-        _keyParameter!.Value = key;
-        _typeParameter!.Value = type;
-        _valueParameter!.Value = value;
-        try
-        {
-            _upsert.ExecuteNonQuery();
-            _checkpointer?.Written();
-        }
-        catch (SqliteException ex)
-        {
-            StopKeeping(ex);
-        }
+        if (failure is null) _checkpointer?.Written();
+        else StopKeeping(failure);
     }
 
     /// <summary>
@@ -358,7 +342,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _checkpointer = null;
         _upsert?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _deleteAll = null;
+        _upsert = null;
+        _deleteAll = null;
         try
         {
             _connection?.Dispose();

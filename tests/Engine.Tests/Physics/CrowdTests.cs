@@ -51,4 +51,36 @@ public sealed class CrowdTests
         scene.Physics.OverlapPointAll(new Vector2(lone.Transform.Position.X, lone.Transform.Position.Y), hits);
         Assert.Equal(150, hits.Count);
     }
+
+    [Fact]
+    public void ABodyMadeAfterAnotherWentStartsAfreshWithItsOwnShape()
+    {
+        var scene = TestScene.Create();
+        var gone = Bodies.Box(scene, Vector3.Zero);
+        gone.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        gone.Velocity = new Vector2(3f, 1f);
+        gone.AngularVelocity = 90f;
+        gone.Drag = 2f;
+        scene.Run(5, Step);
+        var last = gone.Velocity;
+        scene.Destroy(gone.GameObject);
+        scene.Run(1, Step);
+
+        var small = Bodies.Box(scene, new Vector3(5f, 5f, 0f));
+        var large = Bodies.Box(scene, new Vector3(-5f, -5f, 0f));
+        large.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        scene.Run(3, Step);
+
+        var fresh = Bodies.Box(TestScene.Create(), Vector3.Zero);
+        Assert.Equal(last, gone.Velocity);
+        Assert.Equal(new Vector3(5f, 5f, 0f), small.Transform.Position);
+        Assert.Equal(Vector2.Zero, small.Velocity);
+        Assert.Equal(0f, small.AngularVelocity);
+        Assert.Equal(0f, small.Transform.Rotation);
+        Assert.Equal(fresh.Inertia, small.Inertia, 5);
+        Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
+        Assert.Same(small.GetComponent<Collider2D>(), scene.Physics.OverlapPoint(new Vector2(5.45f, 5.45f)));
+        Assert.Null(scene.Physics.OverlapPoint(new Vector2(5.55f, 5f)));
+        Assert.Same(large.GetComponent<Collider2D>(), scene.Physics.OverlapPoint(new Vector2(-4.05f, -5.9f)));
+    }
 }
