@@ -8,8 +8,9 @@ namespace Engine.Drawing;
 /// texture, the blend (opaque skies are drawn unblended) or the scissor (a scroll shelf's clip)
 /// changes, so the pictures of one state are regrouped by texture: a picture moves back to join an
 /// earlier one of its texture only past pictures it does not overlap, so whatever overlaps is still
-/// drawn in the list's order and the frame looks exactly the same. Unclipped pictures need no
-/// scissor of their own, so they never end a state; clipped ones share one per shelf. Shared by the
+/// drawn in the list's order and the frame looks exactly the same. A clipped picture wholly inside
+/// its clip needs no scissor, and an unclipped one inside a shelf's scissor draws the same under it,
+/// so a shelf is one state and scissors change only at its ends. Shared by the
 /// window's renderer and the headless draw counter. Allocates nothing once its lists have grown.
 /// </summary>
 public sealed class DrawBatcher
@@ -101,8 +102,12 @@ public sealed class DrawBatcher
         }
     }
 
-    private static bool SameState(in Entry a, in Entry b) =>
-        a.Opaque == b.Opaque && a.Clipped == b.Clipped && (!a.Clipped || a.Scissor == b.Scissor);
+    // A clipped state also takes the unclipped pictures that lie inside its scissor: drawn under it
+    // they look the same, and a shelf's cards, mostly inside it and some cut at its edges, stay one state.
+    private static bool SameState(in Entry head, in Entry e) =>
+        head.Opaque == e.Opaque && (head.Clipped
+            ? e.Clipped ? head.Scissor == e.Scissor : Contains(head.Scissor, e.Box)
+            : !e.Clipped);
 
     // Regroups one stretch of a state by texture and appends it to the order.
     private void PlanState(int start, int end)
@@ -151,6 +156,9 @@ public sealed class DrawBatcher
     }
 
     private static bool Meets(SKRect a, SKRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    private static bool Contains(SKRectI outer, SKRect inner) =>
+        inner.Left >= outer.Left && inner.Top >= outer.Top && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
     private static bool Contains(SKRect outer, SKRect inner) =>
         inner.Left >= outer.Left && inner.Top >= outer.Top && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;

@@ -12,6 +12,8 @@ public sealed class DrawCallTests
     [Theory]
     [InlineData("menu", 4)]
     [InlineData("rage", 6)]
+    // A scrolled shelf is one scissor, however many of its cards its edges cut.
+    [InlineData("shop scroll", 10)]
     public void AFrameTakesAHandfulOfDraws(string workload, int most)
     {
         using var w = Workload.Start(workload);
@@ -28,7 +30,7 @@ public sealed class DrawCallTests
             busiest = Math.Max(busiest, w.Items.Count);
         }
 
-        Assert.True(busiest > (workload == "rage" ? 120 : 50), $"only {busiest} pictures: the workload did not run as meant");
+        Assert.True(busiest > (workload == "menu" ? 50 : 120), $"only {busiest} pictures: the workload did not run as meant");
         Assert.True(worst <= most, $"{worst} draws in the worst frame of the {workload}, at most {most} wanted");
     }
 }

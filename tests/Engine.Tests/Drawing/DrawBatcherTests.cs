@@ -114,6 +114,8 @@ public sealed class DrawBatcherTests
             (At(200, 200, clip: shelf), A),
             (At(390, 200, 40, 40, clip: shelf), B),
             (At(390, 250, 40, 40, clip: shelf), A),
+            // Not clipped at all, but inside the shelf's scissor: drawn under it, as it looks the same.
+            (At(300, 150), C),
             (At(390, 600, 40, 40, clip: otherShelf), A),
             (At(10, 900), B));
 
@@ -122,7 +124,8 @@ public sealed class DrawBatcherTests
         Assert.Equal([false, false, true, true, false], states.Select(s => s.Clipped));
         Assert.Equal(new SKRectI(100, 100, 400, 300), states[2].Scissor);
         Assert.Equal(new SKRectI(100, 500, 400, 700), states[3].Scissor);
-        Assert.Equal([0, 1, 2, 3, 4, 5, 6], batcher.Order);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], batcher.Order);
+        Assert.Equal(3, states[2].Count);
     }
 
     [Fact]
