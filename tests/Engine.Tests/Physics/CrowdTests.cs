@@ -83,4 +83,25 @@ public sealed class CrowdTests
         Assert.Null(scene.Physics.OverlapPoint(new Vector2(5.55f, 5f)));
         Assert.Same(large.GetComponent<Collider2D>(), scene.Physics.OverlapPoint(new Vector2(-4.05f, -5.9f)));
     }
+
+    [Fact]
+    public void AStandingColliderMadeAfterAnotherWentIsFoundWhereItStands()
+    {
+        var scene = TestScene.Create();
+        var gone = scene.CreateEmpty("wall");
+        gone.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
+        scene.Run(1, Step);
+        scene.Destroy(gone);
+        scene.Run(1, Step);
+
+        var wall = scene.CreateEmpty("wall");
+        wall.Transform.Position = new Vector3(4f, 0f, 0f);
+        var collider = wall.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(2f, 2f);
+        scene.Run(1, Step);
+
+        Assert.Null(scene.Physics.OverlapPoint(Vector2.Zero));
+        Assert.Same(collider, scene.Physics.OverlapPoint(new Vector2(4.9f, 0.9f)));
+        Assert.Equal(new Vector3(4f, 0f, 0f), wall.Transform.Position);
+    }
 }

@@ -9,8 +9,8 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Draws the frame list with a SpriteBatch: sprites from the atlas, text from its own textures. The
-/// view is cleared to the camera's colour rather than filled, and fully opaque pictures (the skies)
+/// Draws the frame list with a SpriteBatch: sprites from the atlas, texts from shared text pages, in
+/// the order the batcher plans, so a frame takes a handful of draws. The view is cleared to the camera's colour rather than filled, and fully opaque pictures (the skies)
 /// are drawn without blending: a software rasteriser pays for every blended pixel.
 /// </summary>
 internal sealed class MonoGameRenderer : IDisposable
