@@ -15,7 +15,6 @@ namespace Engine.Physics;
 public abstract class Collider2D : Component
 {
     private List<Fixture> _fixtures = new();
-    private readonly List<Shape> _shapeBuffer = new();
     private PhysicsBody? _body;
     private PhysicsBody? _ownStaticBody;
     private Vector2 _offset;
@@ -87,9 +86,11 @@ public abstract class Collider2D : Component
         _builtRecipe = Recipe(scale);
         if (Scene.Physics.Fixtures.TakeInto(_builtRecipe, body, this, ref _fixtures)) return;
         if (ReferenceEquals(_fixtures, FixturePool.NoFixtures)) _fixtures = new List<Fixture>();
-        _shapeBuffer.Clear();
-        CreateShapes(scale, _shapeBuffer);
-        foreach (var shape in _shapeBuffer)
+        // The world's one scratch list: a collider builds its shapes once or twice in its life.
+        var shapes = Scene.Physics.ShapeScratch;
+        shapes.Clear();
+        CreateShapes(scale, shapes);
+        foreach (var shape in shapes)
         {
             var fixture = body.CreateFixture(shape);
             fixture.Tag = this;
@@ -97,7 +98,7 @@ public abstract class Collider2D : Component
             fixture.CollidesWith = Category.None;
             _fixtures.Add(fixture);
         }
-        _shapeBuffer.Clear();
+        shapes.Clear();
     }
 
     internal void RemoveFixtures(Body body)

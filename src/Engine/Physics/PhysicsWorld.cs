@@ -48,6 +48,10 @@ public sealed class PhysicsWorld
         _frontMostFirstComparison = _frontMostFirst.Compare;
     }
 
+    /// <summary>Where colliders gather the shapes and convex pieces they build, one at a time.</summary>
+    internal List<nkast.Aether.Physics2D.Collision.Shapes.Shape> ShapeScratch { get; } = new();
+    internal List<nkast.Aether.Physics2D.Common.Vertices> PieceScratch { get; } = new();
+
     /// <summary>The fixtures left by colliders that went, for the next ones of the same make.</summary>
     internal FixturePool Fixtures { get; } = new();
 
