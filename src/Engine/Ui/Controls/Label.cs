@@ -126,9 +126,16 @@ public sealed class Label : UiElement, ITextTarget
     // collector gets to it (notifications come and go all game long).
     protected internal override void OnDestroy()
     {
+        LeaveShared();
         _own?.Dispose();
         _own = null;
         _picture = null;
+    }
+
+    private void LeaveShared()
+    {
+        if (_shared && _picture is not null) TextRasterizer.Leave(_picture);
+        _shared = false;
     }
 
     private bool TryDigits(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
@@ -148,11 +155,11 @@ public sealed class Label : UiElement, ITextTarget
             // A label's first text is most likely shown by others too (notifications come with the
             // same few texts, again and again): the rasterizer's kept pictures serve it, drawn once
             // for all. A label whose text then changes draws into a bitmap of its own from there on.
-            _picture = rasterizer.Rasterize(font, _text, style, box.X, box.Y);
+            _picture = rasterizer.Share(font, _text, style, box.X, box.Y);
             _shared = true;
             return;
         }
-        _shared = false;
+        LeaveShared();
         var picture = rasterizer.RasterizeInto(_own, font, _text, style, box.X, box.Y);
         if (picture.Bitmap is not null && !ReferenceEquals(picture.Bitmap, _own))
         {
