@@ -19,6 +19,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component> _drawables = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly List<SceneObject> _toDestroy = new();
@@ -73,13 +74,23 @@ public sealed class Scene
             Log.Info($"Error in {place}: {error.GetType().Name}: {error.Message}");
     }
 
-    /// <summary>Every live component, in creation order (for drawing and look-ups).</summary>
+    /// <summary>Every live component, in creation order (for look-ups).</summary>
     public IReadOnlyList<Component> AllComponents => _components;
+
+    /// <summary>
+    /// The live components that draw (sprite renderers, particle bursts, canvases), in creation
+    /// order: what drawing walks each frame instead of every component of the scene.
+    /// </summary>
+    public IReadOnlyList<Component> Drawables => _drawables;
 
     // ---- creation and destruction ----
 
+    /// <summary>Objects made since the scene began (children each count): what a frame's garbage is weighed against.</summary>
+    public long ObjectsMade { get; private set; }
+
     public SceneObject CreateEmpty(string name, SceneObject? parent = null)
     {
+        ObjectsMade++;
         var obj = new SceneObject(this, name);
         _objects.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent.Transform);
@@ -115,6 +126,7 @@ public sealed class Scene
     {
         _components.Add(component);
         _pendingStart.Add(component);
+        if (component is SpriteRenderer or Effects.ParticleBurst or Ui.Canvas) _drawables.Add(component);
     }
 
     internal void Awaken(Component component)
@@ -126,9 +138,12 @@ public sealed class Scene
 
     internal void QueueStartsInSubtree(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (!c.Started) _pendingStart.Add(c);
-        foreach (var child in obj.Transform.Children) QueueStartsInSubtree(child.Owner);
+        // Index loops: a foreach over the read-only lists boxes its enumerator.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].Started) _pendingStart.Add(components[i]);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) QueueStartsInSubtree(children[i].Owner);
     }
 
     /// <summary>Marks the object (and so its children) for removal at the end of this frame.</summary>
@@ -259,6 +274,7 @@ public sealed class Scene
         _toDestroy.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _drawables.RemoveAll(static c => c.GameObject.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
     }
 
@@ -266,7 +282,8 @@ public sealed class Scene
     {
         obj.IsDestroyed = true;
         Routines.StopAllInSubtree(obj);
-        foreach (var c in obj.Components) c.OnDestroy();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) components[i].OnDestroy();
         for (var i = 0; i < obj.Transform.Children.Count; i++) DestroySubtree(obj.Transform.Children[i].Owner);
         if (obj.Parent is { IsDestroyed: false } parent && ReferenceEquals(obj.Transform.Parent, parent.Transform))
             obj.Transform.SetParent(null);

@@ -69,9 +69,11 @@ public sealed class SceneObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops: a foreach over the read-only list boxes its enumerator.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>();
+            var found = children[i].Owner.GetComponentInChildren<T>();
             if (found is not null) return found;
         }
         return null;
@@ -81,14 +83,15 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
             if (c is T t) results.Add(t);
-        foreach (var child in Transform.Children)
-            child.Owner.GetComponentsInChildren(results);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.GetComponentsInChildren(results);
     }
 
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
-            if (child.Owner.Name == name) return child.Owner;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.Name == name) return children[i].Owner;
         return null;
     }
 

@@ -30,7 +30,7 @@ public sealed class FrameBuilder
     {
         output.Clear();
         _entries.Clear();
-        var components = scene.AllComponents;
+        var components = scene.Drawables;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -43,9 +43,35 @@ public sealed class FrameBuilder
                     break;
             }
         }
-        _entries.Sort(Order);
+        SortEntries();
         foreach (var e in _entries) output.Add(e.Item);
         foreach (var source in _sources) source.CollectDrawItems(scene, target, output);
+    }
+
+    // The drawables come in creation order, and the game mostly creates what goes in front later:
+    // the list is nearly in order already, and an insertion sort (stable, as the order wants) puts it
+    // right in about one pass. Should it have to move things far, the general sort finishes the job.
+    private void SortEntries()
+    {
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
+        var budget = 8 * entries.Length + 64;
+        for (var i = 1; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            var j = i - 1;
+            while (j >= 0 && CompareEntries(entries[j], e) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+                if (--budget < 0)
+                {
+                    entries[j + 1] = e;
+                    _entries.Sort(Order);
+                    return;
+                }
+            }
+            entries[j + 1] = e;
+        }
     }
 
     private void AddParticles(ParticleBurst burst, Camera camera, TargetRect target)

@@ -74,6 +74,19 @@ public sealed class ParticleBurst : Component
 
     protected internal override void Start() => Emit();
 
+    protected internal override void OnDestroy()
+    {
+        _alive = 0;
+        ReturnParticles();
+    }
+
+    private void ReturnParticles()
+    {
+        if (_particles.Length == 0) return;
+        System.Buffers.ArrayPool<Particle>.Shared.Return(_particles, clearArray: true);
+        _particles = [];
+    }
+
     protected internal override void Update()
     {
         if (!_emitted) return;
@@ -104,7 +117,13 @@ public sealed class ParticleBurst : Component
     {
         _emitted = true;
         var count = Math.Max(0, Count);
-        if (_particles.Length < count) _particles = new Particle[count];
+        if (_particles.Length < count)
+        {
+            // Bursts come and go with every pop: their particles live in rented arrays, given back
+            // when the burst goes, so a pop leaves no array behind for the collector.
+            ReturnParticles();
+            _particles = System.Buffers.ArrayPool<Particle>.Shared.Rent(count);
+        }
         var origin = Transform.Position;
         var random = Scene.Random;
         for (var i = 0; i < count; i++)

@@ -45,6 +45,15 @@ public sealed class LocalizationService
     /// <summary>Raised on the main thread when the selected locale changes (not when set to the same one).</summary>
     public event Action<Locale>? SelectedLocaleChanged;
 
+    // The texts that follow the locale, in the order they began to. Kept in a list rather than on
+    // the event: a notification's text comes and goes with every combo, and joining or leaving a
+    // multicast delegate makes a new one each time.
+    private readonly List<LocalizedText> _following = new();
+
+    internal void Follow(LocalizedText text) => _following.Add(text);
+
+    internal void Unfollow(LocalizedText text) => _following.Remove(text);
+
     /// <summary>One of <see cref="Locales"/>; texts switch to it as soon as it is set.</summary>
     public Locale SelectedLocale
     {
@@ -55,6 +64,7 @@ public sealed class LocalizationService
             if (index < 0) throw new ArgumentException($"The locale '{value?.Code}' is not among the locales.", nameof(value));
             if (index == _selectedIndex) return;
             _selectedIndex = index;
+            for (var i = 0; i < _following.Count; i++) _following[i].Refresh();
             SelectedLocaleChanged?.Invoke(_locales[index]);
         }
     }

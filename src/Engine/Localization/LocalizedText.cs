@@ -81,16 +81,14 @@ public sealed class LocalizedText : Component
     private void Subscribe()
     {
         if (_subscribed || _localization is null) return;
-        _localization.SelectedLocaleChanged += OnLocaleChanged;
+        _localization.Follow(this);
         _subscribed = true;
     }
 
     private void Unsubscribe()
     {
         if (!_subscribed || _localization is null) return;
-        _localization.SelectedLocaleChanged -= OnLocaleChanged;
+        _localization.Unfollow(this);
         _subscribed = false;
     }
-
-    private void OnLocaleChanged(Locale locale) => Refresh();
 }

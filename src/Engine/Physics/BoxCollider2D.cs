@@ -15,6 +15,8 @@ public sealed class BoxCollider2D : Collider2D
         set { _size = value; ShapeChanged(); }
     }
 
+    internal override ShapeRecipe Recipe(Vector2 scale) => new(2, Offset, scale, _size);
+
     internal override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {
         var half = Vector2.Abs(_size * scale) / 2f;

@@ -14,6 +14,8 @@ public sealed class CircleCollider2D : Collider2D
         set { _radius = value; ShapeChanged(); }
     }
 
+    internal override ShapeRecipe Recipe(Vector2 scale) => new(3, Offset, scale, new Vector2(_radius, 0f));
+
     internal override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {
         var radius = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

@@ -14,11 +14,11 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private readonly List<Fixture> _fixtures = new();
-    private readonly List<Shape> _shapeBuffer = new();
+    private List<Fixture> _fixtures = new();
     private PhysicsBody? _body;
     private PhysicsBody? _ownStaticBody;
     private Vector2 _offset;
+    private ShapeRecipe _builtRecipe;
 
     /// <summary>Centre of the shape in the object's local units, before the object's scale.</summary>
     public Vector2 Offset
@@ -63,6 +63,9 @@ public abstract class Collider2D : Component
     /// <summary>Adds the shapes for the given lossy scale; adds nothing when the shape has no area.</summary>
     internal abstract void CreateShapes(Vector2 scale, List<Shape> shapes);
 
+    /// <summary>What <see cref="CreateShapes"/> would build its shapes from at that scale.</summary>
+    internal abstract ShapeRecipe Recipe(Vector2 scale);
+
     internal void AttachTo(PhysicsBody body, int serial)
     {
         if (_ownStaticBody is not null && !ReferenceEquals(_ownStaticBody, body))
@@ -80,9 +83,14 @@ public abstract class Collider2D : Component
     {
         BuiltEnabled = Enabled;
         if (!Enabled) return;
-        _shapeBuffer.Clear();
-        CreateShapes(scale, _shapeBuffer);
-        foreach (var shape in _shapeBuffer)
+        _builtRecipe = Recipe(scale);
+        if (Scene.Physics.Fixtures.TakeInto(_builtRecipe, body, this, ref _fixtures)) return;
+        if (ReferenceEquals(_fixtures, FixturePool.NoFixtures)) _fixtures = new List<Fixture>();
+        // The world's one scratch list: a collider builds its shapes once or twice in its life.
+        var shapes = Scene.Physics.ShapeScratch;
+        shapes.Clear();
+        CreateShapes(scale, shapes);
+        foreach (var shape in shapes)
         {
             var fixture = body.CreateFixture(shape);
             fixture.Tag = this;
@@ -90,13 +98,15 @@ public abstract class Collider2D : Component
             fixture.CollidesWith = Category.None;
             _fixtures.Add(fixture);
         }
-        _shapeBuffer.Clear();
+        shapes.Clear();
     }
 
     internal void RemoveFixtures(Body body)
     {
         foreach (var fixture in _fixtures) body.Remove(fixture);
-        _fixtures.Clear();
+        Scene.Physics.Fixtures.Give(_builtRecipe, ref _fixtures);
+        // The stand-in for no list is shared by every scene: it is never touched.
+        if (!ReferenceEquals(_fixtures, FixturePool.NoFixtures)) _fixtures.Clear();
     }
 
     internal bool Contains(ref nkast.Aether.Physics2D.Common.Vector2 point)

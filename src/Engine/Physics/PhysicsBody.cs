@@ -67,6 +67,12 @@ internal sealed class PhysicsBody
 
     public void MarkShapesChanged() => _shapesChanged = true;
 
+    /// <summary>The body goes: its colliders' fixtures are kept for the next of their make.</summary>
+    public void ReleaseShapes()
+    {
+        foreach (var collider in _colliders) collider.RemoveFixtures(Body);
+    }
+
     /// <summary>The mass the shapes share; zero keeps the library's own (static bodies).</summary>
     public void SetMass(float mass)
     {

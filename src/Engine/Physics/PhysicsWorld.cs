@@ -22,17 +22,20 @@ public sealed class PhysicsWorld
     // Frame times are floats: without some slack a frame of 0.05 and then one of 0.01 would give two steps, not three.
     private const float StepSlack = 1e-5f;
 
-    // The broad phase keeps its buffers of moved proxies and of candidate pairs for good, but grows
-    // them only when a step first needs more: forty spinning characters did, once, minutes into a
-    // game. They are grown here instead, before play, to well past what the busiest sky needs.
-    private const int ReservedProxies = 512, ReservedPairedProxies = 48;
+    // Proxies the broad phase holds before its tables grow: well past what the busiest sky needs
+    // (a character has a few convex pieces), so placing one mid-game never grows them.
+    private const int ReservedProxies = 2048;
 
     // Gravity is applied per body (each has its own scale), so the library's stays zero.
-    private readonly World _world = new(PreparedBroadPhase()) { Gravity = AetherVector2.Zero };
+    private readonly World _world = new(new NoPairsBroadPhase(ReservedProxies)) { Gravity = AetherVector2.Zero };
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly List<TriggerZone> _zones = new();
     private readonly List<Collider2D> _hits = new();
+    // Library bodies of objects that went, for the next ones: the library is never asked for a new
+    // body while an old one waits.
+    private const int MostFreeBodies = 1024;
+    private readonly List<Body> _freeDynamic = new(MostFreeBodies), _freeStatic = new(MostFreeBodies);
     private readonly FrontMostFirst _frontMostFirst = new();
     private readonly Comparison<Collider2D> _frontMostFirstComparison;
     private float _accumulator;
@@ -45,22 +48,12 @@ public sealed class PhysicsWorld
         _frontMostFirstComparison = _frontMostFirst.Compare;
     }
 
-    private static DynamicTreeBroadPhase PreparedBroadPhase()
-    {
-        var broadPhase = new DynamicTreeBroadPhase();
-        var ids = new int[ReservedProxies];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            // The first few share one box, so that their pairs fill the pair buffer; the rest lie apart.
-            var x = i < ReservedPairedProxies ? 0f : 10f * i;
-            var box = new AABB(new AetherVector2(x, 0f), new AetherVector2(x + 1f, 1f));
-            ids[i] = broadPhase.AddProxy(ref box);
-        }
-        // No contact manager listens yet: the pairs go nowhere.
-        broadPhase.UpdatePairs(static (_, _) => { });
-        foreach (var id in ids) broadPhase.RemoveProxy(id);
-        return broadPhase;
-    }
+    /// <summary>Where colliders gather the shapes and convex pieces they build, one at a time.</summary>
+    internal List<nkast.Aether.Physics2D.Collision.Shapes.Shape> ShapeScratch { get; } = new();
+    internal List<nkast.Aether.Physics2D.Common.Vertices> PieceScratch { get; } = new();
+
+    /// <summary>The fixtures left by colliders that went, for the next ones of the same make.</summary>
+    internal FixturePool Fixtures { get; } = new();
 
     /// <summary>Physics steps taken since the scene began.</summary>
     public long StepCount { get; private set; }
@@ -137,7 +130,10 @@ public sealed class PhysicsWorld
     {
         if (!_bodies.Remove(body)) return;
         if (body.Rigidbody is not null) _rigidbodies.Remove(body.Rigidbody);
+        body.ReleaseShapes();
         _world.Remove(body.Body);
+        var free = body.Body.BodyType == BodyType.Static ? _freeStatic : _freeDynamic;
+        if (free.Count < MostFreeBodies) free.Add(body.Body);
     }
 
     internal void AddZone(TriggerZone zone) => _zones.Add(zone);
@@ -152,7 +148,25 @@ public sealed class PhysicsWorld
     private PhysicsBody CreateBody(Core.Transform transform, BodyType type, Rigidbody2D? rigidbody)
     {
         var position = transform.Position;
-        var body = _world.CreateBody(new AetherVector2(position.X, position.Y), transform.Rotation * (MathF.PI / 180f), type);
+        var at = new AetherVector2(position.X, position.Y);
+        var angle = transform.Rotation * (MathF.PI / 180f);
+        var free = type == BodyType.Static ? _freeStatic : _freeDynamic;
+        Body body;
+        if (free.Count == 0) body = _world.CreateBody(at, angle, type);
+        else
+        {
+            // A body that went comes back as new: still, undamped, shown, without shapes.
+            body = free[^1];
+            free.RemoveAt(free.Count - 1);
+            _world.Add(body);
+            body.Enabled = true;
+            body.SetTransform(at, angle);
+            body.LinearVelocity = AetherVector2.Zero;
+            body.AngularVelocity = 0f;
+            body.LinearDamping = 0f;
+            body.AngularDamping = 0f;
+            body.Awake = true;
+        }
         var physicsBody = new PhysicsBody(this, body, transform, rigidbody);
         _bodies.Add(physicsBody);
         return physicsBody;

@@ -11,7 +11,6 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    private readonly List<Vertices> _pieces = new();
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
     private bool _reportedEmpty;
 
@@ -21,12 +20,15 @@ public sealed class PolygonCollider2D : Collider2D
         set { _points = value ?? []; _reportedEmpty = false; ShapeChanged(); }
     }
 
+    internal override ShapeRecipe Recipe(Vector2 scale) => new(1, Offset, scale, Vector2.Zero, _points);
+
     internal override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {
-        _pieces.Clear();
-        ConvexPieces.Build(_points, Offset, scale, _pieces);
-        foreach (var piece in _pieces) shapes.Add(new PolygonShape(piece, 1f));
-        _pieces.Clear();
+        var pieces = Scene.Physics.PieceScratch;
+        pieces.Clear();
+        ConvexPieces.Build(_points, Offset, scale, pieces);
+        foreach (var piece in pieces) shapes.Add(new PolygonShape(piece, 1f));
+        pieces.Clear();
 
         // A zero scale is a deliberate vanishing act; an outline without area is a content mistake.
         if (shapes.Count == 0 && scale.X != 0f && scale.Y != 0f && !_reportedEmpty)

@@ -12,7 +12,10 @@ public sealed class Rigidbody2D : Component
 {
     private const float RadiansToDegrees = 180f / MathF.PI;
 
-    private readonly List<TriggerZone> _zonesInside = new();
+    // A body is inside one zone at a time in practice (the view's): that one is held here, and a
+    // list is made only for a body in several, so a thrown character makes none.
+    private TriggerZone? _zoneInside;
+    private List<TriggerZone>? _moreZonesInside;
     private float _mass = 1f;
     private Vector2 _velocity;
     private float _angularVelocity;
@@ -100,8 +103,9 @@ public sealed class Rigidbody2D : Component
     {
         Body = Scene.Physics.CreateDynamicBody(this);
         ApplyMass();
-        foreach (var component in GameObject.Components)
-            if (component is Collider2D collider) Body.Add(collider);
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D collider) Body.Add(collider);
         Body.Body.LinearDamping = _drag;
         Body.Body.AngularDamping = _angularDrag;
         Body.Body.LinearVelocity = _velocity.ToAether();
@@ -110,8 +114,14 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDestroy()
     {
-        _zonesInside.Clear();
-        if (Body is not null) Scene.Physics.RemoveBody(Body);
+        _zoneInside = null;
+        _moreZonesInside?.Clear();
+        if (Body is null) return;
+        // The library's body serves another object next: what this one last did stays readable here.
+        _velocity = Velocity;
+        _angularVelocity = AngularVelocity;
+        Scene.Physics.RemoveBody(Body);
+        Body = null;
     }
 
     private void ApplyMass()
@@ -138,13 +148,19 @@ public sealed class Rigidbody2D : Component
         _pendingTorque = 0f;
     }
 
-    internal bool IsInside(TriggerZone zone) => _zonesInside.Contains(zone);
+    internal bool IsInside(TriggerZone zone) =>
+        ReferenceEquals(_zoneInside, zone) || (_moreZonesInside is not null && _moreZonesInside.Contains(zone));
 
-    internal void ForgetZone(TriggerZone zone) => _zonesInside.Remove(zone);
+    internal void ForgetZone(TriggerZone zone)
+    {
+        if (ReferenceEquals(_zoneInside, zone)) _zoneInside = null;
+        else _moreZonesInside?.Remove(zone);
+    }
 
     internal void ReportEnter(TriggerZone zone)
     {
-        _zonesInside.Add(zone);
+        if (_zoneInside is null) _zoneInside = zone;
+        else (_moreZonesInside ??= new List<TriggerZone>()).Add(zone);
         var components = GameObject.Components;
         for (int i = 0, n = components.Count; i < n && !GameObject.IsDestroyed; i++)
             if (components[i].Enabled) components[i].OnTriggerEnter(zone);
@@ -152,7 +168,7 @@ public sealed class Rigidbody2D : Component
 
     internal void ReportExit(TriggerZone zone)
     {
-        _zonesInside.Remove(zone);
+        ForgetZone(zone);
         var components = GameObject.Components;
         for (int i = 0, n = components.Count; i < n && !GameObject.IsDestroyed; i++)
             if (components[i].Enabled) components[i].OnTriggerExit(zone);

@@ -28,8 +28,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoredValue> _values;
     private readonly ILog _log;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert, _deleteAll, _begin, _commit, _rollback;
-    private SqliteParameter? _keyParameter, _typeParameter, _valueParameter;
+    private SqliteCommand? _deleteAll, _begin, _commit, _rollback;
+    private UpsertStatement? _upsert;
     private WalCheckpointer? _checkpointer;
     private readonly WriteGroups _groups;
 
@@ -45,12 +45,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _groups = new WriteGroups(values, BeginTransaction, EndTransaction);
         if (connection is null) return;
         if (wal) _checkpointer = StartCheckpointer(path, connection);
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO kv(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Integer);
-        // No declared type: the value is stored as what it is (integer, real or text).
-        _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _upsert = new UpsertStatement(connection);
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM kv";
         _begin = Statement(connection, "BEGIN");
@@ -315,21 +310,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         _groups.Replacing(key);
         _values[key] = StoredValue.OfInt(value);
-        Write(key, StoredValue.IntType, (long)value);
+        if (_upsert is not null) Written(_upsert.Write(key, value));
     }
 
     public void SetFloat(string key, float value)
     {
         _groups.Replacing(key);
         _values[key] = StoredValue.OfFloat(value);
-        Write(key, StoredValue.FloatType, (double)value);
+        if (_upsert is not null) Written(_upsert.Write(key, (double)value));
     }
 
     public void SetString(string key, string value)
     {
         _groups.Replacing(key);
         _values[key] = StoredValue.OfString(value);
-        Write(key, StoredValue.StringType, value);
+        if (_upsert is not null) Written(_upsert.Write(key, value));
     }
 
     public void DeleteAll()
@@ -379,22 +374,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void Write(string key, int type, object value)
+    private void Written(SqliteException? failure)
     {
-        if (_upsert is null) return;
-        _keyParameter!.Value = key;
-        _typeParameter!.Value = type;
-        _valueParameter!.Value = value;
-        try
-        {
-            _upsert.ExecuteNonQuery();
-            // Inside a group the log gets the writes at the commit; copying back before it gains nothing.
-            if (!_inTransaction) _checkpointer?.Written();
-        }
-        catch (SqliteException ex)
-        {
-            StopKeeping(ex);
-        }
+        if (failure is not null) StopKeeping(failure);
+        // Inside a group the log gets the writes at the commit; copying back before it gains nothing.
+        else if (!_inTransaction) _checkpointer?.Written();
     }
 
     /// <summary>
@@ -417,7 +401,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _begin?.Dispose();
         _commit?.Dispose();
         _rollback?.Dispose();
-        _upsert = _deleteAll = _begin = _commit = _rollback = null;
+        _upsert = null;
+        _deleteAll = _begin = _commit = _rollback = null;
         _inTransaction = false;
         try
         {

@@ -46,7 +46,9 @@ public sealed class CanvasTests
         label.Transform.LocalScale = Vector3.One;
         label.Text = "Points 121";
         var changed = Collect();
-        var capacity = (first.Bitmap!.Width, first.Bitmap.Height);
+        label.Text = "Points 122";
+        var changedAgain = Collect();
+        var capacity = (changed.Bitmap!.Width, changed.Bitmap.Height);
         label.Text = "Points 1000 and many more";
         var grown = Collect();
 
@@ -56,10 +58,12 @@ public sealed class CanvasTests
         Assert.Equal((first.Bitmap, first.BitmapVersion), (again.Bitmap, again.BitmapVersion));
         Assert.Equal((first.Bitmap, first.BitmapVersion), (scaled.Bitmap, scaled.BitmapVersion));
         Assert.Equal(first.Destination.Width * 1.2f, scaled.Destination.Width, 0.01f);
-        // A text of about the same size is drawn into the same bitmap: the window rewrites its texture.
-        Assert.Same(first.Bitmap, changed.Bitmap);
-        Assert.NotEqual(first.BitmapVersion, changed.BitmapVersion);
-        Assert.NotSame(first.Bitmap, grown.Bitmap);
+        // The first text is the rasterizer's shared picture; once the text changes, the label draws
+        // into a bitmap of its own, and a text of about the same size into the same one again: the
+        // window rewrites its texture.
+        Assert.True(ReferenceEquals(changed.Bitmap, changedAgain.Bitmap), "a changing text keeps its bitmap");
+        Assert.NotEqual(changed.BitmapVersion, changedAgain.BitmapVersion);
+        Assert.False(ReferenceEquals(changedAgain.Bitmap, grown.Bitmap), "a text too large for it gets a new one");
         Assert.True(grown.Source.Width > first.Source.Width);
         // Centred in the box, and drawn at window resolution: half a pixel per canvas unit here.
         Assert.Equal(new Vector2(400, 160), first.Destination.Center, new ApproximateVector(2f));

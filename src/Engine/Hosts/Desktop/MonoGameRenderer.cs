@@ -8,8 +8,8 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Draws the frame list with a SpriteBatch: sprites from the atlas, text from its own textures. The
-/// view is cleared to the camera's colour rather than filled, and fully opaque pictures (the skies)
+/// Draws the frame list with a SpriteBatch: sprites from the atlas, texts from shared text pages, in
+/// the order the batcher plans, so a frame takes a handful of draws. The view is cleared to the camera's colour rather than filled, and fully opaque pictures (the skies)
 /// are drawn without blending: a software rasteriser pays for every blended pixel.
 /// </summary>
 internal sealed class MonoGameRenderer : IDisposable
@@ -22,6 +22,9 @@ internal sealed class MonoGameRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly Dictionary<SKBitmap, BitmapTexture> _bitmaps = new(64);
     private readonly List<SKBitmap> _stale = new();
+    private readonly DrawBatcher _batcher = new();
+    private readonly TextPages _textPages = new();
+    private readonly List<Texture2D> _textTextures = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private long _frame;
 
@@ -66,36 +69,44 @@ internal sealed class MonoGameRenderer : IDisposable
         _atlas.MaxScale = Math.Clamp(v.Height / Ui.Canvas.ReferenceHeight, 1f, Sprite.MaxPaintScale);
         _builder.Build(scene, camera, new TargetRect(v.X, v.Y, v.Width, v.Height), _items);
 
-        var begun = false;
-        bool opaque = false, clipped = false;
-        var scissor = full;
+        // Everything is placed on its texture first, then drawn in the batcher's order: pictures
+        // of one texture together wherever nothing between them overlaps.
+        _textPages.BeginFrame();
+        _batcher.Clear();
+        var view = new SKRectI(full.Left, full.Top, full.Right, full.Bottom);
         for (var i = 0; i < _items.Count; i++)
         {
-            var item = _items[i];
-            if (item.Color.A <= 0) continue;
-            var itemOpaque = item.Sprite is { IsOpaque: true } && item.Color.A >= 1f;
-            var itemScissor = item.Clipped ? Intersect(full, item.Clip) : full;
-            // Blend and scissor state can only change between batches.
-            if (!begun || itemOpaque != opaque || item.Clipped != clipped || itemScissor != scissor)
-            {
-                if (begun) _batch.End();
-                Begin(itemScissor, itemOpaque);
-                begun = true;
-                opaque = itemOpaque;
-                clipped = item.Clipped;
-                scissor = itemScissor;
-            }
+            Texture2D? texture = null;
+            var source = default(SKRectI);
             try
             {
-                DrawItem(item);
+                if (_items[i].Color.A > 0) (texture, source) = Place(_items[i]);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
                 // A picture that cannot be painted or uploaded is left out; the rest of the frame stands.
                 scene.ReportError(ex, null);
             }
+            _batcher.Add(_items[i], texture, source, view);
         }
-        if (begun) _batch.End();
+        _batcher.Plan();
+        var order = _batcher.Order;
+        var states = _batcher.States;
+        for (var s = 0; s < states.Count; s++)
+        {
+            var state = states[s];
+            var sc = state.Scissor;
+            Begin(state.Clipped ? new XnaRect(sc.Left, sc.Top, sc.Width, sc.Height) : full, state.Opaque);
+            for (var k = state.Start; k < state.Start + state.Count; k++)
+            {
+                var index = order[k];
+                var r = _batcher.SourceOf(index);
+                var rect = new XnaRect(r.Left, r.Top, r.Width, r.Height);
+                var at = SpritePlacement.Of(_items[index], rect);
+                _batch.Draw((Texture2D)_batcher.TextureOf(index), at.Position, rect, at.Tint, _items[index].Rotation, at.Origin, at.Scale, at.Effects, 0f);
+            }
+            _batch.End();
+        }
         EvictStaleBitmaps();
     }
 
@@ -125,30 +136,25 @@ internal sealed class MonoGameRenderer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp, null, _scissor);
     }
 
-    private static XnaRect Intersect(XnaRect a, SKRect b)
+    private (Texture2D Texture, SKRectI Source) Place(in DrawItem item)
     {
-        var r = XnaRect.Intersect(a, new XnaRect((int)b.Left, (int)b.Top, (int)MathF.Ceiling(b.Width), (int)MathF.Ceiling(b.Height)));
-        return r.Width <= 0 || r.Height <= 0 ? new XnaRect(0, 0, 0, 0) : r;
-    }
-
-    private void DrawItem(in DrawItem item)
-    {
-        Texture2D texture;
-        XnaRect source;
         if (item.Sprite is { } sprite)
         {
-            (texture, source) = _atlas.Get(sprite, MathF.Abs(item.Size.Y));
+            var (texture, r) = _atlas.Get(sprite, MathF.Abs(item.Size.Y));
+            return (texture, new SKRectI(r.Left, r.Top, r.Right, r.Bottom));
         }
-        else if (item.Bitmap is { } bitmap)
+        if (item.Bitmap is not { } bitmap) return (null!, default);
+        var s = item.Source;
+        var part = s.Width > 0 && s.Height > 0 ? s : new SKRectI(0, 0, bitmap.Width, bitmap.Height);
+        if (_textPages.TryPlace(bitmap, item.BitmapVersion, out var page, out var at, out var write))
         {
-            texture = TextureFor(bitmap, item.BitmapVersion);
-            var s = item.Source;
-            source = s.Width > 0 && s.Height > 0 ? new XnaRect(s.Left, s.Top, s.Width, s.Height) : new XnaRect(0, 0, bitmap.Width, bitmap.Height);
+            while (_textTextures.Count <= page) _textTextures.Add(new Texture2D(_device, _textPages.PageSize, _textPages.PageSize));
+            var pageTexture = _textTextures[page];
+            if (write) _upload.Upload(pageTexture, new XnaRect(at.X, at.Y, bitmap.Width, bitmap.Height), bitmap);
+            return (pageTexture, new SKRectI(at.X + part.Left, at.Y + part.Top, at.X + part.Right, at.Y + part.Bottom));
         }
-        else return;
-
-        var at = SpritePlacement.Of(item, source);
-        _batch.Draw(texture, at.Position, source, at.Tint, item.Rotation, at.Origin, at.Scale, at.Effects, 0f);
+        // Too large for a page, or the pages are full until the next frame.
+        return (TextureFor(bitmap, item.BitmapVersion), part);
     }
 
     // A label draws into the same bitmap while its text fits: the texture is rewritten in place.
@@ -185,6 +191,9 @@ internal sealed class MonoGameRenderer : IDisposable
     private void ForgetTextures()
     {
         _atlas.Clear();
+        _textPages.Reset();
+        foreach (var t in _textTextures) t.Dispose();
+        _textTextures.Clear();
         foreach (var (_, entry) in _bitmaps) entry.Texture.Dispose();
         _bitmaps.Clear();
     }
@@ -194,6 +203,7 @@ internal sealed class MonoGameRenderer : IDisposable
         _batch.Dispose();
         _atlas.Dispose();
         _scissor.Dispose();
+        foreach (var t in _textTextures) t.Dispose();
         foreach (var (_, entry) in _bitmaps) entry.Texture.Dispose();
         _bitmaps.Clear();
     }

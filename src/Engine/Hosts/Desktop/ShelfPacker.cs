@@ -23,6 +23,16 @@ internal sealed class ShelfPacker
 
     public bool Fits(int width, int height) => width + Padding <= PageSize && height + Padding <= PageSize;
 
+    /// <summary>True when placing the rectangle would keep to that many pages.</summary>
+    public bool FitsWithin(int width, int height, int pages)
+    {
+        if (!Fits(width, height)) return false;
+        if (Pages == 0) return pages >= 1;
+        var y = _y;
+        if (_x + width + Padding > PageSize) y += _shelfHeight;
+        return y + height + Padding <= PageSize ? Pages <= pages : Pages + 1 <= pages;
+    }
+
     /// <summary>Where a rectangle goes: its page (0 first) and its top left on it.</summary>
     public (int Page, int X, int Y) Place(int width, int height)
     {

@@ -1,5 +1,6 @@
 using Engine.Drawing;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Engine.Hosts.Desktop;
@@ -11,21 +12,15 @@ namespace Engine.Hosts.Desktop;
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    private const int PageSize = 1024, Padding = 2;
-
-    // A picture this large (a sky) fills a good part of a page on its own: its own texture is
-    // quicker to make, and the pages stay for the many small ones.
-    private const int OwnTextureArea = 512 * 512;
-
     private readonly GraphicsDevice _device;
     private readonly PixelUpload _upload;
     private readonly List<Texture2D> _pages = new();
+    // Indexed by the slots' Own numbers; a texture replaced by a larger painting is disposed in place.
     private readonly List<Texture2D> _own = new();
-    // Sized for every picture the game has, so placing one mid-game never regrows the table.
-    private readonly Dictionary<Sprite, (Texture2D Texture, XnaRect Source)> _placed = new(512);
-    private readonly ShelfPacker _packer = new(PageSize, Padding);
+    // The places themselves are kept alike by the headless draw counter.
+    private readonly SpritePages _layout = new();
     // Pictures being painted larger on a worker; the smaller one is drawn until the larger is ready.
-    private readonly Dictionary<Sprite, (Task<SkiaSharp.SKBitmap> Painting, float Scale)> _repainting = new();
+    private readonly Dictionary<Sprite, (Task<SKBitmap> Painting, float Scale)> _repainting = new();
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -51,20 +46,21 @@ internal sealed class TextureAtlas : IDisposable
     /// </summary>
     public (Texture2D Texture, XnaRect Source) Get(Sprite sprite, float drawnHeight)
     {
-        SkiaSharp.SKBitmap? larger = null;
-        if (_placed.TryGetValue(sprite, out var found))
+        SKBitmap? larger = null;
+        if (_layout.TryGet(sprite, out var slot))
         {
-            if (found.Texture.IsDisposed)
+            var found = (TextureOf(slot), ToXna(slot.Rect));
+            if (found.Item1.IsDisposed)
             {
                 // The texture went with a lost device: every picture is placed anew.
                 Clear();
                 return Get(sprite, drawnHeight);
             }
-            if (!TooSmall(sprite, found.Source.Height, drawnHeight)) return found;
+            if (!TooSmall(sprite, slot.Rect.Height, drawnHeight)) return found;
             if (!LargerIsReady(sprite, drawnHeight, out larger, out var scale)) return found;
             // The old place stays unused: this happens a few times in a run at most. A texture of its own goes.
-            _placed.Remove(sprite);
-            if (_own.Remove(found.Texture)) found.Texture.Dispose();
+            _layout.Forget(sprite);
+            if (slot.Page < 0) found.Item1.Dispose();
             sprite.ReleasePixels();
             sprite.PaintScale = scale;
         }
@@ -74,35 +70,31 @@ internal sealed class TextureAtlas : IDisposable
         }
         using var repainted = larger;
         var bitmap = larger ?? sprite.Bitmap;
-        int w = bitmap.Width, h = bitmap.Height;
-        Texture2D texture;
-        XnaRect rect;
-        if (!_packer.Fits(w, h) || w * h >= OwnTextureArea)
+        var placed = _layout.Place(sprite, bitmap.Width, bitmap.Height);
+        if (placed.Page < 0)
         {
-            texture = new Texture2D(_device, w, h);
-            rect = new XnaRect(0, 0, w, h);
-            _own.Add(texture);
+            _own.Add(new Texture2D(_device, bitmap.Width, bitmap.Height));
         }
         else
         {
-            var (page, x, y) = _packer.Place(w, h);
-            while (_pages.Count <= page) _pages.Add(new Texture2D(_device, PageSize, PageSize));
-            texture = _pages[page];
-            rect = new XnaRect(x, y, w, h);
+            while (_pages.Count <= placed.Page) _pages.Add(new Texture2D(_device, SpritePages.PageSize, SpritePages.PageSize));
         }
-        _upload.Upload(texture, rect, bitmap);
-        var entry = (texture, rect);
-        _placed[sprite] = entry;
+        var entry = (TextureOf(placed), ToXna(placed.Rect));
+        _upload.Upload(entry.Item1, entry.Item2, bitmap);
         if (ReleasePixels) sprite.ReleasePixels();
         return entry;
     }
+
+    private Texture2D TextureOf(in SpriteSlot slot) => slot.Page < 0 ? _own[slot.Own] : _pages[slot.Page];
+
+    private static XnaRect ToXna(SKRectI r) => new(r.Left, r.Top, r.Width, r.Height);
 
     // Stretched by half again or more, with room left to paint it larger.
     private bool TooSmall(Sprite sprite, int paintedHeight, float drawnHeight) =>
         sprite.IsScalable && paintedHeight < sprite.ScaledSize(MaxScale).Height && drawnHeight > 1.5f * paintedHeight;
 
     /// <summary>Starts the larger painting on a worker the first time, and hands it over once it is done.</summary>
-    private bool LargerIsReady(Sprite sprite, float drawnHeight, out SkiaSharp.SKBitmap? larger, out float scale)
+    private bool LargerIsReady(Sprite sprite, float drawnHeight, out SKBitmap? larger, out float scale)
     {
         larger = null;
         if (!_repainting.TryGetValue(sprite, out var repaint))
@@ -131,8 +123,7 @@ internal sealed class TextureAtlas : IDisposable
         foreach (var t in _own) t.Dispose();
         _pages.Clear();
         _own.Clear();
-        _placed.Clear();
-        _packer.Reset();
+        _layout.Reset();
         // Paintings still under way are dropped; their bitmaps go with the tasks.
         _repainting.Clear();
     }

@@ -26,7 +26,9 @@ public sealed class CanvasOverlay : IDrawSource
     public void CollectDrawItems(Scene scene, TargetRect target, List<DrawItem> output)
     {
         _canvases.Clear();
-        scene.FindObjectsOfType(_canvases);
+        var drawables = scene.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
+            if (drawables[i] is Canvas canvas && canvas.GameObject.ActiveInHierarchy) _canvases.Add(canvas);
         if (_canvases.Count == 0) return;
         _canvases.Sort(ByOrder);
         var scale = target.Height / Canvas.ReferenceHeight;

@@ -28,6 +28,8 @@ public sealed class Label : UiElement, ITextTarget
     private Vector2 _pictureBox;
     private SKBitmap? _own;
     private int _version;
+    // The picture is the rasterizer's, shared with every label showing the same text.
+    private bool _shared;
 
     // A text of digits, drawn from the strip instead.
     private GlyphStrip? _strip;
@@ -124,16 +126,23 @@ public sealed class Label : UiElement, ITextTarget
         if (bitmap is null) return;
         var dest = new CanvasRect(context.Rect.X + picture.OffsetX * sx, context.Rect.Y + picture.OffsetY * sy, picture.Width * sx, picture.Height * sy);
         items.Add(new UiDrawItem(null, bitmap, dest, context.Rotation, context.Origin, Color, context.Clip,
-            new SKRectI(0, 0, picture.Width, picture.Height), _version));
+            new SKRectI(0, 0, picture.Width, picture.Height), _shared ? 0 : _version));
     }
 
     // A destroyed label is never drawn again: its own bitmap goes now rather than whenever the
     // collector gets to it (notifications come and go all game long).
     protected internal override void OnDestroy()
     {
+        LeaveShared();
         _own?.Dispose();
         _own = null;
         _picture = null;
+    }
+
+    private void LeaveShared()
+    {
+        if (_shared && _picture is not null) TextRasterizer.Leave(_picture);
+        _shared = false;
     }
 
     private bool TryDigits(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
@@ -148,6 +157,16 @@ public sealed class Label : UiElement, ITextTarget
 
     private void Redraw(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
     {
+        if (_picture is null)
+        {
+            // A label's first text is most likely shown by others too (notifications come with the
+            // same few texts, again and again): the rasterizer's kept pictures serve it, drawn once
+            // for all. A label whose text then changes draws into a bitmap of its own from there on.
+            _picture = rasterizer.Share(font, _text, style, box.X, box.Y);
+            _shared = true;
+            return;
+        }
+        LeaveShared();
         var picture = rasterizer.RasterizeInto(_own, font, _text, style, box.X, box.Y);
         if (picture.Bitmap is not null && !ReferenceEquals(picture.Bitmap, _own))
         {

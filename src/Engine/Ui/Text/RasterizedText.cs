@@ -33,4 +33,10 @@ public sealed class RasterizedText
     public float OffsetX { get; }
     public float OffsetY { get; }
     public TextLayout Layout { get; }
+
+    // Labels showing this kept picture now, whether a label ever did, and whether the rasterizer
+    // has let it go: the last label to leave a let-go picture frees its pixels.
+    internal int Users;
+    internal bool ShownByLabels;
+    internal bool Evicted;
 }

@@ -5,7 +5,8 @@ namespace Engine.Ui.Text;
 /// <summary>
 /// Lays text out in a box and draws it into bitmaps, keeping the most recently used results. A label
 /// asks again only when its text, style or box changes, so nothing is shaped or drawn per frame.
-/// Evicted bitmaps are left to the collector: a label may still be showing one.
+/// An evicted picture that labels showed has its pixels freed once no label shows it any more;
+/// others are left to the collector.
 /// </summary>
 public sealed class TextRasterizer
 {
@@ -51,8 +52,26 @@ public sealed class TextRasterizer
             var last = _recent.Last!;
             _recent.RemoveLast();
             _cache.Remove(last.Value.Key);
+            var evicted = last.Value.Value;
+            evicted.Evicted = true;
+            if (evicted.ShownByLabels && evicted.Users == 0) evicted.Bitmap?.Dispose();
         }
         return result;
+    }
+
+    /// <summary>A kept picture for a label to show until it calls <see cref="Leave"/>.</summary>
+    internal RasterizedText Share(TextShaper font, string text, TextStyle style, float boxWidth, float boxHeight)
+    {
+        var picture = Rasterize(font, text, style, boxWidth, boxHeight);
+        picture.Users++;
+        picture.ShownByLabels = true;
+        return picture;
+    }
+
+    /// <summary>A label no longer shows a picture it had from <see cref="Share"/>.</summary>
+    internal static void Leave(RasterizedText picture)
+    {
+        if (--picture.Users == 0 && picture.Evicted) picture.Bitmap?.Dispose();
     }
 
     /// <summary>

@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Where each sprite's pixels sit in the window's textures: packed shelf by shelf onto a few shared
+/// pages as they are first drawn, so a frame switches textures rarely, or on a texture of their own
+/// when they are large (a sky fills a good part of a page alone: its own texture is quicker to make,
+/// and the pages stay for the many small ones). Only bookkeeping, shared by the window's atlas, which
+/// moves the pixels, and the headless draw counter, which needs none, so both place alike.
+/// </summary>
+public sealed class SpritePages
+{
+    public const int PageSize = 1024;
+    private const int Padding = 2;
+    private const int OwnTextureArea = 512 * 512;
+
+    // Sized for every picture the game has, so placing one mid-game never regrows the table.
+    private readonly Dictionary<Sprite, SpriteSlot> _placed = new(512);
+    private readonly Hosts.Desktop.ShelfPacker _packer = new(PageSize, Padding);
+    private readonly List<object> _keys = new();
+    private int _own;
+
+    /// <summary>Pages begun so far; own textures are not among them.</summary>
+    public int PageCount => _packer.Pages;
+
+    public bool TryGet(Sprite sprite, out SpriteSlot slot) => _placed.TryGetValue(sprite, out slot);
+
+    /// <summary>Places a sprite painted at that size: on a page, or on its own texture.</summary>
+    public SpriteSlot Place(Sprite sprite, int width, int height)
+    {
+        SpriteSlot slot;
+        if (!_packer.Fits(width, height) || width * height >= OwnTextureArea)
+        {
+            slot = new SpriteSlot(-1, _own, new SKRectI(0, 0, width, height), Key(~_own));
+            _own++;
+        }
+        else
+        {
+            var (page, x, y) = _packer.Place(width, height);
+            slot = new SpriteSlot(page, -1, new SKRectI(x, y, x + width, y + height), Key(page));
+        }
+        _placed[sprite] = slot;
+        return slot;
+    }
+
+    /// <summary>The sprite is placed anew when next drawn; its old place stays unused.</summary>
+    public void Forget(Sprite sprite) => _placed.Remove(sprite);
+
+    public void Reset()
+    {
+        _placed.Clear();
+        _packer.Reset();
+        _own = 0;
+    }
+
+    // Pages count up from 0 and own textures down from -1, each with a key object of its own.
+    private object Key(int id)
+    {
+        var index = id >= 0 ? 2 * id : -2 * id - 1;
+        while (_keys.Count <= index) _keys.Add(new object());
+        return _keys[index];
+    }
+}
+
+/// <summary>
+/// A sprite's place: on <see cref="Page"/> (or, at -1, alone on own texture number
+/// <see cref="Own"/>) at <see cref="Rect"/>; <see cref="Key"/> tells its texture apart for batching.
+/// </summary>
+public readonly record struct SpriteSlot(int Page, int Own, SKRectI Rect, object Key);

@@ -1,0 +1,107 @@
+using SkiaSharp;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Where the text bitmaps of a frame (labels, glyph strips) sit on a few shared pages, so the
+/// interface's texts are drawn from one texture or two instead of one each. A bitmap keeps its place
+/// while it is shown: a label drawing into it again is written over in place. Places are never freed
+/// one by one (the shelves cannot take them back); when the pages are full they are all emptied
+/// together at the start of a frame and what is shown is placed anew. A bitmap too large for a page
+/// is the caller's to draw on its own. Only bookkeeping: the window's renderer moves the pixels, the
+/// headless draw counter needs none.
+/// </summary>
+public sealed class TextPages
+{
+    public const int DefaultPageSize = 1024;
+    private const int Padding = 2, MaxPages = 4;
+
+    private readonly Dictionary<SKBitmap, Slot> _slots = new(64);
+    private readonly Hosts.Desktop.ShelfPacker _packer;
+    private readonly List<object> _pageKeys = new();
+    private bool _full;
+
+    private struct Slot
+    {
+        public int Page, Version;
+        public SKPointI At;
+    }
+
+    public TextPages(int pageSize = DefaultPageSize)
+    {
+        PageSize = pageSize;
+        _packer = new Hosts.Desktop.ShelfPacker(pageSize, Padding);
+    }
+
+    public int PageSize { get; }
+
+    /// <summary>Pages begun so far.</summary>
+    public int PageCount => _packer.Pages;
+
+    /// <summary>Bumped whenever every page was emptied: whatever the pages held must be written again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>An object standing for a page, the same for as long as the page lives: a texture key for the batcher.</summary>
+    public object PageKey(int page)
+    {
+        while (_pageKeys.Count <= page) _pageKeys.Add(new object());
+        return _pageKeys[page];
+    }
+
+    /// <summary>True when a bitmap this size goes on a page at all.</summary>
+    public bool Fits(int width, int height) => _packer.Fits(width, height);
+
+    /// <summary>
+    /// Call once at the start of each frame: pages that filled up during the last one are emptied now,
+    /// before anything of this frame is placed on them.
+    /// </summary>
+    public void BeginFrame()
+    {
+        if (!_full) return;
+        _full = false;
+        _slots.Clear();
+        _packer.Reset();
+        Generation++;
+    }
+
+    /// <summary>
+    /// The page and top-left corner of a bitmap, placing it first; <paramref name="write"/> is true when
+    /// its pixels must be written there (new, or drawn into since). False when there is no room left
+    /// this frame: the caller draws it on its own, and the pages are emptied at the next frame.
+    /// </summary>
+    public bool TryPlace(SKBitmap bitmap, int version, out int page, out SKPointI at, out bool write)
+    {
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_slots, bitmap, out var known);
+        if (!known)
+        {
+            int w = Math.Max(1, bitmap.Width), h = Math.Max(1, bitmap.Height);
+            if (!_packer.Fits(w, h) || !_packer.FitsWithin(w, h, MaxPages))
+            {
+                _slots.Remove(bitmap);
+                if (_packer.Fits(w, h)) _full = true;
+                page = 0;
+                at = default;
+                write = false;
+                return false;
+            }
+            var (p, x, y) = _packer.Place(w, h);
+            slot.Page = p;
+            slot.At = new SKPointI(x, y);
+            slot.Version = version - 1;
+        }
+        write = slot.Version != version;
+        slot.Version = version;
+        page = slot.Page;
+        at = slot.At;
+        return true;
+    }
+
+    /// <summary>Forgets every place (the textures behind the pages were lost).</summary>
+    public void Reset()
+    {
+        _slots.Clear();
+        _packer.Reset();
+        _full = false;
+        Generation++;
+    }
+}
