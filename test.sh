@@ -6,4 +6,10 @@ cd "$(dirname "$0")"
 dotnet build Blorbs.slnx -c Release -nologo -v quiet
 # The release tests unpack and run these archives: one target of each system.
 ./release.sh linux-x64 win-x64 osx-arm64
-dotnet test Blorbs.slnx -c Release --no-build -nologo "$@"
+if [ $# -gt 0 ]; then
+  exec dotnet test Blorbs.slnx -c Release --no-build -nologo "$@"
+fi
+# The release tests come after the rest: a fresh Wine prefix is slow to make on a machine busy with
+# the window tests' games, and the archives' own games need no company either.
+dotnet test Blorbs.slnx -c Release --no-build -nologo --filter "FullyQualifiedName!~Blorbs.ReleaseTests"
+dotnet test tests/Blorbs.ReleaseTests -c Release --no-build -nologo

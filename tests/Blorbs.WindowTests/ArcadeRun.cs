@@ -32,19 +32,7 @@ public sealed class ArcadeRun
         using var game = new GameWindow("--seed", "5");
         Width = game.Width;
         Height = game.Height;
-        try
-        {
-            Play(game);
-        }
-        catch (Exception e)
-        {
-            Record.Failure = e;
-        }
-        game.Close();
-        Record.Lines = game.Seen.ToList();
-        // The whole trace beside the pictures, for a person finding out what a failed run went through.
-        File.WriteAllLines(Path.Combine(_folder, "arcade-run-trace.txt"), Record.Lines);
-        lock (game.Errors) Record.Errors = game.Errors.ToList();
+        Record.Keep(game, Play, Path.Combine(_folder, "arcade-run-trace.txt"));
         if (File.Exists(game.WavePath)) Recording = WavFile.Read(game.WavePath);
     }
 

@@ -15,6 +15,27 @@ public sealed class RunRecord
     public IReadOnlyList<string> Lines { get; set; } = [];
     public IReadOnlyList<string> Errors { get; set; } = [];
 
+    /// <summary>
+    /// Plays the run in the game, closes it and keeps what it went through: what stopped it, its
+    /// trace (also written to <paramref name="tracePath"/>, for a person finding out what a failed
+    /// run went through) and the game's errors.
+    /// </summary>
+    public void Keep(GameWindow game, Action<GameWindow> play, string tracePath)
+    {
+        try
+        {
+            play(game);
+        }
+        catch (Exception e)
+        {
+            Failure = e;
+        }
+        game.Close();
+        Lines = game.Seen.ToList();
+        File.WriteAllLines(tracePath, Lines);
+        lock (game.Errors) Errors = game.Errors.ToList();
+    }
+
     /// <summary>Notes a moment as reached, and judges it: a thrown check is kept as its problem and the run goes on.</summary>
     public void Judge(string moment, Action check)
     {
