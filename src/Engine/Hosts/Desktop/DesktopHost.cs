@@ -165,12 +165,13 @@ public sealed class DesktopHost : Game
 
     // A window manager may take the place asked for as its frame's, not the picture's, or apply it
     // only when it has put the window back: the next frames look where the window landed and ask
-    // again, offset by the difference, until it stands where it should.
+    // again, offset by the difference, until it stands where it should. Counted in frames, and
+    // two seconds of them: a busy desktop can take its time to put a window back.
     private void MoveTo(PixelRect place)
     {
         _moveTarget = _moveSent = new Point(place.X, place.Y);
         Window.Position = _moveTarget;
-        _moveFrames = 30;
+        _moveFrames = 120;
     }
 
     private void SettleMove()
