@@ -7,6 +7,7 @@ namespace Blorbs.Tests.Allocation;
 /// cost their own few hundred bytes each, in the frame they are made and the next, when they start;
 /// every other frame allocates nothing. Twenty seconds of each, after ten of warming up.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class WorkloadAllocationTests
 {
     // What making one object may cost at most, with all it starts: its parts, its routines, its texts.

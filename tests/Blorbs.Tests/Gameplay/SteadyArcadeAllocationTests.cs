@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blorbs.Content;
 using Blorbs.GameMechanics;
+using Blorbs.Tests.Allocation;
 using Blorbs.Tests.Screens;
 using Engine.Drawing;
 using Engine.Hosts.Headless;
@@ -15,6 +16,7 @@ namespace Blorbs.Tests.Gameplay;
 /// none being made. Each frame is the scene's step and the draw list the window would draw. Any
 /// byte here is a stutter of the collector in the player's game sooner or later.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyArcadeAllocationTests
 {
     [Theory]
