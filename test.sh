@@ -11,5 +11,7 @@ if [ $# -gt 0 ]; then
 fi
 # The release tests come after the rest: a fresh Wine prefix is slow to make on a machine busy with
 # the window tests' games, and the archives' own games need no company either.
-dotnet test Blorbs.slnx -c Release --no-build -nologo --filter "FullyQualifiedName!~Blorbs.ReleaseTests"
-dotnet test tests/Blorbs.ReleaseTests -c Release --no-build -nologo
+# A test that hangs is stopped after ten minutes (longer than the longest window run) and named, rather than holding the run.
+hang=(--blame-hang-timeout 10m --blame-hang-dump-type none)
+dotnet test Blorbs.slnx -c Release --no-build -nologo "${hang[@]}" --filter "FullyQualifiedName!~Blorbs.ReleaseTests"
+dotnet test tests/Blorbs.ReleaseTests -c Release --no-build -nologo "${hang[@]}"

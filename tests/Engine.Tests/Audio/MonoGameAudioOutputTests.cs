@@ -4,6 +4,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Audio;
 
+[Collection(ProcessWideCollection.Name)]
 public class MonoGameAudioOutputTests
 {
     [Fact]

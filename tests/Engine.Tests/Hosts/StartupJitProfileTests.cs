@@ -2,6 +2,7 @@ using Engine.Hosts;
 
 namespace Engine.Tests.Hosts;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class StartupJitProfileTests
 {
     // The profile is only a cache: a data folder that cannot hold it must not stop the start.
