@@ -16,7 +16,8 @@ public class InterfaceSoundWindowTests
         var card = shop.Values.First(r => r.Name.StartsWith("shop.skin_", StringComparison.Ordinal));
         game.Click(card);
         reports.WaitFor("shop", "shop.ok");
-        CapturedSound.WaitFor(game, 1.0);
+        // Two seconds more of the capture: on a busy machine the output can run behind the screen.
+        CapturedSound.WaitFor(game, 2.0);
         game.Close();
 
         var recording = WavFile.Read(game.WavePath);

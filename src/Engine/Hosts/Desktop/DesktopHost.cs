@@ -160,6 +160,8 @@ public sealed class DesktopHost : Game
         trace.Flush();
     }
 
+    private const int SettledWithin = 8;
+
     private Point _moveTarget, _moveSent;
     private int _moveFrames;
 
@@ -184,7 +186,13 @@ public sealed class DesktopHost : Game
         }
         _moveFrames--;
         var at = Window.Position;
-        if (at == _moveTarget) return;
+        // Within a frame's border of the place is there: chasing the last pixels only makes some
+        // window managers walk the window away, a border's width at a time.
+        if (Math.Abs(at.X - _moveTarget.X) <= SettledWithin && Math.Abs(at.Y - _moveTarget.Y) <= SettledWithin)
+        {
+            _moveFrames = 0;
+            return;
+        }
         if (_moveFrames % 5 != 0) return; // give the window manager a moment between tries
         _moveSent = new Point(_moveSent.X + _moveTarget.X - at.X, _moveSent.Y + _moveTarget.Y - at.Y);
         Window.Position = _moveSent;
