@@ -80,14 +80,16 @@ public static class GameScene
         var canvas = scene.CreateEmpty("Canvas").AddComponent<Canvas>();
         canvas.GameObject.AddComponent<UiRect>().FillParent();
         // Lines break by the conventions of the language shown (phrases in Japanese, words in Thai),
-        // and Han characters take that language's forms.
-        canvas.TextLanguage = localization.SelectedLocale.Code;
-        canvas.DefaultFont = content.FontFor(canvas.TextLanguage);
-        localization.SelectedLocaleChanged += locale =>
+        // Han characters take that language's forms, and the keyboard's focus reads a row the way
+        // the language does.
+        void FollowLanguage(Engine.Localization.Locale locale)
         {
             canvas.TextLanguage = locale.Code;
             canvas.DefaultFont = content.FontFor(locale.Code);
-        };
+            canvas.RightToLeft = GameLocales.IsRightToLeft(locale);
+        }
+        FollowLanguage(localization.SelectedLocale);
+        localization.SelectedLocaleChanged += FollowLanguage;
         if (Engine.Ui.Text.LineBreakOpportunities.Problem is { } problem) scene.Log.Info(problem);
         controller.Interface = canvas;
         var kit = new ScreenKit(content.Art.Screens, localization) { FontFor = content.FontFor };
@@ -101,8 +103,6 @@ public static class GameScene
         mute._store = store;
         screens.Shortcuts.Mute = mute;
         MuteNote.Build(kit, canvas.GameObject, mute);
-        // The keyboard's focus reads a row the way the language does.
-        localization.SelectedLocaleChanged += locale => canvas.RightToLeft = GameLocales.IsRightToLeft(locale);
 
         links.Shake = cues.Shake;
         return new GameSceneParts(models, controller, customization, localization, screens, canvas, cues, kit);
