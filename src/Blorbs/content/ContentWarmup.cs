@@ -29,8 +29,8 @@ public static class ContentWarmup
     public static Task StartPhysics(ILog log) => Task.Run(() => Guarded(log, Engine.Physics.PhysicsWarmup.Run));
 
     /// <summary>
-    /// Makes the menu song, the longest sound to make and the first one heard (the menu plays it
-    /// from its first frame).
+    /// Makes the menu song, the longest sound to make and the first one heard: the menu asks for it
+    /// in its first frame, and its play starts as soon as this is done.
     /// </summary>
     public static Task StartSong(GameSounds sounds, ILog log) => Task.Run(() => Guarded(log, sounds.MenuSong.Prepare));
 

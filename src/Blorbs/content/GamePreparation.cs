@@ -6,10 +6,10 @@ namespace Blorbs.Content;
 
 /// <summary>
 /// What the game needs before its first frame, made on a worker while the window opens: the
-/// content (fonts, catalogs, the picture and sound makers), the pictures of the first frame, the
-/// menu's song and the save file. The scene's composition then waits for whatever is not ready yet.
-/// The rest of the warm-up starts once the first frame is presented (<see cref="FramePresented"/>),
-/// so a machine with two cores does not open its window behind it.
+/// content (fonts, catalogs, the picture and sound makers), the pictures of the first frame and the
+/// save file. The scene's composition then waits for whatever is not ready yet. The rest of the
+/// warm-up, the menu's song first, starts once the first frame is presented
+/// (<see cref="FramePresented"/>), so a machine with two cores does not open its window behind it.
 /// </summary>
 public sealed class GamePreparation : IDisposable
 {
@@ -36,7 +36,10 @@ public sealed class GamePreparation : IDisposable
             var sounds = new GameSounds();
             if (warmUp)
             {
-                ContentWarmup.StartSong(sounds, log);
+                // The song is the costliest thing to make (a fifth of a second of a core), and only
+                // heard, not seen: it is made once the first frame is on screen, and the menu's
+                // play of it starts when it is there, a moment later.
+                sounds.MenuSong.ComesWith(self.AfterFirstFrame(() => ContentWarmup.StartSong(sounds, log)));
                 ContentWarmup.StartPhysics(log);
             }
             // Which sky the menu shows is in the save file.

@@ -18,6 +18,7 @@ public sealed class AudioClip
     private float[]? _peaksFrom;
     private int _peakBlock;
     private bool _released;
+    private Task? _coming;
 
     public AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> make)
     {
@@ -46,6 +47,17 @@ public sealed class AudioClip
             lock (_gate) return _samples ??= Make();
         }
     }
+
+    /// <summary>
+    /// Says that a worker makes the samples (a start's warm-up, once the first frame is on screen):
+    /// a play asked for before they are there starts when <paramref name="making"/> is done, rather
+    /// than making them on the main thread in the middle of a frame. A worker that fails only means
+    /// the play makes them itself, as it would without one.
+    /// </summary>
+    public void ComesWith(Task making) => Volatile.Write(ref _coming, making);
+
+    /// <summary>True while a worker said to be making the samples is not done yet.</summary>
+    public bool IsComing => Volatile.Read(ref _coming) is { IsCompleted: false };
 
     /// <summary>True while the samples are held.</summary>
     public bool HasSamples => Volatile.Read(ref _samples) is not null;

@@ -72,13 +72,15 @@ public sealed class AudioSource : Component
     internal long StartFrame { get; set; }
     internal bool PlayingLoop { get; set; }
     internal float PushedGain { get; set; }
+    // Asked to play while a worker still makes its clip's samples: it starts once they are there.
+    internal bool Waiting { get; set; }
 
     /// <summary>Plays the clip from its beginning, cutting off a sound already playing.</summary>
     public void Play() => Scene.Audio.Play(this);
 
     public void Stop()
     {
-        if (Voice is not null) Scene.Audio.Stop(this);
+        if (Voice is not null || Waiting) Scene.Audio.Stop(this);
     }
 
     protected internal override void Start()

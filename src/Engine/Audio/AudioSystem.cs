@@ -17,6 +17,7 @@ public sealed class AudioSystem
 
     private readonly Scene _scene;
     private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioSource> _waiting = new();
 
     internal AudioSystem(Scene scene, IAudioOutput output)
     {
@@ -39,10 +40,16 @@ public sealed class AudioSystem
 
     internal void Play(AudioSource source)
     {
-        if (source.Voice is not null) Stop(source);
+        if (source.Voice is not null || source.Waiting) Stop(source);
         var clip = source.Clip;
         // Like a disabled source in any engine: nothing to play, or not allowed to be heard.
         if (clip is null || !source.IsActiveAndEnabled) return;
+        if (clip.IsComing)
+        {
+            source.Waiting = true;
+            _waiting.Add(source);
+            return;
+        }
         // The others make room before the new sound starts, so the sum never overshoots.
         Limiter.Attack(Load() + SourceGain(source) * clip.PeakFrom(0, source.Loop));
         PushAllGains();
@@ -57,6 +64,11 @@ public sealed class AudioSystem
 
     internal void Stop(AudioSource source)
     {
+        if (source.Waiting)
+        {
+            source.Waiting = false;
+            _waiting.Remove(source);
+        }
         source.Voice?.Stop();
         source.Voice = null;
         source.Elapsed = 0;
@@ -112,6 +124,7 @@ public sealed class AudioSystem
     /// <summary>End of frame: advance the playing clips by real time and end those that are done.</summary>
     internal void Update(float unscaledDelta)
     {
+        StartArrived();
         var frame = _scene.Time.FrameCount;
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
@@ -123,6 +136,20 @@ public sealed class AudioSystem
         var before = Limiter.Gain;
         Limiter.Follow(Load(), unscaledDelta);
         if (Limiter.Gain != before) PushAllGains();
+    }
+
+    // The sources whose clips a worker has now made start from their beginning; one that was hidden
+    // or disabled meanwhile is dropped, as its play would have ended.
+    private void StartArrived()
+    {
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var source = _waiting[i];
+            if (source.IsActiveAndEnabled && source.Clip is { IsComing: true }) continue;
+            _waiting.RemoveAt(i);
+            source.Waiting = false;
+            if (source.IsActiveAndEnabled) Play(source);
+        }
     }
 
     private static bool IsFinished(AudioSource source)

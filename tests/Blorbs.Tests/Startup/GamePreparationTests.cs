@@ -14,9 +14,16 @@ public sealed class GamePreparationTests
         using var prepared = GamePreparation.Start(new MemoryLog(), () => store, warmUp: true, viewHeightPixels: 960);
 
         Assert.Same(store, prepared.Store);
+        // The song is only heard: it is made after the first frame, and a play waits for it
+        // rather than making it on the main thread.
+        var song = prepared.Content.Sounds.MenuSong;
+        Assert.True(song.IsComing);
+        Assert.False(song.HasSamples);
         // The rest of the warm-up waits for the window's first frame.
         prepared.FramePresented();
         await prepared.WarmedUp;
+        await Task.Run(() => SpinWait.SpinUntil(() => !song.IsComing, TimeSpan.FromSeconds(30)));
+        Assert.True(song.HasSamples);
         var art = prepared.Content.Art;
         Assert.True(art.Themes[2].Backdrop.IsPainted);
         Assert.False(art.Themes[0].Backdrop.IsPainted);
