@@ -25,6 +25,7 @@ public sealed class DesktopHost : Game
     private readonly SdlKeys _keys = new();
     private readonly WindowMemory? _memory;
     private readonly OpeningWindow _opening;
+    private readonly Task<IAudioOutput> _audio;
     private PixelRect _windowed;
     private int _framesToKeepUp;
     private readonly Func<System.Numerics.Vector2, bool> _takesPress;
@@ -36,6 +37,9 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _log = log;
+        // The sound device opens on a worker while the window and its GL context open here: each
+        // takes a good part of the start, and neither needs the other until the scene is made.
+        _audio = Task.Run(() => DesktopAudio.Create(log));
         if (options.WindowStore is { } store) _memory = new WindowMemory(store());
         // SDL is up once the base constructor has run, so the displays can be asked already.
         _opening = WindowPlacement.Open(_memory?.Read(), SdlLibrary.UsableDisplayAreas(), options.Aspect,
@@ -94,7 +98,7 @@ public sealed class DesktopHost : Game
         if (!_keys.Install()) _log.Info("Keys are read once a frame: the window library's events could not be watched.");
         if (!WindowMinimum.Apply(Window.Handle)) _log.Info("The window has no minimum size: the window library could not be reached.");
         PlaceWindow();
-        var audio = CreateAudioOutput();
+        var audio = _audio.GetAwaiter().GetResult();
         var app = new DesktopApplication(_options.DataFolder, Exit);
         _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
         _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -102,8 +106,6 @@ public sealed class DesktopHost : Game
         _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
         _options.Compose(_scene);
     }
-
-    private IAudioOutput CreateAudioOutput() => DesktopAudio.Create(_log);
 
     private void OnResize()
     {
