@@ -105,6 +105,9 @@ public sealed class DesktopHost : Game
         _renderer = new MonoGameRenderer(GraphicsDevice, _frameBuilder);
         _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
         _options.Compose(_scene);
+        // The first frame is drawn as soon as the scene is made: the fixed step would first wait
+        // out the rest of a 60th of a second for nothing. It is on again from the second frame.
+        IsFixedTimeStep = false;
     }
 
     private void OnResize()
@@ -372,6 +375,7 @@ public sealed class DesktopHost : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        IsFixedTimeStep = true;
         _options.FrameDrawn?.Invoke();
     }
 
