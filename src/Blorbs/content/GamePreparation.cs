@@ -64,11 +64,12 @@ public sealed class GamePreparation : IDisposable
 
     /// <summary>
     /// The host calls this on the main thread after each presented frame: the first lets the rest of
-    /// the warm-up begin, and a second after it is done the start is over for the start-up profile.
+    /// the warm-up begin (and the start-up profile its second phase), and a second after it is done
+    /// the start is over for the start-up profile.
     /// </summary>
     public void FramePresented()
     {
-        _firstFrame.TrySetResult();
+        if (_firstFrame.TrySetResult()) Engine.Hosts.StartupJitProfile.FirstFrameIsUp();
         if (_framesAfterWarmUp > StartFrames || !WarmedUp.IsCompleted) return;
         if (++_framesAfterWarmUp > StartFrames) Engine.Hosts.StartupJitProfile.StartIsOver();
     }

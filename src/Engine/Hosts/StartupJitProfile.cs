@@ -12,6 +12,10 @@ namespace Engine.Hosts;
 /// missing, damaged or unwritable one just means a start without the head start.
 /// </summary>
 /// <remarks>
+/// The start is recorded in two phases, up to the first presented frame (<see cref="FileName"/>)
+/// and from there until the start is over (<see cref="AfterFirstFrameFileName"/>): the next start
+/// plays each back when its phase begins, so the compiles of the menu's first second no longer
+/// take CPU from the first frame, and still run ahead of the main thread once it is on screen.
 /// The runtime writes the file only when the process ends normally, and a game is often closed
 /// otherwise: by the window manager, a logout (SIGHUP), SIGTERM or Ctrl+C. So the file is written
 /// as soon as the start is over (<see cref="StartIsOver"/>), which also keeps play's own compiles
@@ -21,8 +25,12 @@ public static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
+    /// <summary>The second phase's file: from the first presented frame until the start is over.</summary>
+    public const string AfterFirstFrameFileName = "startup-after-first-frame.jitprofile";
+
     private static readonly object Gate = new();
     private static bool _recording;
+    private static bool _firstFrameUp;
     private static List<PosixSignalRegistration>? _signals;
 
     /// <summary>Call first thing, before the work it should speed up.</summary>
@@ -33,12 +41,38 @@ public static class StartupJitProfile
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
-            lock (Gate) _recording = true;
+            lock (Gate)
+            {
+                _recording = true;
+                _firstFrameUp = false;
+            }
             WriteOnSignals();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // No head start this time; the game starts as it would without one.
+        }
+    }
+
+    /// <summary>
+    /// The first frame is presented: the first phase's file is written and the second phase begins
+    /// (played back from its file, if an earlier start left one). Later calls do nothing.
+    /// </summary>
+    public static void FirstFrameIsUp()
+    {
+        lock (Gate)
+        {
+            if (!_recording || _firstFrameUp) return;
+            _firstFrameUp = true;
+            try
+            {
+                // Starting the next profile ends the current one, which writes it.
+                ProfileOptimization.StartProfile(AfterFirstFrameFileName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // Only a cache: the rest of the start goes without its head start.
+            }
         }
     }
 

@@ -3,8 +3,23 @@ using Engine.Hosts;
 namespace Engine.Tests.Hosts;
 
 [Collection(ProcessWideCollection.Name)]
-public sealed class StartupJitProfileTests
+public sealed class StartupJitProfileTests : IDisposable
 {
+    // The runtime takes the profiles' folder once a process: every test here shares it.
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"blorbs-jit-{Environment.ProcessId}");
+
+    public StartupJitProfileTests()
+    {
+        if (!Directory.Exists(Folder)) return;
+        foreach (var file in Directory.GetFiles(Folder)) File.Delete(file);
+    }
+
+    public void Dispose()
+    {
+        StartupJitProfile.StartIsOver();
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+
     // The profile is only a cache: a data folder that cannot hold it must not stop the start.
     [Fact]
     public void ADataFolderThatCannotBeMadeGivesNoHeadStartAndNoError()
@@ -27,22 +42,63 @@ public sealed class StartupJitProfileTests
     [Fact]
     public void TheProfileIsWrittenWhenTheStartIsOverNotOnlyAtExit()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "blorbs-jit-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            StartupJitProfile.Begin(folder);
-            var path = Path.Combine(folder, StartupJitProfile.FileName);
-            Assert.False(File.Exists(path));
-            StartupJitProfile.StartIsOver();
-            Assert.True(File.Exists(path));
-            var written = File.GetLastWriteTimeUtc(path);
-            StartupJitProfile.StartIsOver();
-            Assert.Equal(written, File.GetLastWriteTimeUtc(path));
-        }
-        finally
-        {
-            StartupJitProfile.StartIsOver();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        var folder = Folder;
+        StartupJitProfile.Begin(folder);
+        var path = Path.Combine(folder, StartupJitProfile.FileName);
+        Assert.False(File.Exists(path));
+        Assert.Equal(1, CompiledBeforeTheStartIsOver());
+        StartupJitProfile.StartIsOver();
+        Assert.True(File.Exists(path));
+        var written = File.GetLastWriteTimeUtc(path);
+        StartupJitProfile.StartIsOver();
+        StartupJitProfile.FirstFrameIsUp();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+        Assert.False(File.Exists(Path.Combine(folder, StartupJitProfile.AfterFirstFrameFileName)));
+    }
+
+    // The start is recorded in two phases: what the first frame needs, written when it is up, and
+    // the rest of the start, written when that is over; a start cut short by a signal after its
+    // first frame still leaves the first phase.
+    [Fact]
+    public void TheFirstFramesPhaseIsWrittenWhenItIsUpAndTheRestWhenTheStartIsOver()
+    {
+        var folder = Folder;
+        StartupJitProfile.Begin(folder);
+        var first = Path.Combine(folder, StartupJitProfile.FileName);
+        var rest = Path.Combine(folder, StartupJitProfile.AfterFirstFrameFileName);
+        // The runtime writes a phase that compiled something; a game's phases always do.
+        Assert.Equal(1, CompiledInTheFirstPhase());
+        StartupJitProfile.FirstFrameIsUp();
+        Assert.True(File.Exists(first));
+        Assert.False(File.Exists(rest));
+        var written = File.GetLastWriteTimeUtc(first);
+        StartupJitProfile.FirstFrameIsUp();
+        Assert.Equal(2, CompiledInTheSecondPhase());
+        StartupJitProfile.StartIsOver();
+        Assert.True(File.Exists(rest));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(first));
+    }
+
+    // Framework code no other test compiles (the runtime leaves this test assembly's own out).
+    private static int CompiledBeforeTheStartIsOver()
+    {
+        var stack = new Stack<(decimal, Guid, TimeSpan, short)>();
+        stack.Push((1m, Guid.Empty, TimeSpan.Zero, 1));
+        return stack.Count;
+    }
+
+    private static int CompiledInTheFirstPhase()
+    {
+        var stack = new Stack<(decimal, Guid, TimeSpan, sbyte)>();
+        stack.Push((1m, Guid.Empty, TimeSpan.Zero, 1));
+        return stack.Count;
+    }
+
+    private static int CompiledInTheSecondPhase()
+    {
+        var stack = new Stack<(decimal, Guid, TimeSpan, byte)>();
+        stack.Push((1m, Guid.Empty, TimeSpan.Zero, 1));
+        stack.Push((2m, Guid.Empty, TimeSpan.Zero, 2));
+        return stack.Count;
     }
 }
