@@ -23,6 +23,7 @@ public static class BareRun
     {
         using var game = new BareLoop(null, 0, g =>
         {
+            if (Environment.GetEnvironmentVariable("BLORBS_BENCH_STAGES") == "1") Console.Error.WriteLine("threads: " + ThreadCpu.Breakdown());
             SayFirstFrame();
             g.Exit();
         });

@@ -36,6 +36,7 @@ public static class GameWindowRun
     public static int FirstFrame() => Run(BenchScenario.Menu, "start", 0, (scene, _) => () =>
     {
         Stage("first frame presented");
+        if (ShowStages) Console.Error.WriteLine("threads: " + ThreadCpu.Breakdown());
         BareRun.SayFirstFrame();
         scene().App.Quit();
     });
@@ -111,6 +112,8 @@ public static class GameWindowRun
             {
                 Title = "Blorbs",
                 DataFolder = Path.GetTempPath(),
+                // As the program does: the window reads its place from the save file while it opens.
+                WindowStore = () => prepared.OpenedStore,
                 Compose = s =>
                 {
                     Stage("window open");
@@ -122,9 +125,11 @@ public static class GameWindowRun
                 },
                 FrameDrawn = () =>
                 {
-                    // As the program does: the rest of the warm-up begins after the first frame.
-                    prepared.FramePresented();
+                    // The frame is on its way to the screen already: it is reported first, then,
+                    // as the program does, the preparation hears of it (the rest of the warm-up and
+                    // the start-up profile's second phase begin), which is no part of the frame.
                     frameDrawn();
+                    prepared.FramePresented();
                 },
             }, log);
         }
