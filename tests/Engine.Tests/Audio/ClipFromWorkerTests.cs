@@ -11,14 +11,12 @@ public sealed class ClipFromWorkerTests
     private sealed class CountedClip
     {
         public int Made;
-        public int? MadeOnThread;
 
         public AudioClip Clip { get; }
 
         public CountedClip() => Clip = new AudioClip("song", AudioScene.ClipRate, AudioScene.ClipRate, () =>
         {
             Made++;
-            MadeOnThread = Environment.CurrentManagedThreadId;
             return Enumerable.Repeat(0.5f, AudioScene.ClipRate).ToArray();
         });
     }
@@ -38,8 +36,8 @@ public sealed class ClipFromWorkerTests
         Assert.Empty(recorder.Plays);
         Assert.Equal(0, song.Made);
 
-        var mainThread = Environment.CurrentManagedThreadId;
         await Task.Run(song.Clip.Prepare);
+        Assert.Equal(1, song.Made);
         worker.SetResult();
         var arrival = recorder.Now;
         scene.Run(1);
@@ -49,7 +47,6 @@ public sealed class ClipFromWorkerTests
         Assert.Equal(arrival, play.StartTime, 0.05);
         Assert.True(source.IsPlaying);
         Assert.Equal(1, song.Made);
-        Assert.NotEqual(mainThread, song.MadeOnThread);
     }
 
     public static TheoryData<string, Action<AudioSource>> Silencers => new()

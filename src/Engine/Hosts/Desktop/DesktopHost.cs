@@ -25,7 +25,7 @@ public sealed class DesktopHost : Game
     private readonly SdlKeys _keys = new();
     private readonly WindowMemory? _memory;
     private readonly OpeningWindow _opening;
-    private readonly Task<IAudioOutput> _audio;
+    private readonly Task<(IAudioOutput Output, MemoryLog Said)> _audio;
     private PixelRect _windowed;
     private int _framesToKeepUp;
     private readonly Func<System.Numerics.Vector2, bool> _takesPress;
@@ -39,7 +39,12 @@ public sealed class DesktopHost : Game
         _log = log;
         // The sound device opens on a worker while the window and its GL context open here: each
         // takes a good part of the start, and neither needs the other until the scene is made.
-        _audio = Task.Run(() => DesktopAudio.Create(log));
+        // What it has to say waits for the window: a start that finds no display says that alone.
+        _audio = Task.Run(() =>
+        {
+            var said = new MemoryLog();
+            return (DesktopAudio.Create(said), said);
+        });
         if (options.WindowStore is { } store) _memory = new WindowMemory(store());
         // SDL is up once the base constructor has run, so the displays can be asked already.
         _opening = WindowPlacement.Open(_memory?.Read(), SdlLibrary.UsableDisplayAreas(), options.Aspect,
@@ -98,7 +103,8 @@ public sealed class DesktopHost : Game
         if (!_keys.Install()) _log.Info("Keys are read once a frame: the window library's events could not be watched.");
         if (!WindowMinimum.Apply(Window.Handle)) _log.Info("The window has no minimum size: the window library could not be reached.");
         PlaceWindow();
-        var audio = _audio.GetAwaiter().GetResult();
+        var (audio, said) = _audio.GetAwaiter().GetResult();
+        foreach (var line in said.Lines) _log.Info(line);
         var app = new DesktopApplication(_options.DataFolder, Exit);
         _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
         _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
