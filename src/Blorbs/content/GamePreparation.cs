@@ -38,8 +38,12 @@ public sealed class GamePreparation : IDisposable
             {
                 // The song is the costliest thing to make (a fifth of a second of a core), and only
                 // heard, not seen: it is made once the first frame is on screen, and the menu's
-                // play of it starts when it is there, a moment later.
-                sounds.MenuSong.ComesWith(self.AfterFirstFrame(() => ContentWarmup.StartSong(sounds, log)));
+                // play of it starts when it is there, a moment later. The Windows build still makes
+                // it at once: checked under Wine, its runtime stopped with an internal error in three
+                // runs of three when the song was made while the game played, and never otherwise.
+                sounds.MenuSong.ComesWith(OperatingSystem.IsWindows()
+                    ? ContentWarmup.StartSong(sounds, log)
+                    : self.AfterFirstFrame(() => ContentWarmup.StartSong(sounds, log)));
                 ContentWarmup.StartPhysics(log);
             }
             // Which sky the menu shows is in the save file.
