@@ -14,11 +14,14 @@ public sealed class GamePreparationTests
         using var prepared = GamePreparation.Start(new MemoryLog(), () => store, warmUp: true, viewHeightPixels: 960);
 
         Assert.Same(store, prepared.Store);
-        // The song is only heard: it is made after the first frame, and a play waits for it
-        // rather than making it on the main thread.
+        // The song is only heard: it is made after the first frame (Windows makes it at once), and
+        // a play waits for it rather than making it on the main thread.
         var song = prepared.Content.Sounds.MenuSong;
-        Assert.True(song.IsComing);
-        Assert.False(song.HasSamples);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.True(song.IsComing);
+            Assert.False(song.HasSamples);
+        }
         // The rest of the warm-up waits for the window's first frame.
         prepared.FramePresented();
         await prepared.WarmedUp;
