@@ -26,6 +26,28 @@ public abstract class Component
 
     internal void Attach(SceneObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>
+    /// True for a kind that can be put back as new (<see cref="ResetForReuse"/>): only objects whose
+    /// every component can are kept for the next object of their template.
+    /// </summary>
+    protected internal virtual bool CanBeReused => false;
+
+    /// <summary>
+    /// Puts every field back as a new component of its kind has it, before its object waits for the
+    /// next of its template: the template's build sets its own fields again, and Awake, Start and
+    /// OnDestroy run again as for any new object. Called as the object is made again, so that until then a destroyed one reads as it was left.
+    /// </summary>
+    protected internal virtual void ResetForReuse() { }
+
+    /// <summary>The engine's own part of the reset: enabled, never woken nor started, on the same object.</summary>
+    internal void ResetAsNew()
+    {
+        ResetForReuse();
+        Enabled = true;
+        Awoken = false;
+        Started = false;
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

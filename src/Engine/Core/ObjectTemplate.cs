@@ -24,5 +24,14 @@ public sealed class ObjectTemplate
     public Vector3 Position { get; }
     public float Rotation { get; }
 
+    /// <summary>
+    /// A destroyed object of this template waits, reset, for the next one made from it, instead of
+    /// being left to the collector and built anew: for what comes and goes many times a minute.
+    /// Only objects whose components can all be reset are kept (<see cref="Component.CanBeReused"/>).
+    /// Whoever holds such an object must let go of it once it is destroyed: it comes back as
+    /// another (<see cref="SceneObject.Generation"/> tells them apart).
+    /// </summary>
+    public bool Reusable { get; init; }
+
     internal void Build(SceneObject target) => _build(target);
 }

@@ -24,6 +24,8 @@ public sealed class Scene
     private readonly List<Component> _startBuffer = new();
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<(SceneObject Target, double At)> _timedDestroy = new();
+    private readonly SpareObjects _spares = new();
+    private readonly List<SceneObject> _keeping = new();
     private bool _quietMoment;
 
     public Scene(SceneServices services)
@@ -88,10 +90,27 @@ public sealed class Scene
     /// <summary>Objects made since the scene began (children each count): what a frame's garbage is weighed against.</summary>
     public long ObjectsMade { get; private set; }
 
+    /// <summary>Of <see cref="ObjectsMade"/>, those that were earlier objects of their template, made again.</summary>
+    public long ObjectsReused { get; private set; }
+
+    /// <summary>Destroyed objects of reusable templates waiting for the next of their template.</summary>
+    public int SpareObjectCount => _spares.Count;
+
     public SceneObject CreateEmpty(string name, SceneObject? parent = null)
     {
+        // While a reused object's template builds it again, its children come back in their order.
+        var spare = parent?.TakeSpareChild();
+        return Add(spare ?? new SceneObject(this, name), name, spare is not null, parent);
+    }
+
+    private SceneObject Add(SceneObject obj, string name, bool reused, SceneObject? parent)
+    {
         ObjectsMade++;
-        var obj = new SceneObject(this, name);
+        if (reused)
+        {
+            ObjectsReused++;
+            obj.Revive(name);
+        }
         _objects.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent.Transform);
         return obj;
@@ -104,10 +123,14 @@ public sealed class Scene
     /// <summary>Creates an object from a template; the position and rotation are world values.</summary>
     public SceneObject Create(ObjectTemplate template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
-        var obj = CreateEmpty(template.Name, parent);
+        var spare = _spares.Take(template);
+        // Never one of the parent's spare children: those belong to the parent's own build.
+        var obj = Add(spare ?? new SceneObject(this, template.Name), template.Name, spare is not null, parent);
+        obj.Template = template;
         obj.Building = true;
         template.Build(obj);
         obj.Building = false;
+        obj.ForgetSpares();
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;
         AwakenSubtree(obj);
@@ -271,11 +294,35 @@ public sealed class Scene
         if (_toDestroy.Count == 0) return;
         // OnDestroy handlers may destroy more; the loop picks those up as well.
         for (var i = 0; i < _toDestroy.Count; i++) DestroySubtree(_toDestroy[i]);
+        foreach (var obj in _toDestroy)
+            if (obj.Template is { Reusable: true }) _keeping.Add(obj);
         _toDestroy.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
         _drawables.RemoveAll(static c => c.GameObject.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        if (_keeping.Count > 0) KeepForReuse();
+    }
+
+    /// <summary>
+    /// The destroyed objects of reusable templates are taken apart for the next of their make. Their
+    /// tweens and timed destructions end here, not at the next frame's look, so none of them
+    /// reaches the object's next use.
+    /// </summary>
+    private void KeepForReuse()
+    {
+        Tweens.KillOwnedByDestroyed();
+        _timedDestroy.RemoveAll(static t => t.Target.IsDestroyed);
+        // Index loop: taking one apart adds the children made from templates of their own.
+        for (var i = 0; i < _keeping.Count; i++)
+        {
+            var obj = _keeping[i];
+            if (obj.IsSpare || obj.Template is not { Reusable: true } template || !_spares.HasRoom(template) || !obj.CanBeReused()) continue;
+            obj.Transform.SetParent(null);
+            obj.PartWithOwnTemplates(_keeping);
+            _spares.Keep(template, obj);
+        }
+        _keeping.Clear();
     }
 
     private void DestroySubtree(SceneObject obj)

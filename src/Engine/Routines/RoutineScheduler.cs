@@ -97,6 +97,8 @@ public sealed class RoutineScheduler
     {
         foreach (var r in _routines)
         {
+            // An ended routine may belong to a component already taken apart for its next use.
+            if (!r.IsRunning) continue;
             for (var o = r.Owner.GameObject; o is not null; o = o.Parent)
             {
                 if (!ReferenceEquals(o, root)) continue;

@@ -60,6 +60,25 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>
+    /// Kills at once every tween whose object (or one above it) was destroyed this frame, before that
+    /// object is kept for another use: its tweens must not play on in the next one.
+    /// </summary>
+    internal void KillOwnedByDestroyed()
+    {
+        foreach (var tween in _playing)
+        {
+            // Those inside a sequence end with it.
+            if (tween.Parent is not null || !tween.IsActive) continue;
+            for (var o = tween.Owner; o is not null; o = o.Parent)
+            {
+                if (!o.IsDestroyed) continue;
+                tween.Kill();
+                break;
+            }
+        }
+    }
+
     internal void Warn(string message) => _scene.Log.Info(message);
 
     internal void Update(float scaledDelta)
