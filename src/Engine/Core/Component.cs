@@ -72,7 +72,21 @@ public abstract class Component
     /// <summary>Stops the routine where it waits. An ended routine or an empty handle is fine.</summary>
     public void StopRoutine(Routine? handle) => handle?.Stop();
 
+    /// <summary>Ends every routine of this component and drops its delayed calls.</summary>
     public void StopAllRoutines() => Scene.Routines.StopAllOwnedBy(this);
+
+    /// <summary>
+    /// Calls <paramref name="call"/> after that many seconds of scaled time, unless this component's
+    /// object is hidden or destroyed first (as a routine of it would end): a wait and one thing to do
+    /// after it, without a routine. Pass a delegate kept in a field and the delay makes nothing.
+    /// </summary>
+    public void CallAfter(float seconds, Action call) => Scene.Routines.Delay(this, call, seconds);
+
+    /// <summary>Whether a call of that delegate is still to come.</summary>
+    public bool IsCallPending(Action call) => Scene.Routines.IsDelayed(this, call);
+
+    /// <summary>Drops the calls of that delegate still to come.</summary>
+    public void CancelCall(Action call) => Scene.Routines.CancelDelayed(this, call);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }

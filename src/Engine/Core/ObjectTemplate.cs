@@ -33,5 +33,18 @@ public sealed class ObjectTemplate
     /// </summary>
     public bool Reusable { get; init; }
 
+    /// <summary>
+    /// For a reusable template: as many objects made ready at once, when the first object of it is
+    /// made in a scene, and kept for play to take. A sky that fills in a burst then builds nothing,
+    /// not even at its first game.
+    /// </summary>
+    public int Reserve { get; init; }
+
+    /// <summary>
+    /// Half of the <see cref="Reserve"/> is made mirrored left to right (a negative x scale), for a
+    /// template whose objects play turns round half the time: their shapes are ready both ways.
+    /// </summary>
+    public bool ReserveMirrored { get; init; }
+
     internal void Build(SceneObject target) => _build(target);
 }

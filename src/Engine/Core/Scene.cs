@@ -26,6 +26,7 @@ public sealed class Scene
     private readonly List<(SceneObject Target, double At)> _timedDestroy = new();
     private readonly SpareObjects _spares = new();
     private readonly List<SceneObject> _keeping = new();
+    private readonly HashSet<ObjectTemplate> _reserved = new();
     private bool _quietMoment;
 
     public Scene(SceneServices services)
@@ -123,6 +124,26 @@ public sealed class Scene
     /// <summary>Creates an object from a template; the position and rotation are world values.</summary>
     public SceneObject Create(ObjectTemplate template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
+        if (template is { Reusable: true, Reserve: > 0 } && _reserved.Add(template)) MakeReserve(template);
+        return Make(template, position, rotation, parent, mirrored: false);
+    }
+
+    /// <summary>
+    /// The template's reserve, made now and destroyed at once, hidden meanwhile so that nothing finds
+    /// it: at the end of the frame it is kept like any destroyed object of the template.
+    /// </summary>
+    private void MakeReserve(ObjectTemplate template)
+    {
+        for (var i = 0; i < template.Reserve; i++)
+        {
+            var obj = Make(template, template.Position, template.Rotation, null, mirrored: template.ReserveMirrored && i % 2 == 1);
+            obj.SetActive(false);
+            Destroy(obj);
+        }
+    }
+
+    private SceneObject Make(ObjectTemplate template, Vector3 position, float rotation, SceneObject? parent, bool mirrored)
+    {
         var spare = _spares.Take(template);
         // Never one of the parent's spare children: those belong to the parent's own build.
         var obj = Add(spare ?? new SceneObject(this, template.Name), template.Name, spare is not null, parent);
@@ -133,6 +154,12 @@ public sealed class Scene
         obj.ForgetSpares();
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;
+        if (mirrored)
+        {
+            // Before Awake, so that its body is built turned round.
+            var scale = obj.Transform.LocalScale;
+            obj.Transform.LocalScale = scale with { X = -scale.X };
+        }
         AwakenSubtree(obj);
         return obj;
     }

@@ -23,7 +23,18 @@ public class TemplateReuseTests
         return templates;
     });
 
-    public static TheoryData<string> Names => new(Reusable.Value.Keys.Order());
+    private static readonly string[] PopUps = ["Notification", "MaxComboNotification", "ComboOfNotification", "ComboInRowNotification"];
+
+    public static TheoryData<string> Names => new(Reusable.Value.Keys.Order().Concat(PopUps));
+
+    // The pop-ups' templates are the composed scene's own (their texts come from its string tables).
+    private static ObjectTemplate Template(GameplayScene game, string name)
+    {
+        if (Reusable.Value.TryGetValue(name, out var template)) return template;
+        var window = game.Parts.Screens.Manager._arcadeGameWindow;
+        return new[] { window.defaultNotificationTemplate, window.maxComboNotificationTemplate, window.comboOfNotificationTemplate, window.comboInRowNotificationTemplate }
+            .Single(t => t.Name == name);
+    }
 
     [Fact]
     public void WhatComesAndGoesAtEveryTapIsReusedAndWhatComesOnceAGameIsNot()
@@ -40,17 +51,20 @@ public class TemplateReuseTests
     [MemberData(nameof(Names))]
     public void AReusedObjectIsANewOneAfterAWholeLife(string name)
     {
-        var template = Reusable.Value[name];
         var game = new GameplayScene(seed: 4);
         game.StartQuietArcade();
-        var first = game.Scene.Create(template, new Vector3(0.3f, 1f, 0f));
+        var template = Template(game, name);
+        Assert.True(template.Reusable);
+        var window = game.Parts.Screens.Manager._arcadeGameWindow;
+        var parent = PopUps.Contains(name) ? window.GameObject : null;
+        var first = game.Scene.Create(template, new Vector3(0.3f, 1f, 0f), 0f, parent);
         Live(game, first);
         Assert.True(first.IsDestroyed, $"the {name} came to its end");
         game.Step();
 
         var at = new Vector3(-0.4f, 0.2f, 0f);
-        var reused = game.Scene.Create(template, at);
-        var fresh = game.Scene.Create(template, at);
+        var reused = game.Scene.Create(template, at, 0f, parent);
+        var fresh = game.Scene.Create(template, at, 0f, parent);
 
         Assert.Same(first, reused);
         Assert.Equal(1, reused.Generation);
@@ -75,6 +89,23 @@ public class TemplateReuseTests
             burst.AddSprite(game.Content.Catalogs.BlorbInfos[1].miniSprite);
             if (obj.GetComponent<PopFlourish>() is { } flourish)
                 flourish.Squash(game.Scene.FindObjectOfType<Engine.Drawing.SpriteRenderer>()!, new Vector3(-1f, 1f, 1f), 30f);
+        }
+        else if (obj.GetComponent<Blorbs.Ui.NotificationMotion>() is not null)
+        {
+            var label = obj.GetComponent<Engine.Ui.Label>()!;
+            label.Text = "+25";
+            label.Color = new Engine.Drawing.Color(0f, 1f, 0f, 1f);
+            if (obj.GetComponent<Engine.Localization.LocalizedText>() is { } text)
+            {
+                var values = obj.GetComponent<Blorbs.Ui.NotificationTranslationValues>()!;
+                values.tr1 = "7";
+                values.tr2 = "70";
+                values.Arguments[0] = values.tr1;
+                values.Arguments[1] = values.tr2;
+                text.Arguments = values.Arguments;
+                text.Enabled = true;
+            }
+            game.Scene.Destroy(obj, 1f);
         }
         else if (obj.GetComponent<MainMenuBlorb>() is { } flyer)
         {

@@ -59,6 +59,9 @@ internal static class BurstTemplates
         flourish.RingSize = ringSize;
     };
 
+    // Bursts and their sounds live a second or less: a few of each cover a quick run of taps.
+    internal const int Ready = 12;
+
     /// <summary>A burst comes with every tap: its objects are reused, but for the farewell's, whose shake is made new.</summary>
     private static ObjectTemplate Burst(string name, int count, float speedMin, float speedMax, Sprite[] sprites,
         float sizeMin = 0.22f, float sizeMax = 0.4f, float lifetimeMax = 0.9f, Action<SceneObject>? more = null, bool reusable = true) =>
@@ -74,5 +77,5 @@ internal static class BurstTemplates
             burst.SortingOrder = DrawOrders.Bursts;
             foreach (var sprite in sprites) burst.AddSprite(sprite);
             more?.Invoke(root);
-        }) { Reusable = reusable };
+        }) { Reusable = reusable, Reserve = reusable ? Ready : 0 };
 }

@@ -16,6 +16,10 @@ internal static class CharacterTemplates
     /// <summary>The super crewmate is drawn this much larger than the others: about 2.6 units tall.</summary>
     public const float SuperScale = 2.2f;
 
+    // Made ready when the first of each kind is thrown, half of them turned round as throws turn
+    // them: as many crewmates as the busiest rage sky holds, a few of the rarer kinds.
+    private const int Crewmates = 128, Few = 8, Bonuses = 4;
+
     // One outline for all: a collider's outline is replaced, never edited, and the world keeps
     // built shapes by the outline they came from.
     private static readonly Vector2[] Outline = BlorbOutline.Points();
@@ -28,7 +32,7 @@ internal static class CharacterTemplates
             crewmate.ParticleSystemTemplate = burst;
             crewmate.BlorbInfos = colours;
             crewmate.PopSound = pop;
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = Crewmates, ReserveMirrored = true };
 
     public static ObjectTemplate Impostor(BlorbInfo[] colours, ExtraArt art, ObjectTemplate burst, ObjectTemplate pop, ObjectTemplate appearance)
     {
@@ -42,7 +46,7 @@ internal static class CharacterTemplates
             impostor.PopSound = pop;
             impostor.Outline = Layer(root, "Outline", art.ImpostorOutline, 0);
             impostor.ImposterSound = appearance;
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = Few, ReserveMirrored = true };
     }
 
     public static ObjectTemplate Metal(BlorbInfo[] colours, ExtraArt art, ObjectTemplate burst, ObjectTemplate metalBurst, ObjectTemplate hit) =>
@@ -56,7 +60,7 @@ internal static class CharacterTemplates
             metal.PopSound = hit;
             metal.ArmorRenderer = Layer(root, "Armour", art.MetalArmour, 1);
             metal.HalfArmor = art.MetalArmourHalf;
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = Few, ReserveMirrored = true };
 
     /// <summary>Ice over a pale body, both under one sorting group.</summary>
     public static ObjectTemplate Frozen(ExtraArt art, ObjectTemplate burst, ObjectTemplate pop) =>
@@ -66,7 +70,7 @@ internal static class CharacterTemplates
             var frozen = root.AddComponent<FrozenCrewmate>();
             frozen.ParticleSystemTemplate = burst;
             frozen.PopSound = pop;
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = Bonuses, ReserveMirrored = true };
 
     /// <summary>Flames behind a red body, both under one sorting group.</summary>
     public static ObjectTemplate Rage(ExtraArt art, ObjectTemplate burst, ObjectTemplate pop) =>
@@ -76,7 +80,7 @@ internal static class CharacterTemplates
             var rage = root.AddComponent<RageCrewmate>();
             rage.ParticleSystemTemplate = burst;
             rage.PopSound = pop;
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = Bonuses, ReserveMirrored = true };
 
     public static ObjectTemplate Super(BlorbInfo[] colours, ExtraArt art, ObjectTemplate popBurst, ObjectTemplate vanishBurst, ObjectTemplate pop) =>
         new("Super crewmate", root =>

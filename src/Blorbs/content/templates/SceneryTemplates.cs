@@ -128,6 +128,6 @@ public static class SceneryTemplates
             body.GravityScale = 0f;
             root.AddComponent<PolygonCollider2D>().Points = outline;
             root.AddComponent<MainMenuBlorb>();
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = 8, ReserveMirrored = true };
     }
 }

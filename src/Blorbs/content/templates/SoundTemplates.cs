@@ -15,7 +15,7 @@ internal static class SoundTemplates
         {
             root.AddComponent<AudioSource>();
             root.AddComponent<RandomClipPlayer>().Clips = candidates;
-        }) { Reusable = true };
+        }) { Reusable = true, Reserve = BurstTemplates.Ready };
     }
 
     /// <summary>A source that stays in the scene and plays its clip when told.</summary>

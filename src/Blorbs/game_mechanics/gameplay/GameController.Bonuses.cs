@@ -24,6 +24,7 @@ public sealed partial class GameController
     private IEnumerator RageSpawnRoutine()
     {
         var blorbNumber = Scene.Random.Range(20, 30);
+        var pause = new WaitForSeconds(0f);
         for (var i = 0; i < blorbNumber; i++)
         {
             var x = Scene.Random.Range(-_width, _width) * 0.85f;
@@ -38,7 +39,8 @@ public sealed partial class GameController
             var torque = Scene.Random.Range(-50f, 50f);
             body?.AddTorque(torque);
             z -= 0.00001f;
-            yield return new WaitForSeconds(Scene.Random.Range(0.1f, 0.4f));
+            pause.Seconds = Scene.Random.Range(0.1f, 0.4f);
+            yield return pause;
         }
     }
 
