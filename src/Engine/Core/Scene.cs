@@ -124,27 +124,57 @@ public sealed class Scene
     /// <summary>Creates an object from a template; the position and rotation are world values.</summary>
     public SceneObject Create(ObjectTemplate template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
-        if (template is { Reusable: true, Reserve: > 0 } && _reserved.Add(template)) MakeReserve(template);
-        return Make(template, position, rotation, parent, mirrored: false);
+        Prepare(template);
+        return Make(template, position, rotation, parent, mirrored: false, fresh: false);
     }
+
+    // A reserve is made a few objects a frame, from half a second after it was asked for (past the
+    // start's first frames): never one long frame, at the start of a game or at its first tap.
+    private const int ReservePerFrame = 8, ReserveDelayFrames = 30;
+    private readonly List<ObjectTemplate> _reserveQueue = new();
+    private int _reserveMade;
+    private long _reserveFrom = long.MaxValue;
 
     /// <summary>
-    /// The template's reserve, made now and destroyed at once, hidden meanwhile so that nothing finds
-    /// it: at the end of the frame it is kept like any destroyed object of the template.
+    /// Asks for the template's reserve (<see cref="ObjectTemplate.Reserve"/>), if it has one not yet
+    /// asked for: it is made over the following frames, a few objects a frame. The first Create of
+    /// the template asks for it too, so a game asks at a moment of its choosing (its composition).
     /// </summary>
-    private void MakeReserve(ObjectTemplate template)
+    public void Prepare(ObjectTemplate template)
     {
-        for (var i = 0; i < template.Reserve; i++)
-        {
-            var obj = Make(template, template.Position, template.Rotation, null, mirrored: template.ReserveMirrored && i % 2 == 1);
-            obj.SetActive(false);
-            Destroy(obj);
-        }
+        if (template is not { Reusable: true, Reserve: > 0 } || !_reserved.Add(template)) return;
+        if (_reserveQueue.Count == 0) _reserveFrom = Time.FrameCount + ReserveDelayFrames;
+        _reserveQueue.Add(template);
     }
 
-    private SceneObject Make(ObjectTemplate template, Vector3 position, float rotation, SceneObject? parent, bool mirrored)
+    /// <summary>True while reserves asked for are still being made.</summary>
+    public bool IsPreparing => _reserveQueue.Count > 0;
+
+    /// <summary>
+    /// A few objects of the reserves asked for, made now and destroyed at once, hidden meanwhile so
+    /// that nothing finds them: at the end of the frame they are kept like any destroyed object of
+    /// their template.
+    /// </summary>
+    private void MakeSomeReserve()
     {
-        var spare = _spares.Take(template);
+        if (_reserveQueue.Count == 0 || Time.FrameCount < _reserveFrom) return;
+        for (var made = 0; made < ReservePerFrame && _reserveQueue.Count > 0; made++)
+        {
+            var template = _reserveQueue[0];
+            // Always a new one: the pool is what is being filled.
+            var obj = Make(template, template.Position, template.Rotation, null, mirrored: template.ReserveMirrored && _reserveMade % 2 == 1, fresh: true);
+            obj.SetActive(false);
+            Destroy(obj);
+            if (++_reserveMade < template.Reserve) continue;
+            _reserveMade = 0;
+            _reserveQueue.RemoveAt(0);
+        }
+        if (_reserveQueue.Count == 0) _reserveFrom = long.MaxValue;
+    }
+
+    private SceneObject Make(ObjectTemplate template, Vector3 position, float rotation, SceneObject? parent, bool mirrored, bool fresh)
+    {
+        var spare = fresh ? null : _spares.Take(template);
         // Never one of the parent's spare children: those belong to the parent's own build.
         var obj = Add(spare ?? new SceneObject(this, template.Name), template.Name, spare is not null, parent);
         obj.Template = template;
@@ -272,6 +302,7 @@ public sealed class Scene
         Routines.ResumeAll();
         Audio.Update(Time.UnscaledDeltaTime);
         RunTimedDestroys();
+        MakeSomeReserve();
         FlushDestroyed();
         if (_quietMoment)
         {

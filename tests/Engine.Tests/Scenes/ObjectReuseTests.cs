@@ -286,4 +286,43 @@ public class ObjectReuseTests
         Assert.NotNull(second.GetComponent<Rigidbody2D>());
         Assert.Equal(2, second.Components.Count);
     }
+
+    [Fact]
+    public void AReserveIsMadeAFewAFrameUnseenAndThenServesPlay()
+    {
+        Recorder.Heard.Clear();
+        var scene = TestScene.Create();
+        var template = new ObjectTemplate("reserved", root =>
+        {
+            root.Tag = "Thing";
+            root.AddComponent<Recorder>().Label = "reserved";
+            root.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            root.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 2f);
+        }) { Reusable = true, Reserve = 20, ReserveMirrored = true };
+        scene.Prepare(template);
+        scene.Prepare(template);
+        Assert.True(scene.IsPreparing);
+        var frames = 0;
+        while (scene.IsPreparing && frames < 200)
+        {
+            scene.Run(1);
+            frames++;
+            // Made, woken and gone again within the frame: nothing in play ever sees one.
+            Assert.Empty(scene.FindObjectsWithTag("Thing"));
+        }
+        Assert.InRange(frames, 30, 40);
+        Assert.Equal(20, scene.SpareObjectCount);
+        Assert.DoesNotContain("reserved start", Recorder.Heard);
+        Assert.Equal(20, Recorder.Heard.Count(h => h == "reserved awake"));
+
+        var made = new List<SceneObject>();
+        for (var i = 0; i < 20; i++) made.Add(scene.Create(template, new Vector3(i, 0f, 0f)));
+        scene.Run(1);
+
+        Assert.Equal(20, scene.ObjectsReused);
+        Assert.All(made, o => Assert.Equal(Vector3.One, o.Transform.LocalScale));
+        Assert.All(made, o => Assert.True(o.ActiveSelf));
+        Assert.Equal(20, scene.FindObjectsWithTag("Thing").Length);
+        Assert.Equal(20, Recorder.Heard.Count(h => h == "reserved start"));
+    }
 }

@@ -59,6 +59,16 @@ public sealed class ArcadeGameWindow : Window
 
     public ArcadeGameWindow() => _showDueCombo = ShowDueCombo;
 
+    // First shown as the first Arcade game starts: the pop-ups' reserves are made over its first frames, not at a tap.
+    protected override void Start()
+    {
+        base.Start();
+        Scene.Prepare(defaultNotificationTemplate);
+        Scene.Prepare(maxComboNotificationTemplate);
+        Scene.Prepare(comboOfNotificationTemplate);
+        Scene.Prepare(comboInRowNotificationTemplate);
+    }
+
     /// <summary>A call of the window's: hidden before its delay is over, the pop-up never shows.</summary>
     public void ShowComboInRowNotification(Color color, Vector2 pos, string val1, string val2, float delay)
     {
