@@ -17,15 +17,17 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _drawables = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBuffer = new();
-    private readonly List<SceneObject> _toDestroy = new();
-    private readonly List<(SceneObject Target, double At)> _timedDestroy = new();
+    // Room from the start for the busiest sky (a rage burst's hundred characters and their parts, the
+    // screens' thousands of components): a list that grows mid-game is garbage in that frame.
+    private readonly List<SceneObject> _objects = new(2048);
+    private readonly List<Component> _components = new(8192);
+    private readonly List<Component> _drawables = new(2048);
+    private readonly List<Component> _pendingStart = new(1024);
+    private readonly List<Component> _startBuffer = new(1024);
+    private readonly List<SceneObject> _toDestroy = new(512);
+    private readonly List<(SceneObject Target, double At)> _timedDestroy = new(256);
     private readonly SpareObjects _spares = new();
-    private readonly List<SceneObject> _keeping = new();
+    private readonly List<SceneObject> _keeping = new(512);
     private readonly HashSet<ObjectTemplate> _reserved = new();
     private bool _quietMoment;
 

@@ -28,8 +28,9 @@ public sealed class PhysicsWorld
 
     // Gravity is applied per body (each has its own scale), so the library's stays zero.
     private readonly World _world = new(new NoPairsBroadPhase(ReservedProxies)) { Gravity = AetherVector2.Zero };
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Rigidbody2D> _rigidbodies = new();
+    // Room for the busiest sky from the start, with the reserves kept by the scene: never grown mid-game.
+    private readonly List<PhysicsBody> _bodies = new(1024);
+    private readonly List<Rigidbody2D> _rigidbodies = new(1024);
     private readonly List<TriggerZone> _zones = new();
     private readonly List<Collider2D> _hits = new();
     // Library bodies of objects that went, for the next ones: the library is never asked for a new

@@ -7,8 +7,9 @@ namespace Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly Scene _scene;
-    private readonly List<Routine> _routines = new();
-    private readonly List<DelayedCall> _calls = new();
+    // Room for every routine and call a busy game runs at once: growing mid-game would be garbage.
+    private readonly List<Routine> _routines = new(256);
+    private readonly List<DelayedCall> _calls = new(256);
 
     private readonly record struct DelayedCall(Component Owner, Action Call, double At);
 

@@ -13,7 +13,8 @@ namespace Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly Scene _scene;
-    private readonly List<TweenBase> _playing = new();
+    // Room for every tween a busy game plays at once: growing mid-game would be garbage.
+    private readonly List<TweenBase> _playing = new(256);
 
     internal TweenRunner(Scene scene) => _scene = scene;
 
