@@ -89,4 +89,20 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDestroy() => Stop();
+
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse()
+    {
+        Stop();
+        _clip = null;
+        _volume = 1f;
+        _outputGroup = null;
+        Loop = false;
+        PlayOnAwake = false;
+        Elapsed = 0;
+        StartFrame = 0;
+        PlayingLoop = false;
+        PushedGain = 0f;
+    }
 }

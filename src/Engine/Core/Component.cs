@@ -26,6 +26,28 @@ public abstract class Component
 
     internal void Attach(SceneObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>
+    /// True for a kind that can be put back as new (<see cref="ResetForReuse"/>): only objects whose
+    /// every component can are kept for the next object of their template.
+    /// </summary>
+    protected internal virtual bool CanBeReused => false;
+
+    /// <summary>
+    /// Puts every field back as a new component of its kind has it, before its object waits for the
+    /// next of its template: the template's build sets its own fields again, and Awake, Start and
+    /// OnDestroy run again as for any new object. Called as the object is made again, so that until then a destroyed one reads as it was left.
+    /// </summary>
+    protected internal virtual void ResetForReuse() { }
+
+    /// <summary>The engine's own part of the reset: enabled, never woken nor started, on the same object.</summary>
+    internal void ResetAsNew()
+    {
+        ResetForReuse();
+        Enabled = true;
+        Awoken = false;
+        Started = false;
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
@@ -50,7 +72,21 @@ public abstract class Component
     /// <summary>Stops the routine where it waits. An ended routine or an empty handle is fine.</summary>
     public void StopRoutine(Routine? handle) => handle?.Stop();
 
+    /// <summary>Ends every routine of this component and drops its delayed calls.</summary>
     public void StopAllRoutines() => Scene.Routines.StopAllOwnedBy(this);
+
+    /// <summary>
+    /// Calls <paramref name="call"/> after that many seconds of scaled time, unless this component's
+    /// object is hidden or destroyed first (as a routine of it would end): a wait and one thing to do
+    /// after it, without a routine. Pass a delegate kept in a field and the delay makes nothing.
+    /// </summary>
+    public void CallAfter(float seconds, Action call) => Scene.Routines.Delay(this, call, seconds);
+
+    /// <summary>Whether a call of that delegate is still to come.</summary>
+    public bool IsCallPending(Action call) => Scene.Routines.IsDelayed(this, call);
+
+    /// <summary>Drops the calls of that delegate still to come.</summary>
+    public void CancelCall(Action call) => Scene.Routines.CancelDelayed(this, call);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }

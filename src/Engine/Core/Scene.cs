@@ -17,13 +17,18 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _drawables = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBuffer = new();
-    private readonly List<SceneObject> _toDestroy = new();
-    private readonly List<(SceneObject Target, double At)> _timedDestroy = new();
+    // Room from the start for the busiest sky (a rage burst's hundred characters and their parts, the
+    // screens' thousands of components): a list that grows mid-game is garbage in that frame.
+    private readonly List<SceneObject> _objects = new(2048);
+    private readonly List<Component> _components = new(8192);
+    private readonly List<Component> _drawables = new(2048);
+    private readonly List<Component> _pendingStart = new(1024);
+    private readonly List<Component> _startBuffer = new(1024);
+    private readonly List<SceneObject> _toDestroy = new(512);
+    private readonly List<(SceneObject Target, double At)> _timedDestroy = new(256);
+    private readonly SpareObjects _spares = new();
+    private readonly List<SceneObject> _keeping = new(512);
+    private readonly HashSet<ObjectTemplate> _reserved = new();
     private bool _quietMoment;
 
     public Scene(SceneServices services)
@@ -88,10 +93,27 @@ public sealed class Scene
     /// <summary>Objects made since the scene began (children each count): what a frame's garbage is weighed against.</summary>
     public long ObjectsMade { get; private set; }
 
+    /// <summary>Of <see cref="ObjectsMade"/>, those that were earlier objects of their template, made again.</summary>
+    public long ObjectsReused { get; private set; }
+
+    /// <summary>Destroyed objects of reusable templates waiting for the next of their template.</summary>
+    public int SpareObjectCount => _spares.Count;
+
     public SceneObject CreateEmpty(string name, SceneObject? parent = null)
     {
+        // While a reused object's template builds it again, its children come back in their order.
+        var spare = parent?.TakeSpareChild();
+        return Add(spare ?? new SceneObject(this, name), name, spare is not null, parent);
+    }
+
+    private SceneObject Add(SceneObject obj, string name, bool reused, SceneObject? parent)
+    {
         ObjectsMade++;
-        var obj = new SceneObject(this, name);
+        if (reused)
+        {
+            ObjectsReused++;
+            obj.Revive(name);
+        }
         _objects.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent.Transform);
         return obj;
@@ -104,12 +126,72 @@ public sealed class Scene
     /// <summary>Creates an object from a template; the position and rotation are world values.</summary>
     public SceneObject Create(ObjectTemplate template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
-        var obj = CreateEmpty(template.Name, parent);
+        Prepare(template);
+        return Make(template, position, rotation, parent, mirrored: false, fresh: false);
+    }
+
+    // A reserve is made a few objects a frame, from half a second after it was asked for (past the
+    // start's first frames): never one long frame, at the start of a game or at its first tap.
+    private const int ReservePerFrame = 8, ReserveDelayFrames = 30;
+    private readonly List<ObjectTemplate> _reserveQueue = new();
+    private int _reserveMade;
+    private long _reserveFrom = long.MaxValue;
+
+    /// <summary>
+    /// Asks for the template's reserve (<see cref="ObjectTemplate.Reserve"/>), if it has one not yet
+    /// asked for: it is made over the following frames, a few objects a frame. The first Create of
+    /// the template asks for it too, so a game asks at a moment of its choosing (its composition).
+    /// </summary>
+    public void Prepare(ObjectTemplate template)
+    {
+        if (template is not { Reusable: true, Reserve: > 0 } || !_reserved.Add(template)) return;
+        if (_reserveQueue.Count == 0) _reserveFrom = Time.FrameCount + ReserveDelayFrames;
+        _reserveQueue.Add(template);
+    }
+
+    /// <summary>True while reserves asked for are still being made.</summary>
+    public bool IsPreparing => _reserveQueue.Count > 0;
+
+    /// <summary>
+    /// A few objects of the reserves asked for, made now and destroyed at once, hidden meanwhile so
+    /// that nothing finds them: at the end of the frame they are kept like any destroyed object of
+    /// their template.
+    /// </summary>
+    private void MakeSomeReserve()
+    {
+        if (_reserveQueue.Count == 0 || Time.FrameCount < _reserveFrom) return;
+        for (var made = 0; made < ReservePerFrame && _reserveQueue.Count > 0; made++)
+        {
+            var template = _reserveQueue[0];
+            // Always a new one: the pool is what is being filled.
+            var obj = Make(template, template.Position, template.Rotation, null, mirrored: template.ReserveMirrored && _reserveMade % 2 == 1, fresh: true);
+            obj.SetActive(false);
+            Destroy(obj);
+            if (++_reserveMade < template.Reserve) continue;
+            _reserveMade = 0;
+            _reserveQueue.RemoveAt(0);
+        }
+        if (_reserveQueue.Count == 0) _reserveFrom = long.MaxValue;
+    }
+
+    private SceneObject Make(ObjectTemplate template, Vector3 position, float rotation, SceneObject? parent, bool mirrored, bool fresh)
+    {
+        var spare = fresh ? null : _spares.Take(template);
+        // Never one of the parent's spare children: those belong to the parent's own build.
+        var obj = Add(spare ?? new SceneObject(this, template.Name), template.Name, spare is not null, parent);
+        obj.Template = template;
         obj.Building = true;
         template.Build(obj);
         obj.Building = false;
+        obj.ForgetSpares();
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;
+        if (mirrored)
+        {
+            // Before Awake, so that its body is built turned round.
+            var scale = obj.Transform.LocalScale;
+            obj.Transform.LocalScale = scale with { X = -scale.X };
+        }
         AwakenSubtree(obj);
         return obj;
     }
@@ -222,6 +304,7 @@ public sealed class Scene
         Routines.ResumeAll();
         Audio.Update(Time.UnscaledDeltaTime);
         RunTimedDestroys();
+        MakeSomeReserve();
         FlushDestroyed();
         if (_quietMoment)
         {
@@ -271,11 +354,35 @@ public sealed class Scene
         if (_toDestroy.Count == 0) return;
         // OnDestroy handlers may destroy more; the loop picks those up as well.
         for (var i = 0; i < _toDestroy.Count; i++) DestroySubtree(_toDestroy[i]);
+        foreach (var obj in _toDestroy)
+            if (obj.Template is { Reusable: true }) _keeping.Add(obj);
         _toDestroy.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
         _drawables.RemoveAll(static c => c.GameObject.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        if (_keeping.Count > 0) KeepForReuse();
+    }
+
+    /// <summary>
+    /// The destroyed objects of reusable templates are taken apart for the next of their make. Their
+    /// tweens and timed destructions end here, not at the next frame's look, so none of them
+    /// reaches the object's next use.
+    /// </summary>
+    private void KeepForReuse()
+    {
+        Tweens.KillOwnedByDestroyed();
+        _timedDestroy.RemoveAll(static t => t.Target.IsDestroyed);
+        // Index loop: taking one apart adds the children made from templates of their own.
+        for (var i = 0; i < _keeping.Count; i++)
+        {
+            var obj = _keeping[i];
+            if (obj.IsSpare || obj.Template is not { Reusable: true } template || !_spares.HasRoom(template) || !obj.CanBeReused()) continue;
+            obj.Transform.SetParent(null);
+            obj.PartWithOwnTemplates(_keeping);
+            _spares.Keep(template, obj);
+        }
+        _keeping.Clear();
     }
 
     private void DestroySubtree(SceneObject obj)

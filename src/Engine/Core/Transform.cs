@@ -66,6 +66,15 @@ public sealed class Transform
     /// <summary>Product of the local scales up the hierarchy.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
+    /// <summary>As a new transform stands, for an object made again; the version only grows.</summary>
+    internal void ResetForReuse()
+    {
+        _localPosition = Vector3.Zero;
+        _localRotation = 0f;
+        _localScale = Vector3.One;
+        Version++;
+    }
+
     internal void SetParent(Transform? parent)
     {
         Parent?._children.Remove(this);

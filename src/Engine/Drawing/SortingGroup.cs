@@ -6,4 +6,8 @@ namespace Engine.Drawing;
 public sealed class SortingGroup : Component
 {
     public int SortingOrder { get; set; }
+
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse() => SortingOrder = 0;
 }

@@ -21,6 +21,17 @@ public sealed class SpriteRenderer : Component
     }
 
     /// <summary>The sorting group this renderer draws under, if any ancestor has one.</summary>
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse()
+    {
+        _size = null;
+        Sprite = null;
+        SortingOrder = 0;
+        Color = Color.White;
+        FlipX = false;
+    }
+
     public SortingGroup? FindSortingGroup()
     {
         for (var o = GameObject; o is not null; o = o.Parent)

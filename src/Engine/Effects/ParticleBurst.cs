@@ -74,6 +74,29 @@ public sealed class ParticleBurst : Component
 
     protected internal override void Start() => Emit();
 
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse()
+    {
+        _sprites.Clear();
+        _alive = 0;
+        _emitted = false;
+        Count = 12;
+        LifetimeMin = 0.5f;
+        LifetimeMax = 0.9f;
+        SpeedMin = 1.5f;
+        SpeedMax = 3.5f;
+        Gravity = 4f;
+        StartSizeMin = 0.25f;
+        StartSizeMax = 0.4f;
+        EndSizeFactor = 0.5f;
+        SpinMin = -180f;
+        SpinMax = 180f;
+        FadeOut = true;
+        Color = Color.White;
+        SortingOrder = 0;
+    }
+
     protected internal override void OnDestroy()
     {
         _alive = 0;

@@ -91,6 +91,28 @@ public sealed class LocalizationService
         if (string.IsNullOrEmpty(key)) return "";
         var text = Lookup(key);
         if (args is null || args.Length == 0) return text;
+        if (args.Length > 2) return Format(text, args);
+        var formatted = new FormattedKey(text, args[0], args.Length > 1 ? args[1] : null, args.Length);
+        // A lock costs nothing here, and keeps the kept texts whole should a worker ever ask too.
+        lock (_formatted)
+        {
+            if (_formatted.TryGetValue(formatted, out var kept)) return kept;
+            if (_formatted.Count >= MostFormatted) _formatted.Clear();
+            var result = Format(text, args);
+            _formatted[formatted] = result;
+            return result;
+        }
+    }
+
+    // Texts formatted from one or two values, kept by pattern and values: a pop-up's text comes with
+    // the same few numbers again and again, and each new string would be garbage.
+    private const int MostFormatted = 512;
+    private readonly Dictionary<FormattedKey, string> _formatted = new(MostFormatted);
+
+    private readonly record struct FormattedKey(string Pattern, object? First, object? Second, int Count);
+
+    private static string Format(string text, object?[] args)
+    {
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, args);

@@ -78,6 +78,16 @@ public sealed class LocalizedText : Component
 
     protected internal override void OnDestroy() => Unsubscribe();
 
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse()
+    {
+        Unsubscribe();
+        _key = "";
+        _arguments = [];
+        _localization = null;
+    }
+
     private void Subscribe()
     {
         if (_subscribed || _localization is null) return;

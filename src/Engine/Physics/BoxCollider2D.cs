@@ -15,6 +15,12 @@ public sealed class BoxCollider2D : Collider2D
         set { _size = value; ShapeChanged(); }
     }
 
+    protected internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _size = Vector2.One;
+    }
+
     internal override ShapeRecipe Recipe(Vector2 scale) => new(2, Offset, scale, _size);
 
     internal override void CreateShapes(Vector2 scale, List<Shape> shapes)

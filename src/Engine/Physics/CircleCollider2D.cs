@@ -14,6 +14,12 @@ public sealed class CircleCollider2D : Collider2D
         set { _radius = value; ShapeChanged(); }
     }
 
+    protected internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _radius = 0.5f;
+    }
+
     internal override ShapeRecipe Recipe(Vector2 scale) => new(3, Offset, scale, new Vector2(_radius, 0f));
 
     internal override void CreateShapes(Vector2 scale, List<Shape> shapes)

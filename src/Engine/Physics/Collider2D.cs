@@ -60,6 +60,20 @@ public abstract class Collider2D : Component
         _ownStaticBody = null;
     }
 
+    protected internal override bool CanBeReused => true;
+
+    /// <summary>Kinds with settings of their own reset them after calling this.</summary>
+    protected internal override void ResetForReuse()
+    {
+        // Its body went with the object's destruction; its fixtures are already kept by the world.
+        _body = null;
+        _ownStaticBody = null;
+        _offset = Vector2.Zero;
+        _builtRecipe = default;
+        Serial = 0;
+        BuiltEnabled = false;
+    }
+
     /// <summary>Adds the shapes for the given lossy scale; adds nothing when the shape has no area.</summary>
     internal abstract void CreateShapes(Vector2 scale, List<Shape> shapes);
 
@@ -77,6 +91,11 @@ public abstract class Collider2D : Component
         }
         _body = body;
         if (Serial == 0) Serial = serial;
+    }
+
+    internal void ForgetBody(PhysicsBody body)
+    {
+        if (ReferenceEquals(_body, body)) _body = null;
     }
 
     internal void BuildFixtures(Body body, Vector2 scale)

@@ -17,7 +17,7 @@ internal sealed class PhysicsBody
     private const float RadiansToDegrees = 180f / MathF.PI;
 
     private readonly PhysicsWorld _world;
-    private readonly Transform _transform;
+    private Transform _transform;
     private readonly List<Collider2D> _colliders = new();
     private long _syncedVersion = -1;
     private Transform? _syncedParent;
@@ -47,7 +47,28 @@ internal sealed class PhysicsBody
     public Body Body { get; }
     public Transform Transform => _transform;
     public IReadOnlyList<Collider2D> Colliders => _colliders;
-    public Rigidbody2D? Rigidbody { get; }
+    public Rigidbody2D? Rigidbody { get; private set; }
+
+    /// <summary>
+    /// Serves another object, as new: the world keeps a body that went with its library body, so
+    /// an object made again and again makes neither anew.
+    /// </summary>
+    public void Reuse(Transform transform, Rigidbody2D? rigidbody)
+    {
+        _transform = transform;
+        Rigidbody = rigidbody;
+        _colliders.Clear();
+        _syncedVersion = -1;
+        _syncedParent = null;
+        _builtScale = LossyScale2D(transform);
+        _shapesChanged = false;
+        _mass = 0f;
+        _previousPosition = _currentPosition = Vector2.Zero;
+        _previousRotation = _currentRotation = 0f;
+        _writtenPosition = Vector3.Zero;
+        _writtenRotation = 0f;
+        _poseStep = -1;
+    }
 
     public void Add(Collider2D collider)
     {
@@ -70,7 +91,12 @@ internal sealed class PhysicsBody
     /// <summary>The body goes: its colliders' fixtures are kept for the next of their make.</summary>
     public void ReleaseShapes()
     {
-        foreach (var collider in _colliders) collider.RemoveFixtures(Body);
+        foreach (var collider in _colliders)
+        {
+            collider.RemoveFixtures(Body);
+            // This body will serve another object: the collider must not reach it through its old one.
+            collider.ForgetBody(this);
+        }
     }
 
     /// <summary>The mass the shapes share; zero keeps the library's own (static bodies).</summary>

@@ -28,14 +28,15 @@ public sealed class PhysicsWorld
 
     // Gravity is applied per body (each has its own scale), so the library's stays zero.
     private readonly World _world = new(new NoPairsBroadPhase(ReservedProxies)) { Gravity = AetherVector2.Zero };
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Rigidbody2D> _rigidbodies = new();
+    // Room for the busiest sky from the start, with the reserves kept by the scene: never grown mid-game.
+    private readonly List<PhysicsBody> _bodies = new(1024);
+    private readonly List<Rigidbody2D> _rigidbodies = new(1024);
     private readonly List<TriggerZone> _zones = new();
     private readonly List<Collider2D> _hits = new();
     // Library bodies of objects that went, for the next ones: the library is never asked for a new
     // body while an old one waits.
     private const int MostFreeBodies = 1024;
-    private readonly List<Body> _freeDynamic = new(MostFreeBodies), _freeStatic = new(MostFreeBodies);
+    private readonly List<PhysicsBody> _freeDynamic = new(MostFreeBodies), _freeStatic = new(MostFreeBodies);
     private readonly FrontMostFirst _frontMostFirst = new();
     private readonly Comparison<Collider2D> _frontMostFirstComparison;
     private float _accumulator;
@@ -133,7 +134,7 @@ public sealed class PhysicsWorld
         body.ReleaseShapes();
         _world.Remove(body.Body);
         var free = body.Body.BodyType == BodyType.Static ? _freeStatic : _freeDynamic;
-        if (free.Count < MostFreeBodies) free.Add(body.Body);
+        if (free.Count < MostFreeBodies) free.Add(body);
     }
 
     internal void AddZone(TriggerZone zone) => _zones.Add(zone);
@@ -151,13 +152,15 @@ public sealed class PhysicsWorld
         var at = new AetherVector2(position.X, position.Y);
         var angle = transform.Rotation * (MathF.PI / 180f);
         var free = type == BodyType.Static ? _freeStatic : _freeDynamic;
-        Body body;
-        if (free.Count == 0) body = _world.CreateBody(at, angle, type);
+        PhysicsBody physicsBody;
+        if (free.Count == 0) physicsBody = new PhysicsBody(this, _world.CreateBody(at, angle, type), transform, rigidbody);
         else
         {
             // A body that went comes back as new: still, undamped, shown, without shapes.
-            body = free[^1];
+            physicsBody = free[^1];
             free.RemoveAt(free.Count - 1);
+            physicsBody.Reuse(transform, rigidbody);
+            var body = physicsBody.Body;
             _world.Add(body);
             body.Enabled = true;
             body.SetTransform(at, angle);
@@ -167,7 +170,6 @@ public sealed class PhysicsWorld
             body.AngularDamping = 0f;
             body.Awake = true;
         }
-        var physicsBody = new PhysicsBody(this, body, transform, rigidbody);
         _bodies.Add(physicsBody);
         return physicsBody;
     }

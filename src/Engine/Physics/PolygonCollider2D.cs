@@ -11,8 +11,18 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    // A unit square until a template says otherwise, shared: an outline is replaced, never edited.
+    private static readonly Vector2[] UnitSquare = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+
+    private Vector2[] _points = UnitSquare;
     private bool _reportedEmpty;
+
+    protected internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _points = UnitSquare;
+        _reportedEmpty = false;
+    }
 
     public Vector2[] Points
     {

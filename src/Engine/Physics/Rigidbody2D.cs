@@ -124,6 +124,23 @@ public sealed class Rigidbody2D : Component
         Body = null;
     }
 
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse()
+    {
+        _zoneInside = null;
+        _moreZonesInside?.Clear();
+        _mass = 1f;
+        _velocity = Vector2.Zero;
+        _angularVelocity = 0f;
+        _pendingForce = Vector2.Zero;
+        _pendingTorque = 0f;
+        _drag = 0f;
+        _angularDrag = 0f;
+        GravityScale = 1f;
+        Simulated = true;
+    }
+
     private void ApplyMass()
     {
         if (!(_mass > 0f) || float.IsInfinity(_mass))

@@ -10,7 +10,9 @@ namespace Engine.Routines;
 /// </summary>
 public sealed class Routine : IWaitable
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The running body, and the ones it is nested in: most routines never nest, so they make no stack.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private double _wakeAt;
     private Func<bool>? _until;
     private IWaitable? _waitable;
@@ -18,7 +20,7 @@ public sealed class Routine : IWaitable
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -30,7 +32,8 @@ public sealed class Routine : IWaitable
     public void Stop()
     {
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         _until = null;
         _waitable = null;
     }
@@ -48,12 +51,11 @@ public sealed class Routine : IWaitable
         _until = null;
         _waitable = null;
         _wakeAt = double.NegativeInfinity;
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top is { } top)
         {
-            var top = _stack.Peek();
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
                 continue;
             }
             if (!IsRunning) return; // stopped from inside
@@ -74,13 +76,14 @@ public sealed class Routine : IWaitable
                     _waitable = op;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     _wakeAt = double.NegativeInfinity;
                     return;
             }
         }
-        if (_stack.Count == 0) IsRunning = false;
+        if (_top is null) IsRunning = false;
     }
 }

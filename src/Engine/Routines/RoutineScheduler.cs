@@ -7,7 +7,11 @@ namespace Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly Scene _scene;
-    private readonly List<Routine> _routines = new();
+    // Room for every routine and call a busy game runs at once: growing mid-game would be garbage.
+    private readonly List<Routine> _routines = new(256);
+    private readonly List<DelayedCall> _calls = new(256);
+
+    private readonly record struct DelayedCall(Component Owner, Action Call, double At);
 
     internal RoutineScheduler(Scene scene) => _scene = scene;
 
@@ -70,6 +74,55 @@ public sealed class RoutineScheduler
             Resume(r, now);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
+        CallDue(now);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of scaled time, in the routines'
+    /// pass, unless the owner's object is hidden or destroyed first, as a routine of the owner would
+    /// end then. Makes nothing, for a cached delegate: for a short delay that comes with every tap.
+    /// </summary>
+    internal void Delay(Component owner, Action call, float seconds)
+    {
+        if (!owner.GameObject.ActiveInHierarchy || owner.GameObject.IsDestroyed) return;
+        _calls.Add(new DelayedCall(owner, call, _scene.Time.Time + seconds));
+    }
+
+    /// <summary>Whether the owner has that call still to come.</summary>
+    internal bool IsDelayed(Component owner, Action call)
+    {
+        foreach (var c in _calls)
+            if (ReferenceEquals(c.Owner, owner) && c.Call == call) return true;
+        return false;
+    }
+
+    /// <summary>Drops the owner's calls still to come of that delegate, or all of them.</summary>
+    internal void CancelDelayed(Component owner, Action? call = null)
+    {
+        for (var i = _calls.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_calls[i].Owner, owner) && (call is null || _calls[i].Call == call)) _calls.RemoveAt(i);
+    }
+
+    private void CallDue(double now)
+    {
+        // Calls delayed by these calls come due in a later pass at the earliest.
+        for (int i = 0, n = _calls.Count; i < n && i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            var obj = c.Owner.GameObject;
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                _calls.RemoveAt(i--);
+                n--;
+                continue;
+            }
+            if (now + 1e-6 < c.At) continue;
+            _calls.RemoveAt(i--);
+            n--;
+            if (!_scene.ContainErrors) { c.Call(); continue; }
+            try { c.Call(); }
+            catch (Exception ex) { _scene.ReportError(ex, c.Owner); }
+        }
     }
 
     private void Resume(Routine routine, double now)
@@ -91,16 +144,28 @@ public sealed class RoutineScheduler
     {
         foreach (var r in _routines)
             if (ReferenceEquals(r.Owner, owner)) r.Stop();
+        CancelDelayed(owner);
     }
 
     internal void StopAllInSubtree(SceneObject root)
     {
         foreach (var r in _routines)
         {
+            // An ended routine may belong to a component already taken apart for its next use.
+            if (!r.IsRunning) continue;
             for (var o = r.Owner.GameObject; o is not null; o = o.Parent)
             {
                 if (!ReferenceEquals(o, root)) continue;
                 r.Stop();
+                break;
+            }
+        }
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            for (var o = _calls[i].Owner.GameObject; o is not null; o = o.Parent)
+            {
+                if (!ReferenceEquals(o, root)) continue;
+                _calls.RemoveAt(i);
                 break;
             }
         }

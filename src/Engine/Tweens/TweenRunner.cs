@@ -13,7 +13,8 @@ namespace Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly Scene _scene;
-    private readonly List<TweenBase> _playing = new();
+    // Room for every tween a busy game plays at once: growing mid-game would be garbage.
+    private readonly List<TweenBase> _playing = new(256);
 
     internal TweenRunner(Scene scene) => _scene = scene;
 
@@ -58,6 +59,25 @@ public sealed class TweenRunner
         for (var o = owner; o is not null; o = o.Parent)
             if (o.IsDestroyed || !o.ActiveSelf) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Kills at once every tween whose object (or one above it) was destroyed this frame, before that
+    /// object is kept for another use: its tweens must not play on in the next one.
+    /// </summary>
+    internal void KillOwnedByDestroyed()
+    {
+        foreach (var tween in _playing)
+        {
+            // Those inside a sequence end with it.
+            if (tween.Parent is not null || !tween.IsActive) continue;
+            for (var o = tween.Owner; o is not null; o = o.Parent)
+            {
+                if (!o.IsDestroyed) continue;
+                tween.Kill();
+                break;
+            }
+        }
     }
 
     internal void Warn(string message) => _scene.Log.Info(message);

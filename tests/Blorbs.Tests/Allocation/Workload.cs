@@ -77,19 +77,20 @@ internal sealed class Workload : IDisposable
     public int GamesStarted { get; private set; }
 
     /// <summary>
-    /// Plays until the stretch worth measuring: on the screens, ten seconds; in Arcade, a whole game
-    /// (every kind of character, pop and sound has come by, and what the game keeps for the next is
-    /// kept) and the first two seconds of the next, so twenty seconds of play follow.
+    /// Plays until the stretch worth measuring: on the screens, ten seconds (a screen lived with for
+    /// longer: that many times ten); in Arcade, a whole game (every kind of character, pop and sound
+    /// has come by, and what the game keeps for the next is kept) or <paramref name="games"/> of
+    /// them, and the first two seconds of the next, so twenty seconds of play follow.
     /// </summary>
-    public void WarmUp()
+    public void WarmUp(int games = 1)
     {
         if (GamesStarted == 0)
         {
-            Step(600);
+            Step(600 * games);
             return;
         }
-        for (var i = 0; i < 6000 && GamesStarted < 2; i++) Step();
-        Assert.True(GamesStarted == 2, "the first game came to its end and the next began");
+        for (var i = 0; i < 6000 * games && GamesStarted < games + 1; i++) Step();
+        Assert.True(GamesStarted == games + 1, "the games came to their end and the next began");
         Step(120);
     }
 

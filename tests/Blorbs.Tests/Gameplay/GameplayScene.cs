@@ -17,7 +17,8 @@ namespace Blorbs.Tests.Gameplay;
 internal sealed class GameplayScene
 {
     private readonly List<SceneObject> _found = new();
-    private readonly HashSet<SceneObject> _known = new();
+    // An object and its generation: a character's object comes back for a later character of its kind.
+    private readonly HashSet<(SceneObject, int)> _known = new();
     private readonly List<Spawn> _spawns = new();
     private readonly float _startedAt;
 
@@ -100,7 +101,7 @@ internal sealed class GameplayScene
         foreach (var spawn in _spawns)
         {
             if (spawn.RemovedAt is not null) continue;
-            if (spawn.Object.IsDestroyed) { spawn.RemovedAt = now; continue; }
+            if (spawn.Object.IsDestroyed || spawn.Object.Generation != spawn.Generation) { spawn.RemovedAt = now; continue; }
             var p = spawn.Object.Transform.Position;
             spawn.Highest = MathF.Max(spawn.Highest, p.Y);
             spawn.Last = p;
@@ -109,7 +110,7 @@ internal sealed class GameplayScene
         Scene.FindObjectsWithTag(GameTags.Blorb, _found);
         foreach (var obj in _found)
         {
-            if (!_known.Add(obj)) continue;
+            if (!_known.Add((obj, obj.Generation))) continue;
             var p = obj.Transform.Position;
             _spawns.Add(new Spawn(obj, obj.GetComponent<IBlorb>()!, now, p) { Highest = p.Y, Last = p, Countdown = Arcade.CurTimer });
         }
@@ -196,6 +197,7 @@ internal sealed class GameplayScene
     internal sealed class Spawn(SceneObject obj, IBlorb blorb, float at, Vector3 start)
     {
         public SceneObject Object { get; } = obj;
+        public int Generation { get; } = obj.Generation;
         public IBlorb Blorb { get; } = blorb;
         public IBlorb.BlorbType Type { get; } = blorb.Type;
         public float At { get; } = at;

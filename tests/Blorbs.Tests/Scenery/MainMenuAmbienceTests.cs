@@ -11,11 +11,12 @@ public class MainMenuAmbienceTests
     private static List<(MainMenuBlorb Flyer, float At)> Launches(SceneryScene game, float seconds, List<(MainMenuBlorb, float)>? into = null)
     {
         var list = into ?? new List<(MainMenuBlorb, float)>();
-        var seen = new HashSet<MainMenuBlorb>(list.Select(l => l.Item1));
+        // A flyer's object comes back for a later flyer: each generation is a launch of its own.
+        var seen = new HashSet<(MainMenuBlorb, int)>(list.Select(l => (l.Item1, l.Item1.GameObject.Generation)));
         void Note()
         {
             foreach (var f in game.Flyers())
-                if (seen.Add(f)) list.Add((f, game.Now));
+                if (seen.Add((f, f.GameObject.Generation))) list.Add((f, game.Now));
         }
         Note();
         var frames = (int)MathF.Round(seconds / game.Host.FrameTime);
@@ -148,27 +149,29 @@ public class MainMenuAmbienceTests
         var h = game.H;
         var w = game.W;
         game.Menu.StartSpawn();
-        var starts = new Dictionary<MainMenuBlorb, Vector3>();
-        var directions = new Dictionary<MainMenuBlorb, Vector2>();
+        // Keyed by generation too: a flyer's object comes back for a later launch.
+        var starts = new Dictionary<(MainMenuBlorb, int), Vector3>();
+        var directions = new Dictionary<(MainMenuBlorb, int), Vector2>();
         var mirrored = 0;
         for (var frame = 0; frame < 2000; frame++)
         {
             foreach (var f in game.Flyers())
             {
-                if (!starts.ContainsKey(f)) { starts[f] = f.Transform.Position; continue; }
-                if (directions.ContainsKey(f)) continue;
-                directions[f] = Vector2.Normalize(f.GetComponent<Rigidbody2D>()!.Velocity);
+                var launch = (f, f.GameObject.Generation);
+                if (!starts.ContainsKey(launch)) { starts[launch] = f.Transform.Position; continue; }
+                if (directions.ContainsKey(launch)) continue;
+                directions[launch] = Vector2.Normalize(f.GetComponent<Rigidbody2D>()!.Velocity);
                 if (f.Transform.LocalScale.X < 0) mirrored++;
             }
             game.Step();
         }
 
         Assert.InRange(directions.Count, 95, 101);
-        foreach (var (flyer, s) in starts)
+        foreach (var (launch, s) in starts)
         {
             var onEllipse = (s.X / (1.6f * w)) * (s.X / (1.6f * w)) + (s.Y / (1.6f * h)) * (s.Y / (1.6f * h));
             Assert.Equal(1f, onEllipse, 1e-3f);
-            if (!directions.TryGetValue(flyer, out var d)) continue;
+            if (!directions.TryGetValue(launch, out var d)) continue;
             Assert.True(RayMeetsBox(new Vector2(s.X, s.Y), d, w, 0.8f * h), $"from {s} along {d} misses the middle of the view");
         }
         // Launches come from every side.

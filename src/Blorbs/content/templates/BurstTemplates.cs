@@ -40,7 +40,7 @@ internal static class BurstTemplates
             {
                 Flourish(art, 4f)(root);
                 root.AddComponent(new ShakeOnAppear { Shake = links.Shake });
-            });
+            }, reusable: false);
 
     /// <summary>The squash of the taken character and a growing ring; <see cref="PopBurst"/> hands over the character.</summary>
     private static Action<SceneObject> Flourish(ExtraArt art, float ringSize) => root =>
@@ -59,8 +59,12 @@ internal static class BurstTemplates
         flourish.RingSize = ringSize;
     };
 
+    // Bursts and their sounds live a second or less: a few of each cover a quick run of taps.
+    internal const int Ready = 12;
+
+    /// <summary>A burst comes with every tap: its objects are reused, but for the farewell's, whose shake is made new.</summary>
     private static ObjectTemplate Burst(string name, int count, float speedMin, float speedMax, Sprite[] sprites,
-        float sizeMin = 0.22f, float sizeMax = 0.4f, float lifetimeMax = 0.9f, Action<SceneObject>? more = null) =>
+        float sizeMin = 0.22f, float sizeMax = 0.4f, float lifetimeMax = 0.9f, Action<SceneObject>? more = null, bool reusable = true) =>
         new(name, root =>
         {
             var burst = root.AddComponent<ParticleBurst>();
@@ -73,5 +77,5 @@ internal static class BurstTemplates
             burst.SortingOrder = DrawOrders.Bursts;
             foreach (var sprite in sprites) burst.AddSprite(sprite);
             more?.Invoke(root);
-        });
+        }) { Reusable = reusable, Reserve = reusable ? Ready : 0 };
 }

@@ -87,8 +87,9 @@ public sealed class GameTemplates
     public ObjectTemplate FrozenSound { get; }
 
     /// <summary>
-    /// Sets every character and end-animation template of the controller, and gives it the rage and
-    /// frozen sounds: one source each, made in the controller's scene and kept there.
+    /// Sets every character and end-animation template of the controller, gives it the rage and
+    /// frozen sounds (one source each, made in the controller's scene and kept there) and asks the
+    /// scene for the reserves of the templates of play.
     /// </summary>
     public void ApplyTo(GameController controller)
     {
@@ -103,5 +104,10 @@ public sealed class GameTemplates
         controller.SuperCrewmateTemplate = SuperCrewmate;
         controller.EndGameWalkTemplate = EndGameWalk;
         controller.EndGameAlienTemplate = EndGameAlien;
+        // What play makes again and again gets its reserve over the menu's first frames, so that neither
+        // the first game's throws nor its first taps of a kind build anything.
+        foreach (var template in (ObjectTemplate[])[Crewmate, Impostor, Metal, Frozen, Rage, PopBurst, MetalBurst, MetalFinalBurst,
+                     BoneBurst, FrozenBurst, RageBurst, SuperPopBurst, PopSound, MetalHitSound, ImpostorAppearanceSound])
+            scene.Prepare(template);
     }
 }

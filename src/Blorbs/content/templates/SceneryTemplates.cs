@@ -116,14 +116,18 @@ public static class SceneryTemplates
     /// menu's force of 200 sends it across at 4 units a second in a straight line, and the outline
     /// collider that tells it when it has left the delete zone.
     /// </summary>
-    public static ObjectTemplate MenuFlyer() =>
-        new("Main menu blorb", root =>
+    public static ObjectTemplate MenuFlyer()
+    {
+        // One outline and, one every two seconds, the same flyer object again and again.
+        var outline = BlorbOutline.Points();
+        return new("Main menu blorb", root =>
         {
             root.AddComponent<SpriteRenderer>().SortingOrder = MenuFlyerSortingOrder;
             var body = root.AddComponent<Rigidbody2D>();
             body.Mass = 1f;
             body.GravityScale = 0f;
-            root.AddComponent<PolygonCollider2D>().Points = BlorbOutline.Points();
+            root.AddComponent<PolygonCollider2D>().Points = outline;
             root.AddComponent<MainMenuBlorb>();
-        });
+        }) { Reusable = true, Reserve = 8, ReserveMirrored = true };
+    }
 }

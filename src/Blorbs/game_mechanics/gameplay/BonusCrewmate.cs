@@ -24,6 +24,13 @@ public abstract class BonusCrewmate : TappableCharacter, IBlorb
     public ObjectTemplate ParticleSystemTemplate { get => _particleSystemTemplate; set => _particleSystemTemplate = value; }
     public ObjectTemplate PopSound { get => _popSound; set => _popSound = value; }
 
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _particleSystemTemplate = null!;
+        _popSound = null!;
+    }
+
     public void SetBlorb(int minSortingOrder, GameController gameController)
     {
         ReportTo(gameController);

@@ -17,6 +17,15 @@ public sealed class Crewmate : SkinnedCrewmate, IBlorb
     /// <summary>The one-shot sound object created on a tap.</summary>
     public ObjectTemplate PopSound { get => _popSound; set => _popSound = value; }
 
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _particleSystemTemplate = null!;
+        _popSound = null!;
+    }
+
     public bool Clicked()
     {
         PopBurst.Create(Scene, _particleSystemTemplate, Transform, ParticleSpriteList);

@@ -9,7 +9,17 @@ public sealed partial class GameController
     private void StartRageSpawn()
     {
         _rageSound?.Play();
-        StartRoutine(ref _rageRoutine, RageSpawnRoutine());
+        RageThrows? idle = null;
+        foreach (var rage in _rages)
+            if (!rage.IsThrowing) { idle = rage; break; }
+        if (idle is null) _rages.Add(idle = new RageThrows(this));
+        idle.Begin(Scene.Random.Range(20, 30));
+    }
+
+    /// <summary>Ends every rage's throws, however many run at once.</summary>
+    private void StopRages()
+    {
+        foreach (var rage in _rages) rage.Stop();
     }
 
     private void StartFrozen()
@@ -20,26 +30,21 @@ public sealed partial class GameController
 
     private void ProcessSpecialGameEnd() => StartRoutine(ref _endRoutine, ProcessSpecialGameEndRoutine());
 
-    /// <summary>20 to 29 plain-colour crewmates in quick succession, beside the normal spawning.</summary>
-    private IEnumerator RageSpawnRoutine()
+    /// <summary>One of a rage's 20 to 29 plain-colour crewmates, thrown beside the normal spawning.</summary>
+    internal void ThrowRageCrewmate()
     {
-        var blorbNumber = Scene.Random.Range(20, 30);
-        for (var i = 0; i < blorbNumber; i++)
-        {
-            var x = Scene.Random.Range(-_width, _width) * 0.85f;
-            var startPos = new Vector3(x, -_height, z);
-            var force = CalculateForce(startPos);
-            var min = sortingOrder;
-            var character = Scene.Create(_crewmateTemplate, startPos);
-            sortingOrder += 1;
-            character.GetComponent<IBlorb>()!.SetBlorb(min, this);
-            var body = character.GetComponent<Engine.Physics.Rigidbody2D>();
-            body?.AddForce(force);
-            var torque = Scene.Random.Range(-50f, 50f);
-            body?.AddTorque(torque);
-            z -= 0.00001f;
-            yield return new WaitForSeconds(Scene.Random.Range(0.1f, 0.4f));
-        }
+        var x = Scene.Random.Range(-_width, _width) * 0.85f;
+        var startPos = new Vector3(x, -_height, z);
+        var force = CalculateForce(startPos);
+        var min = sortingOrder;
+        var character = Scene.Create(_crewmateTemplate, startPos);
+        sortingOrder += 1;
+        character.GetComponent<IBlorb>()!.SetBlorb(min, this);
+        var body = character.GetComponent<Engine.Physics.Rigidbody2D>();
+        body?.AddForce(force);
+        var torque = Scene.Random.Range(-50f, 50f);
+        body?.AddTorque(torque);
+        z -= 0.00001f;
     }
 
     /// <summary>Half speed and a held countdown for ten real seconds (five scaled ones).</summary>
@@ -77,7 +82,7 @@ public sealed partial class GameController
         yield return WaitForEmptyField();
         StopRoutine(_inputRoutine);
         // A frozen crewmate tapped while the field emptied may still hold the game at half speed.
-        StopRoutine(_rageRoutine);
+        StopRages();
         StopRoutine(_frozenRoutine);
         _stopTimer = false;
         LeaveGameTime();

@@ -26,6 +26,8 @@ public sealed partial class GameController
         var defaultC = classic.DefaultChance;
         var imposterC = classic.ImposterChance;
         var blorbInfos = Player.BlorbInfos;
+        // One wait for every throw, its seconds set before each: a throw makes no garbage of its own.
+        var pause = new WaitForSeconds(0f);
         while (true)
         {
             var x = Scene.Random.Range(-_width, _width);
@@ -52,7 +54,8 @@ public sealed partial class GameController
 
             var wait = Scene.Random.Range(0.5f * spawnInterval, 1.5f * spawnInterval);
             spawnInterval = wait;
-            yield return new WaitForSeconds(wait);
+            pause.Seconds = wait;
+            yield return pause;
             timePassed += spawnInterval;
             spawnInterval = classic.ProgressSpawnInterval(timePassed);
         }

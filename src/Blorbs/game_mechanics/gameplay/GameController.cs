@@ -37,7 +37,8 @@ public sealed partial class GameController : Component
     private float z;
     private int sortingOrder;
     private float curTimeScale = 1f;
-    private Routine? _rageRoutine;
+    // The rages throwing now, or idle and kept for the next.
+    private readonly List<RageThrows> _rages = new();
     private Routine? _frozenRoutine;
     private Routine? _endRoutine;
     private bool comboStarted;
@@ -182,7 +183,7 @@ public sealed partial class GameController : Component
     /// </summary>
     private void StopAllBonuses()
     {
-        StopRoutine(_rageRoutine);
+        StopRages();
         StopRoutine(_frozenRoutine);
         _stopTimer = false;
         LeaveGameTime();

@@ -21,6 +21,8 @@ public sealed class Impostor : TappableCharacter, IBlorb
     private ObjectTemplate _imposterSound = null!;
     private Sequence? _outlineFlashTween;
     private RandomClipPlayer? _appearClipPlayer;
+    // The sound's object is reused once it is gone: the generation tells whether it is still ours.
+    private int _appearGeneration;
 
     public IBlorb.BlorbType Type { get; } = IBlorb.BlorbType.Impostor;
     public BlorbInfo? Info { get; private set; }
@@ -42,7 +44,9 @@ public sealed class Impostor : TappableCharacter, IBlorb
     {
         ReportTo(gameController);
         Info = _blorbInfos[Scene.Random.Range(0, _blorbInfos.Length)];
-        _appearClipPlayer = Scene.Create(_imposterSound).GetComponent<RandomClipPlayer>();
+        var sound = Scene.Create(_imposterSound);
+        _appearClipPlayer = sound.GetComponent<RandomClipPlayer>();
+        _appearGeneration = sound.Generation;
         var body = GetComponent<SpriteRenderer>()!;
         body.Sprite = Info.impostorSprite;
         _outline.SortingOrder = minSortingOrder;
@@ -58,13 +62,29 @@ public sealed class Impostor : TappableCharacter, IBlorb
     {
         var burst = Scene.Create(_particleSystemTemplate, Transform.Position);
         burst.GetComponent<ParticleBurst>()?.SetSprite(0, Info!.miniBoneSprite);
-        if (_appearClipPlayer is { GameObject.IsDestroyed: false }) _appearClipPlayer.Stop();
+        if (_appearClipPlayer is { GameObject.IsDestroyed: false } player && player.GameObject.Generation == _appearGeneration) player.Stop();
         Scene.Create(_popSound);
         SafeDestroy();
         return true;
     }
 
     public void Clicked(Vector3 pos) { }
+
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _particleSystemTemplate = null!;
+        _blorbInfos = [];
+        _popSound = null!;
+        _outline = null!;
+        _imposterSound = null!;
+        _outlineFlashTween = null;
+        _appearClipPlayer = null;
+        _appearGeneration = 0;
+        Info = null;
+    }
 
     // A missed impostor costs nothing; its outline flash ends with it, as every tween ends with its object.
     private protected override bool ReportsMiss => false;

@@ -30,6 +30,19 @@ public sealed class MetalCrewmate : SkinnedCrewmate, IBlorb
     /// <summary>Taps taken so far, 0 to 2.</summary>
     public int ClickCount => _clickCount;
 
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _particleSystemTemplate = null!;
+        _metalParticleSystem = null!;
+        _popSound = null!;
+        _armorRenderer = null!;
+        _halfArmor = null!;
+        _clickCount = 0;
+    }
+
     public bool Clicked()
     {
         switch (_clickCount)

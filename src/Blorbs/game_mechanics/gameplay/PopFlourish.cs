@@ -34,6 +34,18 @@ public sealed class PopFlourish : Component
 
     protected override void Awake() => Apply();
 
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        Ghost = null!;
+        Ring = null!;
+        RingSize = 1.7f;
+        _age = 0f;
+        _squashing = false;
+        _ghostScale = Vector3.One;
+    }
+
     protected override void Update()
     {
         _age += Scene.Time.DeltaTime;

@@ -41,6 +41,14 @@ public abstract class SkinnedCrewmate : TappableCharacter
         BlorbMirror.Apply(Transform, Scene.Random);
     }
 
+    protected override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _blorbInfos = [];
+        _particleSprites.Clear();
+        Info = null;
+    }
+
     /// <summary>Draws the body with <paramref name="sprite"/> from <paramref name="sortingOrder"/> up.</summary>
     private protected virtual void Show(Sprite sprite, int sortingOrder)
     {

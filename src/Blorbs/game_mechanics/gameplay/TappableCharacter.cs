@@ -20,6 +20,13 @@ public abstract class TappableCharacter : Component
     /// <summary>Remembers the controller that <c>SetBlorb</c> was given.</summary>
     private protected void ReportTo(GameController gameController) => _gameController = gameController;
 
+    /// <summary>Back as new for the next character of its template; each kind resets its own fields too.</summary>
+    protected override void ResetForReuse()
+    {
+        _gameController = null;
+        _destroyed = false;
+    }
+
     /// <summary>Removes the character now; it reports nothing afterwards.</summary>
     public void SafeDestroy()
     {

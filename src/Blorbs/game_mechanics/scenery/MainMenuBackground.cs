@@ -45,6 +45,7 @@ public sealed class MainMenuBackground : Component
         // A handle whose routine has ended (its object was hidden) no longer counts as running.
         if (IsSpawning) return;
         _menuSong?.Play();
+        Scene.Prepare(blorbTemplate);
         _spawnRoutine = StartRoutine(SpawnRoutine());
     }
 

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Physics;
-using Engine.Routines;
 
 namespace Blorbs.GameMechanics;
 
@@ -16,7 +15,7 @@ public sealed class MainMenuBlorb : Component
     public bool entered;
 
     private SpriteRenderer? _renderer;
-    private Routine? _lifetimeRoutine;
+    private double _leaveAt = double.PositiveInfinity;
 
     protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
 
@@ -28,13 +27,22 @@ public sealed class MainMenuBlorb : Component
     protected override void Start()
     {
         BlorbMirror.Apply(Transform, Scene.Random);
-        _lifetimeRoutine = StartRoutine(LifetimeRoutine());
+        _leaveAt = Scene.Time.Time + Lifetime;
     }
 
-    private System.Collections.IEnumerator LifetimeRoutine()
+    // Looked at every frame rather than waited for by a routine: the menu throws one every two seconds.
+    protected override void Update()
     {
-        yield return new WaitForSeconds(Lifetime);
-        if (!entered) Scene.Destroy(GameObject);
+        if (!entered && Scene.Time.Time + 1e-6 >= _leaveAt) Scene.Destroy(GameObject);
+    }
+
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        entered = false;
+        _renderer = null;
+        _leaveAt = double.PositiveInfinity;
     }
 
     protected override void OnTriggerEnter(TriggerZone zone)

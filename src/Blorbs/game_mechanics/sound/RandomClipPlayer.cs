@@ -1,7 +1,5 @@
-using System.Collections;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Blorbs.GameMechanics;
 
@@ -26,22 +24,26 @@ public sealed class RandomClipPlayer : Component
     protected override void Start()
     {
         _audioSource = GetComponent<AudioSource>();
-        StartRoutine(PlaySoundRoutine());
-    }
-
-    private IEnumerator PlaySoundRoutine()
-    {
         // With nothing to play there is nothing to wait for.
         if (clips.Length == 0 || _audioSource is null)
         {
             Scene.Destroy(GameObject);
-            yield break;
+            return;
         }
         var clip = clips[Scene.Random.Range(0, clips.Length)];
         Playing = clip;
         _audioSource.Clip = clip;
         _audioSource.Play();
-        yield return new WaitForSeconds(clip.Length);
-        Scene.Destroy(GameObject);
+        // A timed destruction rather than a routine: a pop makes one of these at every tap.
+        Scene.Destroy(GameObject, clip.Length);
+    }
+
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        clips = [];
+        _audioSource = null;
+        Playing = null;
     }
 }

@@ -12,6 +12,9 @@ public sealed class EndWindow : Window
 {
     public const float CountUpSeconds = 3f;
     public const float RedrawEvery = 0.1f;
+    // Each count-up waits on the same wait, and writes its numbers from texts made once.
+    private readonly WaitForSeconds _redraw = new(RedrawEvery);
+    private readonly NumberTexts _numbers = new();
 
     public Label _pointsText = null!;
     public Label _highscoreText = null!;
@@ -57,13 +60,13 @@ public sealed class EndWindow : Window
     {
         _shownMoney = final - added;
         _moneyTween = Scene.Tweens.ToInt(GameObject, () => _shownMoney, v => _shownMoney = v, final, CountUpSeconds).SetEase(Ease.OutQuad);
-        _addedMoneyText.Text = "+" + Numbers.Plain(added);
+        _addedMoneyText.Text = _numbers.Plus(added);
         while (_shownMoney != final)
         {
-            yield return new WaitForSeconds(RedrawEvery);
-            _moneyText.Text = Numbers.Plain(_shownMoney);
+            yield return _redraw;
+            _moneyText.Text = _numbers.Plain(_shownMoney);
         }
-        _moneyText.Text = Numbers.Plain(_shownMoney);
+        _moneyText.Text = _numbers.Plain(_shownMoney);
         _moneyTween = null;
         moneyRoutine = null;
     }

@@ -15,6 +15,7 @@ public sealed class ArcadeGamePresenter : GamePresenter
 
     private readonly ArcadeGameModel _gameModel;
     private readonly ArcadeGameWindow _gameWindow;
+    private readonly NumberTexts _numbers = new();
 
     public ArcadeGamePresenter(ArcadeGameModel gameModel, ArcadeGameWindow gameWindow, Action? onExit, Action? onPause)
         : base(gameModel, onExit, onPause)
@@ -32,7 +33,7 @@ public sealed class ArcadeGamePresenter : GamePresenter
         subscriptions.Add(OnPause, h => _gameWindow.PauseEvent += h, h => _gameWindow.PauseEvent -= h);
     }
 
-    public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(Numbers.Plain(points));
+    public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(_numbers.Plain(points));
 
     public void OnChangeTimeEvent(float time) => _gameWindow.SetTime(ArcadeTimeText.Format(time));
 
@@ -41,19 +42,19 @@ public sealed class ArcadeGamePresenter : GamePresenter
         switch (notification)
         {
             case Notification.Plus:
-                _gameWindow.ShowDefaultNotification("+" + Numbers.Plain(points), PlusColor, pos);
+                _gameWindow.ShowDefaultNotification(_numbers.Plus(points), PlusColor, pos);
                 break;
             case Notification.Minus:
-                _gameWindow.ShowDefaultNotification("-" + Numbers.Plain(points), MinusColor, pos);
+                _gameWindow.ShowDefaultNotification(_numbers.Minus(points), MinusColor, pos);
                 break;
             case Notification.ComboInRow:
-                _gameWindow.ShowComboInRowNotification(ComboInRowColor, pos, Numbers.Plain(notValue), Numbers.Plain(points), delay);
+                _gameWindow.ShowComboInRowNotification(ComboInRowColor, pos, _numbers.Plain(notValue), _numbers.Plain(points), delay);
                 break;
             case Notification.MaxCombo:
-                _gameWindow.ShowMaxComboNotification(MaxComboColor, pos, Numbers.Plain(points));
+                _gameWindow.ShowMaxComboNotification(MaxComboColor, pos, _numbers.Plain(points));
                 break;
             case Notification.ComboOf:
-                _gameWindow.ShowComboOfNotification(ComboOfColor, pos, Numbers.Plain(notValue), Numbers.Plain(points));
+                _gameWindow.ShowComboOfNotification(ComboOfColor, pos, _numbers.Plain(notValue), _numbers.Plain(points));
                 break;
         }
     }

@@ -50,14 +50,43 @@ public sealed class ArcadeGameWindow : Window
     public void ShowComboOfNotification(Color color, Vector2 pos, string val1, string val2) =>
         ShowCombo(comboOfNotificationTemplate, color, pos, val1, val2);
 
-    public void ShowComboInRowNotification(Color color, Vector2 pos, string val1, string val2, float delay) =>
-        StartRoutine(ShowComboInRowNotificationRoutine(color, pos, val1, val2, delay));
+    private readonly record struct DelayedCombo(Color Color, Vector2 Pos, string Val1, string Val2, double At);
 
-    /// <summary>Belongs to the window: hidden before its delay is over, the pop-up never shows.</summary>
-    private IEnumerator<object?> ShowComboInRowNotificationRoutine(Color color, Vector2 pos, string val1, string val2, float delay)
+    // The rows of combos waiting for their delay, and the one kept call that shows the next due:
+    // a delayed pop-up makes nothing of its own.
+    private readonly List<DelayedCombo> _delayedCombos = new();
+    private readonly Action _showDueCombo;
+
+    public ArcadeGameWindow() => _showDueCombo = ShowDueCombo;
+
+    // First shown as the first Arcade game starts: the pop-ups' reserves are made over its first frames, not at a tap.
+    protected override void Start()
     {
-        yield return new WaitForSeconds(delay);
-        ShowCombo(comboInRowNotificationTemplate, color, pos, val1, val2);
+        base.Start();
+        Scene.Prepare(defaultNotificationTemplate);
+        Scene.Prepare(maxComboNotificationTemplate);
+        Scene.Prepare(comboOfNotificationTemplate);
+        Scene.Prepare(comboInRowNotificationTemplate);
+    }
+
+    /// <summary>A call of the window's: hidden before its delay is over, the pop-up never shows.</summary>
+    public void ShowComboInRowNotification(Color color, Vector2 pos, string val1, string val2, float delay)
+    {
+        // Calls dropped when the window was hidden leave their pop-ups behind: those never show.
+        if (!IsCallPending(_showDueCombo)) _delayedCombos.Clear();
+        _delayedCombos.Add(new DelayedCombo(color, pos, val1, val2, Scene.Time.Time + delay));
+        CallAfter(delay, _showDueCombo);
+    }
+
+    private void ShowDueCombo()
+    {
+        if (_delayedCombos.Count == 0) return;
+        var next = 0;
+        for (var i = 1; i < _delayedCombos.Count; i++)
+            if (_delayedCombos[i].At < _delayedCombos[next].At) next = i;
+        var combo = _delayedCombos[next];
+        _delayedCombos.RemoveAt(next);
+        ShowCombo(comboInRowNotificationTemplate, combo.Color, combo.Pos, combo.Val1, combo.Val2);
     }
 
     /// <summary>A timed destruction, not a routine of the window: it runs on while the window is hidden.</summary>
@@ -71,7 +100,10 @@ public sealed class ArcadeGameWindow : Window
         values.tr1 = val1;
         if (val2 is not null) values.tr2 = val2;
         var text = copy.GetComponent<LocalizedText>()!;
-        text.Arguments = [values.tr1, values.tr2];
+        values.Arguments[0] = values.tr1;
+        values.Arguments[1] = values.tr2;
+        // The pop-up's own array, set again: the text is written anew from it.
+        text.Arguments = values.Arguments;
         text.Enabled = true;
         LifeCycle(copy);
     }

@@ -7,6 +7,7 @@ public sealed class ClassicGamePresenter : GamePresenter
 {
     private readonly ClassicGameModel _gameModel;
     private readonly ClassicGameWindow _gameWindow;
+    private readonly NumberTexts _numbers = new();
 
     public ClassicGamePresenter(ClassicGameModel gameModel, ClassicGameWindow gameWindow, Action? onExit, Action? onPause)
         : base(gameModel, onExit, onPause)
@@ -23,7 +24,7 @@ public sealed class ClassicGamePresenter : GamePresenter
         subscriptions.Add(OnPause, h => _gameWindow.PauseEvent += h, h => _gameWindow.PauseEvent -= h);
     }
 
-    public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(Numbers.Plain(points));
+    public void OnChangePointsEvent(int points) => _gameWindow.SetPoints(_numbers.Plain(points));
 
     public void OnChangeLivesEvent(int lives) => _gameWindow.SetCrosses(_gameModel.Lives - lives);
 }

@@ -25,6 +25,18 @@ public sealed class NotificationMotion : Component
         Apply();
     }
 
+    protected override bool CanBeReused => true;
+
+    protected override void ResetForReuse()
+    {
+        Rise = 110f;
+        PopSeconds = 0.18f;
+        FadeFrom = 0.7f;
+        _age = 0f;
+        _rect = null!;
+        _label = null!;
+    }
+
     protected override void Update()
     {
         _age += Scene.Time.DeltaTime;

@@ -13,7 +13,8 @@ public sealed class NotificationTemplates
 {
     public NotificationTemplates(LocalizationService localization)
     {
-        Default = new ObjectTemplate("Notification", o => Build(o, 320, 150, 96f));
+        // A pop-up comes with nearly every tap and lives a second: its objects are reused.
+        Default = new ObjectTemplate("Notification", o => Build(o, 320, 150, 96f)) { Reusable = true, Reserve = 12 };
         MaxCombo = Combo("MaxComboNotification", "notify.max_combo", localization);
         ComboOf = Combo("ComboOfNotification", "notify.combo_of", localization);
         ComboInRow = Combo("ComboInRowNotification", "notify.combo_in_row", localization);
@@ -34,7 +35,7 @@ public sealed class NotificationTemplates
             text.Key = key;
             // The window fills in this pop-up's values before it turns the text on.
             text.Enabled = false;
-        });
+        }) { Reusable = true, Reserve = 4 };
 
     private static void Build(SceneObject o, float width, float height, float fontSize)
     {

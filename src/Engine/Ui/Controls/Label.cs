@@ -139,6 +139,32 @@ public sealed class Label : UiElement, ITextTarget
         _picture = null;
     }
 
+    // A label in a size group stays known to the group: only one outside any is put back as new.
+    protected internal override bool CanBeReused => SizeGroup is null;
+
+    protected internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        // OnDestroy has let go of its pictures already.
+        LeaveShared();
+        _own?.Dispose();
+        _own = null;
+        _picture = null;
+        _text = "";
+        _style = new() { FontSize = 48f };
+        _pictureText = null;
+        _pictureStyle = default;
+        _pictureFont = null;
+        _pictureRasterizer = null;
+        _pictureBox = Vector2.Zero;
+        _version = 0;
+        _strip = null;
+        _showsDigits = false;
+        Color = Color.White;
+        Font = null;
+        RaycastTarget = false;
+    }
+
     private void LeaveShared()
     {
         if (_shared && _picture is not null) TextRasterizer.Leave(_picture);

@@ -14,6 +14,9 @@ public abstract class UiElement : Component
 
     protected internal override void Awake() => _ = UiRect;
 
+    /// <summary>Kinds that can be reset call this first.</summary>
+    protected internal override void ResetForReuse() => _rect = null;
+
     /// <summary>Whether a pointer over this element stops at it (and reaches the control it belongs to).</summary>
     protected internal virtual bool IsRaycastTarget => false;
 

@@ -38,6 +38,20 @@ public sealed class UiRect : Component
 
     internal WorldAnchor? WorldAnchor { get; set; }
 
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse()
+    {
+        AnchorMin = new(0.5f, 0.5f);
+        AnchorMax = new(0.5f, 0.5f);
+        Pivot = new(0.5f, 0.5f);
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new(100f, 100f);
+        ScrollShift = Vector2.Zero;
+        FeedbackScale = 1f;
+        WorldAnchor = null;
+    }
+
     /// <summary>Stretches over the whole parent.</summary>
     public void FillParent()
     {

@@ -22,6 +22,10 @@ public sealed class WorldAnchor : Component
         rect.WorldAnchor = this;
     }
 
+    protected internal override bool CanBeReused => true;
+
+    protected internal override void ResetForReuse() => WorldPosition = null;
+
     /// <summary>The target in canvas units; false without a main camera.</summary>
     public bool TryGetCanvasPoint(out Vector2 point)
     {

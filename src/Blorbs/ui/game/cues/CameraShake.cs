@@ -8,9 +8,10 @@ namespace Blorbs.Ui;
 /// <summary>
 /// A small, short shake of the camera: an impostor tapped, the super crewmate's farewell. The wobble
 /// comes from fixed sines, not the scene's random source, so a shake never changes what play draws
-/// next. It moves the camera from a routine started at the kick, which runs after the game's input
-/// routine in every frame: a tap is read through the camera as the player last saw it, so the shake
-/// never moves a tap off what was under the finger. Game time: a pause holds it.
+/// next. It moves the camera from a routine started at the first kick and kept running, which runs
+/// after the game's input routine in every frame: a tap is read through the camera as the player last
+/// saw it, so the shake never moves a tap off what was under the finger. Game time: a pause holds it.
+/// Kept rather than started at every kick: an impostor tapped then makes nothing.
 /// </summary>
 public sealed class CameraShake : Component, ICue
 {
@@ -23,9 +24,11 @@ public sealed class CameraShake : Component, ICue
     private float _strength;
     private float _length;
     private float _age;
-    private Routine? _shaking;
+    private bool _shaking;
+    private long _kickedAt = -1;
+    private Routine? _routine;
 
-    public bool IsShowing => _shaking is { IsRunning: true };
+    public bool IsShowing => _shaking && _routine is { IsRunning: true };
 
     protected override void Awake() => _rest = Transform.Position;
 
@@ -37,29 +40,40 @@ public sealed class CameraShake : Component, ICue
         _strength = strength;
         _length = seconds;
         _age = 0f;
-        StopRoutine(_shaking);
-        _shaking = StartRoutine(Shake());
+        _shaking = true;
+        // The kick's own frame shows the first offset; the next moves on from it.
+        _kickedAt = Scene.Time.FrameCount;
+        Apply();
+        if (_routine is not { IsRunning: true }) _routine = StartRoutine(Shake());
     }
 
     public void Clear()
     {
-        StopRoutine(_shaking);
-        _shaking = null;
+        _shaking = false;
         Transform.Position = _rest;
     }
 
     private IEnumerator Shake()
     {
-        while (_age < _length)
+        while (true)
         {
-            var fall = 1f - _age / _length;
-            var a = _strength * fall * fall;
-            var t = _age * 60f;
-            Transform.Position = _rest + new Vector3(MathF.Sin(t * 1.9f) * a, MathF.Sin(t * 2.7f + 1.3f) * a, 0f);
             yield return null;
+            if (!_shaking || Scene.Time.FrameCount == _kickedAt) continue;
             _age += Scene.Time.DeltaTime;
+            if (_age < _length) Apply();
+            else
+            {
+                Transform.Position = _rest;
+                _shaking = false;
+            }
         }
-        Transform.Position = _rest;
-        _shaking = null;
+    }
+
+    private void Apply()
+    {
+        var fall = 1f - _age / _length;
+        var a = _strength * fall * fall;
+        var t = _age * 60f;
+        Transform.Position = _rest + new Vector3(MathF.Sin(t * 1.9f) * a, MathF.Sin(t * 2.7f + 1.3f) * a, 0f);
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Blorbs.GameMechanics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Blorbs.Ui;
 
@@ -21,15 +19,14 @@ public sealed class PopupSounds : Component, ICue
     public AudioSource MaxCombo = null!;
     public AudioSource ComboInRow = null!;
 
-    private Routine? _delayed;
+    // Kept, so that a delayed sound makes nothing: a row of combos comes every few taps.
+    private readonly Action _playComboInRow;
 
-    public bool IsShowing => _delayed is { IsRunning: true };
+    public PopupSounds() => _playComboInRow = PlayComboInRow;
 
-    public void Clear()
-    {
-        StopRoutine(_delayed);
-        _delayed = null;
-    }
+    public bool IsShowing => IsCallPending(_playComboInRow);
+
+    public void Clear() => CancelCall(_playComboInRow);
 
     /// <summary>A pop-up asked for by the Arcade game, handed on by the director.</summary>
     public void OnShowNotification(Notification kind, int value, int points, Vector2 pos, float delay)
@@ -40,13 +37,12 @@ public sealed class PopupSounds : Component, ICue
             case Notification.Minus: Minus.Play(); break;
             case Notification.ComboOf: ComboOf.Play(); break;
             case Notification.MaxCombo: MaxCombo.Play(); break;
-            case Notification.ComboInRow: _delayed = StartRoutine(Delayed(delay)); break;
+            case Notification.ComboInRow: CallAfter(delay, _playComboInRow); break;
         }
     }
 
-    private IEnumerator Delayed(float delay)
+    private void PlayComboInRow()
     {
-        yield return new WaitForSeconds(delay);
         if (Window.IsShown) ComboInRow.Play();
     }
 }
