@@ -108,6 +108,19 @@ internal sealed class MonoGameRenderer : IDisposable
             _batch.End();
         }
         EvictStaleBitmaps();
+        ReleaseEmptiedTextPages();
+    }
+
+    // Pages emptied and not begun again this frame hold nothing shown: their textures (4 MiB each)
+    // go, and a page that fills again gets a fresh one. The first stays, it is nearly always in use.
+    private void ReleaseEmptiedTextPages()
+    {
+        var keep = Math.Max(1, _textPages.PageCount);
+        for (var i = _textTextures.Count - 1; i >= keep; i--)
+        {
+            _textTextures[i].Dispose();
+            _textTextures.RemoveAt(i);
+        }
     }
 
     // The clear writes every pixel once, unblended; the bars beside or above the view stay black.
