@@ -6,7 +6,8 @@ namespace Engine.Ui.Text;
 /// Lays text out in a box and draws it into bitmaps, keeping the most recently used results. A label
 /// asks again only when its text, style or box changes, so nothing is shaped or drawn per frame.
 /// An evicted picture that labels showed has its pixels freed once no label shows it any more;
-/// others are left to the collector.
+/// others are left to the collector. The kept pictures are bounded by count and by their pixels:
+/// every screen in every language would otherwise keep megabytes of texts no one shows any more.
 /// </summary>
 public sealed class TextRasterizer
 {
@@ -19,14 +20,29 @@ public sealed class TextRasterizer
     private readonly Dictionary<GlyphStripKey, GlyphStrip> _strips = new();
     private const int StripCapacity = 32;
 
-    public TextRasterizer(int capacity = 256)
+    /// <summary>What the kept pictures may hold by default: the texts of a few screens.</summary>
+    public const long DefaultByteBudget = 3L << 20;
+
+    public TextRasterizer(int capacity = 256, long byteBudget = DefaultByteBudget)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(byteBudget);
         Capacity = capacity;
+        ByteBudget = byteBudget;
     }
 
     public int Capacity { get; }
+
+    /// <summary>
+    /// The pixels the kept pictures may hold together; older ones go beyond it (the newest always
+    /// stays, however large).
+    /// </summary>
+    public long ByteBudget { get; }
+
     public int CachedCount => _cache.Count;
+
+    /// <summary>The pixel bytes of the kept pictures.</summary>
+    public long CachedBytes { get; private set; }
 
     /// <summary>
     /// The text drawn for a box of the given size in pixels (a width of 0 or less means no limit
@@ -47,17 +63,24 @@ public sealed class TextRasterizer
         var layout = _layouter.Layout(font, text, style, boxWidth, boxHeight);
         var result = string.IsNullOrWhiteSpace(text) ? new RasterizedText(null, 0, 0, layout) : TextPainter.Draw(layout, style);
         _cache[key] = _recent.AddFirst((key, result));
-        if (_cache.Count > Capacity)
-        {
-            var last = _recent.Last!;
-            _recent.RemoveLast();
-            _cache.Remove(last.Value.Key);
-            var evicted = last.Value.Value;
-            evicted.Evicted = true;
-            if (evicted.ShownByLabels && evicted.Users == 0) evicted.Bitmap?.Dispose();
-        }
+        CachedBytes += BytesOf(result);
+        while (_cache.Count > Capacity || (CachedBytes > ByteBudget && _cache.Count > 1)) EvictOldest();
         return result;
     }
+
+    private void EvictOldest()
+    {
+        var last = _recent.Last!;
+        _recent.RemoveLast();
+        _cache.Remove(last.Value.Key);
+        var evicted = last.Value.Value;
+        CachedBytes -= BytesOf(evicted);
+        evicted.Evicted = true;
+        if (evicted.ShownByLabels && evicted.Users == 0) evicted.Bitmap?.Dispose();
+    }
+
+    private static long BytesOf(RasterizedText picture) =>
+        picture.Bitmap is { } bitmap ? (long)bitmap.RowBytes * bitmap.Height : 0;
 
     /// <summary>A kept picture for a label to show until it calls <see cref="Leave"/>.</summary>
     internal RasterizedText Share(TextShaper font, string text, TextStyle style, float boxWidth, float boxHeight)
