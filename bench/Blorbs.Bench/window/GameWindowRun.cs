@@ -143,6 +143,8 @@ public static class GameWindowRun
         scene.FindObjectsOfType(canvases);
         long texts = 0;
         foreach (var canvas in canvases) texts += canvas.TextRasterizer.CachedBytes;
+        long strips = 0;
+        foreach (var canvas in canvases) strips += canvas.TextRasterizer.StripBytes;
         long pixels = 0;
         var painted = 0;
         var byKind = new SortedDictionary<string, long>();
@@ -160,6 +162,6 @@ public static class GameWindowRun
         foreach (var clip in content.Sounds.All)
             if (clip.HasSamples) samples += clip.SampleCount * 4L;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB, kept texts {texts / 1048576.0:0.0} MiB");
+            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB, kept texts {texts / 1048576.0:0.0} MiB, digit strips {strips / 1048576.0:0.0} MiB, Skia's glyph cache {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1048576.0:0.0} MiB");
     }
 }

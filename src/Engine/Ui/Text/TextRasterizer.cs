@@ -44,6 +44,17 @@ public sealed class TextRasterizer
     /// <summary>The pixel bytes of the kept pictures.</summary>
     public long CachedBytes { get; private set; }
 
+    /// <summary>The pixel bytes of the kept digit strips.</summary>
+    public long StripBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var strip in _strips.Values) bytes += (long)strip.Bitmap.RowBytes * strip.Bitmap.Height;
+            return bytes;
+        }
+    }
+
     /// <summary>
     /// The text drawn for a box of the given size in pixels (a width of 0 or less means no limit
     /// across, a height of 0 or less none down). The same request returns the same instance.
