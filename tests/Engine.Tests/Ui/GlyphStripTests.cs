@@ -53,4 +53,21 @@ public sealed class GlyphStripTests
             }
         }
     }
+
+    [Fact]
+    public void PastTheBudgetANewFontsStripLetsOtherFontsStripsGoAndKeepsItsOwn()
+    {
+        var rasterizer = new TextRasterizer();
+        TextShaper sans = Fonts.Shaper(Fonts.Sans), serif = Fonts.Shaper(Fonts.Serif);
+        var big = new TextStyle { FontSize = 200, OutlineWidth = 4 };
+        var first = rasterizer.GlyphStrip(sans, big);
+        Assert.True(rasterizer.StripBytes > TextRasterizer.StripByteBudget, "the fixture needs a strip past the budget");
+        var sansSmall = rasterizer.GlyphStrip(sans, new TextStyle { FontSize = 20 });
+        Assert.Same(first, rasterizer.GlyphStrip(sans, big)); // its own font's strips stay
+
+        var serifStrip = rasterizer.GlyphStrip(serif, big);
+        Assert.Equal((long)serifStrip.Bitmap.RowBytes * serifStrip.Bitmap.Height, rasterizer.StripBytes);
+        Assert.Same(serifStrip, rasterizer.GlyphStrip(serif, big));
+        Assert.NotSame(sansSmall, rasterizer.GlyphStrip(sans, new TextStyle { FontSize = 20 }));
+    }
 }

@@ -110,7 +110,9 @@ public sealed class TextRasterizer
 
     /// <summary>
     /// The characters of numbers in this font and style, drawn once and kept. Strips that fall out
-    /// are left to the collector: a label may still be showing one this frame.
+    /// are left to the collector: a label may still be showing one this frame. Once the strips hold
+    /// more than <see cref="StripByteBudget"/>, a new one lets those of other fonts go (a language
+    /// left behind); those of its own font stay, as the numbers of a game change all along.
     /// </summary>
     public GlyphStrip GlyphStrip(TextShaper font, TextStyle style)
     {
@@ -118,9 +120,23 @@ public sealed class TextRasterizer
         var key = GlyphStripKey.For(font, style);
         if (_strips.TryGetValue(key, out var strip)) return strip;
         if (_strips.Count >= StripCapacity) _strips.Clear();
+        else if (StripBytes > StripByteBudget) ForgetStripsNotOf(font);
         strip = Text.GlyphStrip.Build(font, key);
         _strips[key] = strip;
         return strip;
+    }
+
+    /// <summary>What the digit strips may hold before those of other fonts go.</summary>
+    public const long StripByteBudget = 1L << 20;
+
+    private readonly List<GlyphStripKey> _otherFonts = new();
+
+    private void ForgetStripsNotOf(TextShaper font)
+    {
+        foreach (var key in _strips.Keys)
+            if (!ReferenceEquals(key.Font, font)) _otherFonts.Add(key);
+        foreach (var key in _otherFonts) _strips.Remove(key);
+        _otherFonts.Clear();
     }
 
     /// <summary>
