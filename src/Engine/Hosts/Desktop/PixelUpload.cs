@@ -17,6 +17,23 @@ internal sealed class PixelUpload
 
     private byte[] _staging = Array.Empty<byte>();
 
+    /// <summary>
+    /// Makes the whole texture transparent: the gaps a page leaves between its pictures are never
+    /// written, and a picture's edge drawn with linear filtering reads them.
+    /// </summary>
+    public void Clear(Texture2D texture)
+    {
+        var packed = texture.Width * 4;
+        var bandRows = Math.Clamp(StagingBytes / packed, 1, texture.Height);
+        if (_staging.Length < bandRows * packed) _staging = new byte[bandRows * packed];
+        Array.Clear(_staging, 0, bandRows * packed);
+        for (var top = 0; top < texture.Height; top += bandRows)
+        {
+            var rows = Math.Min(bandRows, texture.Height - top);
+            texture.SetData(0, new XnaRect(0, top, texture.Width, rows), _staging, 0, rows * packed);
+        }
+    }
+
     /// <summary>Writes the top-left width × height pixels of the bitmap into rect of the texture.</summary>
     public void Upload(Texture2D texture, XnaRect rect, SKBitmap bitmap)
     {
