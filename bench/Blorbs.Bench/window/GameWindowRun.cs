@@ -119,7 +119,7 @@ public static class GameWindowRun
                     Stage("window open");
                     scene = s;
                     var content = prepared.Content;
-                    Breakdown = () => MemoryBreakdown(content);
+                    Breakdown = () => MemoryBreakdown(content, s);
                     opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted, crowd);
                     Stage("scene composed");
                 },
@@ -142,8 +142,14 @@ public static class GameWindowRun
     }
 
     // Where the memory is, to see what a figure is made of.
-    private static string MemoryBreakdown(GameContent content)
+    private static string MemoryBreakdown(GameContent content, Scene scene)
     {
+        var canvases = new List<Engine.Ui.Canvas>();
+        scene.FindObjectsOfType(canvases);
+        long texts = 0;
+        foreach (var canvas in canvases) texts += canvas.TextRasterizer.CachedBytes;
+        long strips = 0;
+        foreach (var canvas in canvases) strips += canvas.TextRasterizer.StripBytes;
         long pixels = 0;
         var painted = 0;
         var byKind = new SortedDictionary<string, long>();
@@ -161,6 +167,6 @@ public static class GameWindowRun
         foreach (var clip in content.Sounds.All)
             if (clip.HasSamples) samples += clip.SampleCount * 4L;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB");
+            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB, kept texts {texts / 1048576.0:0.0} MiB, digit strips {strips / 1048576.0:0.0} MiB, Skia's glyph cache {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1048576.0:0.0} MiB");
     }
 }

@@ -58,11 +58,16 @@ public sealed record Measurement(int Frames, double CpuMicrosecondsPerFrame, lon
         }
     }
 
-    /// <summary>The process's resident memory now (VmRSS), in MiB; 0 where /proc is not there.</summary>
+    /// <summary>
+    /// The process's resident memory now (VmRSS), in MiB; 0 where /proc is not there. With
+    /// BLORBS_BENCH_SMAPS=FILE it also copies /proc/self/smaps there, to see which mappings hold it.
+    /// </summary>
     public static double ResidentMegabytes()
     {
         try
         {
+            if (Environment.GetEnvironmentVariable("BLORBS_BENCH_SMAPS") is { Length: > 0 } smaps)
+                File.WriteAllText(smaps, File.ReadAllText("/proc/self/smaps"));
             foreach (var line in File.ReadLines("/proc/self/status"))
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
                     return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;

@@ -8,7 +8,9 @@ namespace Engine.Core;
 /// <see cref="Scene.MarkQuietMoment"/>), when the warm-up is done and when a screen where nothing
 /// moves fast comes up, never in play. The collection is process-wide, so is the spacing: at most
 /// one every half minute, however often it is asked for. The C heap is trimmed right after it,
-/// where the desktop host has said how (<see cref="TrimNativeHeapWith"/>).
+/// where the desktop host has said how (<see cref="TrimNativeHeapWith"/>), and also at a quiet moment
+/// that comes sooner: the trim takes a millisecond on this thread alone, and what a screen or a
+/// language just let go (its texts' pixels, textures) is in the C heap, not the runtime's.
 /// </summary>
 public static class MemoryTidy
 {
@@ -20,13 +22,19 @@ public static class MemoryTidy
     /// <summary>How to give the C heap's free pages back; set once by the host that knows its C library.</summary>
     public static void TrimNativeHeapWith(Action trim) => Volatile.Write(ref _trimNativeHeap, trim);
 
-    /// <summary>Collects now unless a collection was made less than half a minute ago; true when it did.</summary>
+    /// <summary>
+    /// Collects now unless a collection was made less than half a minute ago; true when it did. The C
+    /// heap is trimmed either way.
+    /// </summary>
     public static bool AtQuietMoment()
     {
         var now = Environment.TickCount64;
         var last = Interlocked.Read(ref _last);
-        if (last != long.MinValue && now - last < SpacingMilliseconds) return false;
-        if (Interlocked.CompareExchange(ref _last, now, last) != last) return false;
+        if ((last != long.MinValue && now - last < SpacingMilliseconds) || Interlocked.CompareExchange(ref _last, now, last) != last)
+        {
+            Volatile.Read(ref _trimNativeHeap)?.Invoke();
+            return false;
+        }
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Volatile.Read(ref _trimNativeHeap)?.Invoke();
         return true;

@@ -7,23 +7,34 @@ namespace Engine.Drawing;
 /// interface's texts are drawn from one texture or two instead of one each. A bitmap keeps its place
 /// while it is shown: a label drawing into it again is written over in place. Places are never freed
 /// one by one (the shelves cannot take them back); when the pages are full they are all emptied
-/// together at the start of a frame and what is shown is placed anew. A bitmap too large for a page
-/// is the caller's to draw on its own. Only bookkeeping: the window's renderer moves the pixels, the
-/// headless draw counter needs none.
+/// together at the start of a frame and what is shown is placed anew. They are also emptied when
+/// more than one page is in use but what a frame shows would fit half of one (the texts of a screen
+/// or a language left behind): the pages behind what is placed then are no longer needed, and the
+/// window gives their textures back. A bitmap too large for a page is the caller's to draw on its
+/// own. Only bookkeeping: the window's renderer moves the pixels, the headless draw counter needs none.
 /// </summary>
 public sealed class TextPages
 {
     public const int DefaultPageSize = 1024;
     private const int Padding = 2, MaxPages = 4;
 
+    // Pages that hold mostly what is no longer shown are emptied no sooner than this after the last
+    // emptying: often enough to give memory back soon after a screen or language changes, rarely
+    // enough that a frame's few uploads again never show.
+    private const int CompactAfterFrames = 120;
+
     private readonly Dictionary<SKBitmap, Slot> _slots = new(64);
     private readonly Hosts.Desktop.ShelfPacker _packer;
     private readonly List<object> _pageKeys = new();
     private bool _full;
+    private long _frame, _emptiedAt;
+    // The area (with padding) of the distinct bitmaps placed or shown this frame and the one before.
+    private long _shownArea, _lastShownArea;
 
     private struct Slot
     {
         public int Page, Version;
+        public long ShownIn;
         public SKPointI At;
     }
 
@@ -57,10 +68,21 @@ public sealed class TextPages
     /// </summary>
     public void BeginFrame()
     {
-        if (!_full) return;
+        _frame++;
+        _lastShownArea = _shownArea;
+        _shownArea = 0;
+        if (_full || MostlyUnshown()) Empty();
+    }
+
+    private bool MostlyUnshown() =>
+        _packer.Pages > 1 && _frame - _emptiedAt >= CompactAfterFrames && _lastShownArea * 2 <= (long)PageSize * PageSize;
+
+    private void Empty()
+    {
         _full = false;
         _slots.Clear();
         _packer.Reset();
+        _emptiedAt = _frame;
         Generation++;
     }
 
@@ -88,6 +110,12 @@ public sealed class TextPages
             slot.Page = p;
             slot.At = new SKPointI(x, y);
             slot.Version = version - 1;
+            slot.ShownIn = 0;
+        }
+        if (slot.ShownIn != _frame)
+        {
+            slot.ShownIn = _frame;
+            _shownArea += (long)(Math.Max(1, bitmap.Width) + Padding) * (Math.Max(1, bitmap.Height) + Padding);
         }
         write = slot.Version != version;
         slot.Version = version;
@@ -97,11 +125,5 @@ public sealed class TextPages
     }
 
     /// <summary>Forgets every place (the textures behind the pages were lost).</summary>
-    public void Reset()
-    {
-        _slots.Clear();
-        _packer.Reset();
-        _full = false;
-        Generation++;
-    }
+    public void Reset() => Empty();
 }

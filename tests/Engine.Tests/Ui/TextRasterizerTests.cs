@@ -102,6 +102,31 @@ public sealed class TextRasterizerTests
         Assert.NotSame(first, rasterizer.Rasterize(_font, "10", style, 200, 50)); // evicted as the oldest
     }
 
+    [Fact]
+    public void KeptPicturesStayWithinTheirByteBudgetOldestFirst()
+    {
+        var style = new TextStyle { FontSize = 30, Alignment = TextAlignment.Left };
+        static long Bytes(RasterizedText t) => (long)t.Bitmap!.RowBytes * t.Bitmap.Height;
+        // Boxes wider than the text: the same picture, kept once per box.
+        var bytes = Bytes(new TextRasterizer().Rasterize(_font, "Shop", style, 400, 0));
+        var rasterizer = new TextRasterizer(capacity: 100, byteBudget: 3 * bytes);
+        var first = rasterizer.Rasterize(_font, "Shop", style, 400, 0);
+        var second = rasterizer.Rasterize(_font, "Shop", style, 401, 0);
+        rasterizer.Rasterize(_font, "Shop", style, 402, 0);
+        Assert.Equal(3 * bytes, rasterizer.CachedBytes);
+        Assert.Same(first, rasterizer.Rasterize(_font, "Shop", style, 400, 0)); // now the newest
+
+        rasterizer.Rasterize(_font, "Shop", style, 403, 0);
+        Assert.Equal(3, rasterizer.CachedCount);
+        Assert.Same(first, rasterizer.Rasterize(_font, "Shop", style, 400, 0));
+        Assert.NotSame(second, rasterizer.Rasterize(_font, "Shop", style, 401, 0)); // the oldest went instead
+
+        // A picture larger than the whole budget is still kept, alone.
+        var large = rasterizer.Rasterize(_font, "A much longer text than the budget", style with { FontSize = 80 }, 0, 0);
+        Assert.Equal(1, rasterizer.CachedCount);
+        Assert.Equal(Bytes(large), rasterizer.CachedBytes);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

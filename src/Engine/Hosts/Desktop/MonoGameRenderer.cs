@@ -27,6 +27,7 @@ internal sealed class MonoGameRenderer : IDisposable
     private readonly List<Texture2D> _textTextures = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private long _frame;
+    private int _textGeneration;
 
     private struct BitmapTexture
     {
@@ -72,6 +73,13 @@ internal sealed class MonoGameRenderer : IDisposable
         // Everything is placed on its texture first, then drawn in the batcher's order: pictures
         // of one texture together wherever nothing between them overlaps.
         _textPages.BeginFrame();
+        if (_textPages.Generation != _textGeneration)
+        {
+            // What the emptied pages held is still in their textures, in the gaps the texts placed
+            // anew leave between them, where their edges' filtering would pick it up as stray lines.
+            _textGeneration = _textPages.Generation;
+            foreach (var page in _textTextures) _upload.Clear(page);
+        }
         _batcher.Clear();
         var view = new SKRectI(full.Left, full.Top, full.Right, full.Bottom);
         for (var i = 0; i < _items.Count; i++)
@@ -108,6 +116,19 @@ internal sealed class MonoGameRenderer : IDisposable
             _batch.End();
         }
         EvictStaleBitmaps();
+        ReleaseEmptiedTextPages();
+    }
+
+    // Pages emptied and not begun again this frame hold nothing shown: their textures (4 MiB each)
+    // go, and a page that fills again gets a fresh one. The first stays, it is nearly always in use.
+    private void ReleaseEmptiedTextPages()
+    {
+        var keep = Math.Max(1, _textPages.PageCount);
+        for (var i = _textTextures.Count - 1; i >= keep; i--)
+        {
+            _textTextures[i].Dispose();
+            _textTextures.RemoveAt(i);
+        }
     }
 
     // The clear writes every pixel once, unblended; the bars beside or above the view stay black.
@@ -148,7 +169,13 @@ internal sealed class MonoGameRenderer : IDisposable
         var part = s.Width > 0 && s.Height > 0 ? s : new SKRectI(0, 0, bitmap.Width, bitmap.Height);
         if (_textPages.TryPlace(bitmap, item.BitmapVersion, out var page, out var at, out var write))
         {
-            while (_textTextures.Count <= page) _textTextures.Add(new Texture2D(_device, _textPages.PageSize, _textPages.PageSize));
+            while (_textTextures.Count <= page)
+            {
+                var fresh = new Texture2D(_device, _textPages.PageSize, _textPages.PageSize);
+                // A new texture's memory may hold anything; the gaps between texts must be clear.
+                _upload.Clear(fresh);
+                _textTextures.Add(fresh);
+            }
             var pageTexture = _textTextures[page];
             if (write) _upload.Upload(pageTexture, new XnaRect(at.X, at.Y, bitmap.Width, bitmap.Height), bitmap);
             return (pageTexture, new SKRectI(at.X + part.Left, at.Y + part.Top, at.X + part.Right, at.Y + part.Bottom));

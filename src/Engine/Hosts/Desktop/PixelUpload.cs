@@ -6,12 +6,33 @@ namespace Engine.Hosts.Desktop;
 
 /// <summary>
 /// Moves a bitmap's pixels into a texture. MonoGame only takes managed arrays, so the pixels pass
-/// through one staging array that grows to the largest picture and is then reused: no upload
-/// allocates.
+/// through one staging array that is reused: no upload allocates. A picture larger than the array
+/// goes up a band of rows at a time, so the array stays small instead of growing to the largest
+/// picture (a sky, a few megabytes) and keeping that for good.
 /// </summary>
 internal sealed class PixelUpload
 {
+    /// <summary>The staging array's size: a band of a 1024-wide page 64 rows high.</summary>
+    public const int StagingBytes = 256 * 1024;
+
     private byte[] _staging = Array.Empty<byte>();
+
+    /// <summary>
+    /// Makes the whole texture transparent: the gaps a page leaves between its pictures are never
+    /// written, and a picture's edge drawn with linear filtering reads them.
+    /// </summary>
+    public void Clear(Texture2D texture)
+    {
+        var packed = texture.Width * 4;
+        var bandRows = Math.Clamp(StagingBytes / packed, 1, texture.Height);
+        if (_staging.Length < bandRows * packed) _staging = new byte[bandRows * packed];
+        Array.Clear(_staging, 0, bandRows * packed);
+        for (var top = 0; top < texture.Height; top += bandRows)
+        {
+            var rows = Math.Min(bandRows, texture.Height - top);
+            texture.SetData(0, new XnaRect(0, top, texture.Width, rows), _staging, 0, rows * packed);
+        }
+    }
 
     /// <summary>Writes the top-left width × height pixels of the bitmap into rect of the texture.</summary>
     public void Upload(Texture2D texture, XnaRect rect, SKBitmap bitmap)
@@ -24,20 +45,26 @@ internal sealed class PixelUpload
             Upload(texture, rect, rgba);
             return;
         }
-        var length = rect.Width * rect.Height * 4;
-        if (_staging.Length < length) _staging = new byte[length];
+        var packed = rect.Width * 4;
+        var bandRows = Math.Clamp(StagingBytes / packed, 1, rect.Height);
+        var needed = bandRows * packed;
+        if (_staging.Length < needed) _staging = new byte[Math.Max(needed, Math.Min(StagingBytes, rect.Height * packed))];
         var pixels = bitmap.GetPixelSpan();
         var rowBytes = bitmap.RowBytes;
-        var packed = rect.Width * 4;
-        if (rowBytes == packed && rect.Height == bitmap.Height)
+        for (var top = 0; top < rect.Height; top += bandRows)
         {
-            pixels[..length].CopyTo(_staging);
+            var rows = Math.Min(bandRows, rect.Height - top);
+            var length = rows * packed;
+            if (rowBytes == packed)
+            {
+                pixels.Slice(top * rowBytes, length).CopyTo(_staging);
+            }
+            else
+            {
+                for (var y = 0; y < rows; y++)
+                    pixels.Slice((top + y) * rowBytes, packed).CopyTo(_staging.AsSpan(y * packed, packed));
+            }
+            texture.SetData(0, new XnaRect(rect.X, rect.Y + top, rect.Width, rows), _staging, 0, length);
         }
-        else
-        {
-            for (var y = 0; y < rect.Height; y++)
-                pixels.Slice(y * rowBytes, packed).CopyTo(_staging.AsSpan(y * packed, packed));
-        }
-        texture.SetData(0, rect, _staging, 0, length);
     }
 }

@@ -23,9 +23,14 @@ public sealed class FontSet : IDisposable
 
     public IReadOnlyList<SKTypeface> Faces => _faces;
 
+    // One face per font file for the whole process: the sets of several languages list the same
+    // files in other orders, and each face loaded anew maps its file and builds its tables again.
+    private static readonly Dictionary<string, SKTypeface> Loaded = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Loads the font files in order. A file that is missing or unreadable is left out; when none can
-    /// be read the set falls back to the system default face. Either way one log line says so.
+    /// be read the set falls back to the system default face. Either way one log line says so. A
+    /// file another set already loaded shares that set's face.
     /// </summary>
     public static FontSet FromFiles(ILog log, params string[] paths)
     {
@@ -33,7 +38,7 @@ public sealed class FontSet : IDisposable
         var failed = new List<string>();
         foreach (var path in paths)
         {
-            var face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
+            var face = Load(path);
             if (face is null) failed.Add(path); else faces.Add(face);
         }
         Report(log, faces.Count, failed);
@@ -54,6 +59,18 @@ public sealed class FontSet : IDisposable
         }
         Report(log, faces.Count, failed);
         return new FontSet(faces);
+    }
+
+    private static SKTypeface? Load(string path)
+    {
+        var full = Path.GetFullPath(path);
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(full, out var known)) return known;
+            var face = File.Exists(full) ? SKTypeface.FromFile(full) : null;
+            if (face is not null) Loaded.Add(full, face);
+            return face;
+        }
     }
 
     private static void Report(ILog log, int loaded, List<string> failed)

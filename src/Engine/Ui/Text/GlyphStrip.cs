@@ -7,7 +7,9 @@ namespace Engine.Ui.Text;
 /// so a label showing points, coins or the countdown changes without shaping or painting anything:
 /// it places the cells side by side. Each character has a cell in up to three rows, the shadow, the
 /// outline and the white fill, which a label draws in that order over all its characters, as the
-/// full painter does. Digits of our fonts do not kern, so advances laid end to end match shaping.
+/// full painter does. A style without a shadow or an outline has no row for it: the bitmap (and its
+/// copy on the window's text pages) holds only what is drawn. Digits of our fonts do not kern, so
+/// advances laid end to end match shaping.
 /// </summary>
 public sealed class GlyphStrip
 {
@@ -68,11 +70,11 @@ public sealed class GlyphStrip
         return (i + 1 < _cellX.Length ? _cellX[i + 1] : Bitmap.Width) - _cellX[i];
     }
 
-    /// <summary>The cell of a character in a row: 0 shadow, 1 outline, 2 fill.</summary>
+    /// <summary>The cell of a character in a row: 0 shadow, 1 outline, 2 fill (a row the style has).</summary>
     public SKRectI Cell(char c, int row)
     {
         var x = _cellX[Index(c)];
-        var y = row * CellHeight;
+        var y = RowTop(row, HasShadow, HasOutline, CellHeight);
         return new SKRectI(x, y, x + CellWidth(c), y + CellHeight);
     }
 
@@ -88,8 +90,10 @@ public sealed class GlyphStrip
     {
         var size = key.Size;
         var outline = key.Outline;
-        // Marks, italics and outlines reach past the advance box, as in the full painter.
-        var pad = (int)MathF.Ceiling(outline + size * 0.25f + 1f);
+        // Outlines and antialiasing reach past the advance box. Digits, the colon and the signs carry
+        // no marks, so the full painter's room for them (a quarter of the size all round, which made
+        // a strip twice the area it draws) is not needed.
+        var pad = (int)MathF.Ceiling(outline + size * 0.08f + 2f);
         var shadow = key.Shadow;
         var lines = new ShapedLine[Characters.Length];
         float ascent = 0, descent = 0;
@@ -111,7 +115,8 @@ public sealed class GlyphStrip
         }
         var hasShadow = shadow != default;
         var hasOutline = outline > 0;
-        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, x), cellHeight * 3, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var rows = 1 + (hasShadow ? 1 : 0) + (hasOutline ? 1 : 0);
+        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, x), cellHeight * rows, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -127,9 +132,9 @@ public sealed class GlyphStrip
                 using var blob = Blob(lines[i], size);
                 if (blob is null) continue;
                 float px = cellX[i] + originX, py = originY;
-                if (hasShadow) canvas.DrawText(blob, px + shadow.X, py + shadow.Y, shadowPaint);
-                if (hasOutline) canvas.DrawText(blob, px, py + cellHeight, outlinePaint);
-                canvas.DrawText(blob, px, py + 2 * cellHeight, fill);
+                if (hasShadow) canvas.DrawText(blob, px + shadow.X, py + shadow.Y + RowTop(0, hasShadow, hasOutline, cellHeight), shadowPaint);
+                if (hasOutline) canvas.DrawText(blob, px, py + RowTop(1, hasShadow, hasOutline, cellHeight), outlinePaint);
+                canvas.DrawText(blob, px, py + RowTop(2, hasShadow, hasOutline, cellHeight), fill);
             }
         }
         var strip = new GlyphStrip(bitmap, cellHeight, originX, originY, ascent, descent, hasShadow, hasOutline);
@@ -139,6 +144,15 @@ public sealed class GlyphStrip
             strip._cellX[i] = cellX[i];
         }
         return strip;
+    }
+
+    // Rows are stacked top down in the order shadow, outline, fill, leaving out those the style lacks.
+    private static int RowTop(int row, bool shadow, bool outline, int cellHeight)
+    {
+        var above = 0;
+        if (row > 0 && shadow) above++;
+        if (row > 1 && outline) above++;
+        return above * cellHeight;
     }
 
     private static SKTextBlob? Blob(ShapedLine line, float size)

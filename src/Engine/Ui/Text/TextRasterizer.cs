@@ -6,7 +6,8 @@ namespace Engine.Ui.Text;
 /// Lays text out in a box and draws it into bitmaps, keeping the most recently used results. A label
 /// asks again only when its text, style or box changes, so nothing is shaped or drawn per frame.
 /// An evicted picture that labels showed has its pixels freed once no label shows it any more;
-/// others are left to the collector.
+/// others are left to the collector. The kept pictures are bounded by count and by their pixels:
+/// every screen in every language would otherwise keep megabytes of texts no one shows any more.
 /// </summary>
 public sealed class TextRasterizer
 {
@@ -19,14 +20,40 @@ public sealed class TextRasterizer
     private readonly Dictionary<GlyphStripKey, GlyphStrip> _strips = new();
     private const int StripCapacity = 32;
 
-    public TextRasterizer(int capacity = 256)
+    /// <summary>What the kept pictures may hold by default: the texts of a few screens.</summary>
+    public const long DefaultByteBudget = 3L << 20;
+
+    public TextRasterizer(int capacity = 256, long byteBudget = DefaultByteBudget)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(byteBudget);
         Capacity = capacity;
+        ByteBudget = byteBudget;
     }
 
     public int Capacity { get; }
+
+    /// <summary>
+    /// The pixels the kept pictures may hold together; older ones go beyond it (the newest always
+    /// stays, however large).
+    /// </summary>
+    public long ByteBudget { get; }
+
     public int CachedCount => _cache.Count;
+
+    /// <summary>The pixel bytes of the kept pictures.</summary>
+    public long CachedBytes { get; private set; }
+
+    /// <summary>The pixel bytes of the kept digit strips.</summary>
+    public long StripBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var strip in _strips.Values) bytes += (long)strip.Bitmap.RowBytes * strip.Bitmap.Height;
+            return bytes;
+        }
+    }
 
     /// <summary>
     /// The text drawn for a box of the given size in pixels (a width of 0 or less means no limit
@@ -47,17 +74,24 @@ public sealed class TextRasterizer
         var layout = _layouter.Layout(font, text, style, boxWidth, boxHeight);
         var result = string.IsNullOrWhiteSpace(text) ? new RasterizedText(null, 0, 0, layout) : TextPainter.Draw(layout, style);
         _cache[key] = _recent.AddFirst((key, result));
-        if (_cache.Count > Capacity)
-        {
-            var last = _recent.Last!;
-            _recent.RemoveLast();
-            _cache.Remove(last.Value.Key);
-            var evicted = last.Value.Value;
-            evicted.Evicted = true;
-            if (evicted.ShownByLabels && evicted.Users == 0) evicted.Bitmap?.Dispose();
-        }
+        CachedBytes += BytesOf(result);
+        while (_cache.Count > Capacity || (CachedBytes > ByteBudget && _cache.Count > 1)) EvictOldest();
         return result;
     }
+
+    private void EvictOldest()
+    {
+        var last = _recent.Last!;
+        _recent.RemoveLast();
+        _cache.Remove(last.Value.Key);
+        var evicted = last.Value.Value;
+        CachedBytes -= BytesOf(evicted);
+        evicted.Evicted = true;
+        if (evicted.ShownByLabels && evicted.Users == 0) evicted.Bitmap?.Dispose();
+    }
+
+    private static long BytesOf(RasterizedText picture) =>
+        picture.Bitmap is { } bitmap ? (long)bitmap.RowBytes * bitmap.Height : 0;
 
     /// <summary>A kept picture for a label to show until it calls <see cref="Leave"/>.</summary>
     internal RasterizedText Share(TextShaper font, string text, TextStyle style, float boxWidth, float boxHeight)
@@ -76,7 +110,9 @@ public sealed class TextRasterizer
 
     /// <summary>
     /// The characters of numbers in this font and style, drawn once and kept. Strips that fall out
-    /// are left to the collector: a label may still be showing one this frame.
+    /// are left to the collector: a label may still be showing one this frame. Once the strips hold
+    /// more than <see cref="StripByteBudget"/>, a new one lets those of other fonts go (a language
+    /// left behind); those of its own font stay, as the numbers of a game change all along.
     /// </summary>
     public GlyphStrip GlyphStrip(TextShaper font, TextStyle style)
     {
@@ -84,9 +120,23 @@ public sealed class TextRasterizer
         var key = GlyphStripKey.For(font, style);
         if (_strips.TryGetValue(key, out var strip)) return strip;
         if (_strips.Count >= StripCapacity) _strips.Clear();
+        else if (StripBytes > StripByteBudget) ForgetStripsNotOf(font);
         strip = Text.GlyphStrip.Build(font, key);
         _strips[key] = strip;
         return strip;
+    }
+
+    /// <summary>What the digit strips may hold before those of other fonts go.</summary>
+    public const long StripByteBudget = 1L << 20;
+
+    private readonly List<GlyphStripKey> _otherFonts = new();
+
+    private void ForgetStripsNotOf(TextShaper font)
+    {
+        foreach (var key in _strips.Keys)
+            if (!ReferenceEquals(key.Font, font)) _otherFonts.Add(key);
+        foreach (var key in _otherFonts) _strips.Remove(key);
+        _otherFonts.Clear();
     }
 
     /// <summary>
