@@ -18,6 +18,7 @@ public sealed class BareLoop : Game
     private SoundEffect? _tone;
     private SoundEffectInstance? _playing;
     private readonly Action<BareLoop> _frameDrawn;
+    private readonly Action? _frameBegun;
     private SpriteBatch _batch = null!;
     private RecordedFrames? _recorded;
     private Texture2D? _one;
@@ -26,8 +27,9 @@ public sealed class BareLoop : Game
     /// <param name="opaqueSky">Draw fully opaque skies with an opaque blend, as the game does: the
     /// stricter yardstick. Otherwise everything goes through the default alpha blend.</param>
     /// <param name="playsSound">Keeps a quiet tone looping, so the sound output is open as it is in the game.</param>
-    public BareLoop(BenchScenario? scenario, int recordFrames, Action<BareLoop> frameDrawn, bool opaqueSky = false, int crowd = 40, bool playsSound = false)
+    public BareLoop(BenchScenario? scenario, int recordFrames, Action<BareLoop> frameDrawn, bool opaqueSky = false, int crowd = 40, bool playsSound = false, Action? frameBegun = null)
     {
+        _frameBegun = frameBegun;
         _crowd = crowd;
         _playsSound = playsSound;
         _scenario = scenario;
@@ -61,6 +63,13 @@ public sealed class BareLoop : Game
         var pixels = new Color[256 * 256];
         Array.Fill(pixels, Color.White);
         _one.SetData(pixels);
+    }
+
+    // As the game's host does: the frame's own work starts here, after MonoGame's wait for its time.
+    protected override void Update(GameTime gameTime)
+    {
+        _frameBegun?.Invoke();
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)

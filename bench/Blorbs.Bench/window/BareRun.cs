@@ -14,7 +14,7 @@ public static class BareRun
                    meter ??= new FrameMeter(warmup, frames, () => true, g.Exit);
                    meter.OnFrameDrawn();
                    result ??= meter.Result;
-               }, opaqueSky, crowd))
+               }, opaqueSky, crowd, frameBegun: () => meter?.OnFrameBegun()))
             game.Run();
         return Report(result);
     }

@@ -82,13 +82,16 @@ public sealed class Comparison : IDisposable
                 bare.Add(Bare(false));
                 game.Add(Game());
             }
-            Console.WriteLine(Invariant($"  {name} pair {i + 1}: main thread Blorbs {game[^1].MainCpuMicrosecondsPerFrame:0} µs, bare {bare[^1].MainCpuMicrosecondsPerFrame:0} µs, opaque sky {opaque[^1].MainCpuMicrosecondsPerFrame:0} µs; process {game[^1].CpuMicrosecondsPerFrame:0} / {bare[^1].CpuMicrosecondsPerFrame:0} / {opaque[^1].CpuMicrosecondsPerFrame:0} µs; {game[^1].FramesPerSecond:0.0} / {bare[^1].FramesPerSecond:0.0} / {opaque[^1].FramesPerSecond:0.0} fps; load {Load()}"));
+            Console.WriteLine(Invariant($"  {name} pair {i + 1}: main thread Blorbs {game[^1].MainCpuMicrosecondsPerFrame:0} µs, bare {bare[^1].MainCpuMicrosecondsPerFrame:0} µs, opaque sky {opaque[^1].MainCpuMicrosecondsPerFrame:0} µs (update to present {game[^1].WorkCpuMicrosecondsPerFrame:0} / {bare[^1].WorkCpuMicrosecondsPerFrame:0} / {opaque[^1].WorkCpuMicrosecondsPerFrame:0} µs); process {game[^1].CpuMicrosecondsPerFrame:0} / {bare[^1].CpuMicrosecondsPerFrame:0} / {opaque[^1].CpuMicrosecondsPerFrame:0} µs; {game[^1].FramesPerSecond:0.0} / {bare[^1].FramesPerSecond:0.0} / {opaque[^1].FramesPerSecond:0.0} fps; load {Load()}"));
         }
         if (scenario != BenchScenario.Crowd) _gameRuns[scenario] = game;
         static double Main(Measurement m) => m.MainCpuMicrosecondsPerFrame;
         static double Process(Measurement m) => m.CpuMicrosecondsPerFrame;
+        static double Work(Measurement m) => m.WorkCpuMicrosecondsPerFrame;
         yield return PerFrame($"{name}: main-thread CPU a frame", game, bare, Main, goal);
         yield return PerFrame($"{name}: main-thread CPU a frame, bare sky opaque", game, opaque, Main, goal);
+        yield return PerFrame($"{name}: main-thread CPU a frame, update to present (MonoGame's wait left out)", game, bare, Work, null);
+        yield return PerFrame($"{name}: main-thread CPU a frame, update to present, bare sky opaque", game, opaque, Work, null);
         yield return PerFrame($"{name}: process CPU a frame", game, bare, Process, null);
         yield return PerFrame($"{name}: process CPU a frame, bare sky opaque", game, opaque, Process, null);
         yield return Smoothness(name, game, bare, opaque);

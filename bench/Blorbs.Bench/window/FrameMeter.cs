@@ -19,7 +19,7 @@ public sealed class FrameMeter
     private readonly Action _done;
     private int _counted = -1, _slow;
     private long _alloc0, _wall0, _last, _faults0;
-    private double _main0;
+    private double _main0, _work, _begun = double.NaN;
     private TimeSpan _cpu0;
 
     public FrameMeter(int warmup, int frames, Func<bool> ready, Action done)
@@ -32,6 +32,12 @@ public sealed class FrameMeter
 
     public Measurement? Result { get; private set; }
 
+    /// <summary>Called at the start of every update: the first since the last drawn frame begins the frame's own work.</summary>
+    public void OnFrameBegun()
+    {
+        if (double.IsNaN(_begun)) _begun = ThreadClock.Microseconds();
+    }
+
     public void OnFrameDrawn()
     {
         if (Result is not null) return;
@@ -42,6 +48,9 @@ public sealed class FrameMeter
         }
         _counted++;
         var now = Stopwatch.GetTimestamp();
+        var begun = _begun;
+        _begun = double.NaN;
+        if (_counted > _warmup && !double.IsNaN(begun)) _work += ThreadClock.Microseconds() - begun;
         if (_counted == _warmup)
         {
             _faults0 = Measurement.MinorFaults();
@@ -63,6 +72,7 @@ public sealed class FrameMeter
                 Result = new Measurement(_frames, cpu.TotalMilliseconds * 1000.0 / _frames, alloc, wall.TotalMilliseconds, Measurement.ResidentMegabytes())
                 {
                     MainCpuMicrosecondsPerFrame = main / _frames,
+                    WorkCpuMicrosecondsPerFrame = _work / _frames,
                     SlowFrames = _slow,
                     MinorFaultsPerFrame = (double)faults / _frames,
                 };

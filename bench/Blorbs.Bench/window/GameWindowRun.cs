@@ -17,15 +17,16 @@ public static class GameWindowRun
     public static int Frames(BenchScenario scenario, int warmup, int frames, int crowd)
     {
         Measurement? result = null;
+        FrameMeter? meter = null;
         var code = Run(scenario, "frames-" + scenario.ToString().ToLowerInvariant(), crowd, (scene, ready) =>
         {
-            var meter = new FrameMeter(warmup, frames, ready, () => scene().App.Quit());
+            var made = meter = new FrameMeter(warmup, frames, ready, () => scene().App.Quit());
             return () =>
             {
-                meter.OnFrameDrawn();
-                result ??= meter.Result;
+                made.OnFrameDrawn();
+                result ??= made.Result;
             };
-        });
+        }, () => meter?.OnFrameBegun());
         return Report(code, result);
     }
 
@@ -88,7 +89,7 @@ public static class GameWindowRun
     /// </summary>
     public const string JitFolderVariable = "BLORBS_BENCH_JIT_DIR";
 
-    private static int Run(BenchScenario scenario, string profile, int crowd, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn)
+    private static int Run(BenchScenario scenario, string profile, int crowd, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn, Action? frameBegun = null)
     {
         Stage("main");
         // As the program does, one profile per kind of run.
@@ -123,6 +124,7 @@ public static class GameWindowRun
                     opened!.Compose(s, content, scenario, () => prepared.WarmedUp.IsCompleted, crowd);
                     Stage("scene composed");
                 },
+                FrameBegun = frameBegun,
                 FrameDrawn = () =>
                 {
                     // The frame is on its way to the screen already: it is reported first, then,

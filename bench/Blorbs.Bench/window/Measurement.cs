@@ -8,6 +8,13 @@ public sealed record Measurement(int Frames, double CpuMicrosecondsPerFrame, lon
     /// <summary>CPU time of the main thread alone per frame: what a machine with a GPU pays.</summary>
     public double MainCpuMicrosecondsPerFrame { get; init; }
 
+    /// <summary>
+    /// The main thread's CPU per frame from its first update to its present: the frame's own work,
+    /// without MonoGame's wait for the next frame's time (which spins for its last two milliseconds,
+    /// a cost that shrinks the later a frame runs and so blurs the comparison).
+    /// </summary>
+    public double WorkCpuMicrosecondsPerFrame { get; init; }
+
     /// <summary>Frames that came more than <see cref="FrameMeter.SlowFrameMilliseconds"/> after the one before.</summary>
     public int SlowFrames { get; init; }
 
@@ -19,7 +26,7 @@ public sealed record Measurement(int Frames, double CpuMicrosecondsPerFrame, lon
     public double FramesPerSecond => WallMilliseconds > 0 ? Frames * 1000.0 / WallMilliseconds : 0;
 
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"RESULT frames={Frames} cpu_us_per_frame={CpuMicrosecondsPerFrame:0.0} main_us_per_frame={MainCpuMicrosecondsPerFrame:0.0} slow_frames={SlowFrames} faults_per_frame={MinorFaultsPerFrame:0.0} alloc_bytes={AllocatedBytes} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.00} wall_ms={WallMilliseconds:0} rss_mb={ResidentMb:0.0}");
+        $"RESULT frames={Frames} cpu_us_per_frame={CpuMicrosecondsPerFrame:0.0} main_us_per_frame={MainCpuMicrosecondsPerFrame:0.0} work_us_per_frame={WorkCpuMicrosecondsPerFrame:0.0} slow_frames={SlowFrames} faults_per_frame={MinorFaultsPerFrame:0.0} alloc_bytes={AllocatedBytes} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.00} wall_ms={WallMilliseconds:0} rss_mb={ResidentMb:0.0}");
 
     public static Measurement? Parse(string output)
     {
@@ -35,6 +42,7 @@ public sealed record Measurement(int Frames, double CpuMicrosecondsPerFrame, lon
             return new Measurement((int)values["frames"], values["cpu_us_per_frame"], (long)values["alloc_bytes"], values["wall_ms"], values["rss_mb"])
             {
                 MainCpuMicrosecondsPerFrame = values.GetValueOrDefault("main_us_per_frame"),
+                WorkCpuMicrosecondsPerFrame = values.GetValueOrDefault("work_us_per_frame"),
                 SlowFrames = (int)values.GetValueOrDefault("slow_frames"),
                 MinorFaultsPerFrame = values.GetValueOrDefault("faults_per_frame"),
             };

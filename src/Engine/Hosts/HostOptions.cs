@@ -28,4 +28,10 @@ public sealed class HostOptions
 
     /// <summary>Runs on the main thread after every frame is drawn and presented (swapped): benchmarks count and time frames with it.</summary>
     public Action? FrameDrawn { get; init; }
+
+    /// <summary>
+    /// Runs on the main thread at the start of every update, after the window library's wait for
+    /// the frame's time: benchmarks time a frame's own work with it, apart from that wait.
+    /// </summary>
+    public Action? FrameBegun { get; init; }
 }

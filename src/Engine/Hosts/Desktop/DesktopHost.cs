@@ -237,6 +237,7 @@ public sealed class DesktopHost : Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _options.FrameBegun?.Invoke();
         if (_scene is null) return;
         FeedInput(_scene.Input);
         SettleMove();
