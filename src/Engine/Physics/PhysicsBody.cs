@@ -33,6 +33,10 @@ internal sealed class PhysicsBody
     private float _writtenRotation;
     private long _poseStep = -1;
 
+    // How far the shapes reach from the body's origin, worked out again whenever they change.
+    private float _reach;
+    private bool _reachKnown, _hasShapes;
+
     public PhysicsBody(PhysicsWorld world, Body body, Transform transform, Rigidbody2D? rigidbody)
     {
         _world = world;
@@ -55,6 +59,7 @@ internal sealed class PhysicsBody
         collider.AttachTo(this, _world.NextSerial());
         _colliders.Add(collider);
         collider.BuildFixtures(Body, _builtScale);
+        _reachKnown = false;
         DistributeMass();
     }
 
@@ -62,6 +67,7 @@ internal sealed class PhysicsBody
     {
         if (!_colliders.Remove(collider)) return;
         collider.RemoveFixtures(Body);
+        _reachKnown = false;
         DistributeMass();
     }
 
@@ -71,6 +77,7 @@ internal sealed class PhysicsBody
     public void ReleaseShapes()
     {
         foreach (var collider in _colliders) collider.RemoveFixtures(Body);
+        _reachKnown = false;
     }
 
     /// <summary>The mass the shapes share; zero keeps the library's own (static bodies).</summary>
@@ -143,15 +150,32 @@ internal sealed class PhysicsBody
         return true;
     }
 
-    /// <summary>The box around the enabled colliders' shapes; false when there is none.</summary>
-    public bool TryGetBounds(out AABB bounds)
+    /// <summary>The box around the enabled colliders' shapes placed at <paramref name="placement"/>; false when there is none.</summary>
+    public bool TryGetBounds(ref nkast.Aether.Physics2D.Common.Transform placement, out AABB bounds)
     {
         bounds = default;
         var any = false;
-        Body.GetTransform(out var placement);
         foreach (var collider in _colliders)
             collider.AddBounds(ref placement, ref bounds, ref any);
         return any;
+    }
+
+    /// <summary>
+    /// How far the enabled colliders' shapes reach from the body's origin at most, however it is
+    /// turned: the square of that size around the origin holds the box of <see cref="TryGetBounds"/>.
+    /// False when there are no shapes.
+    /// </summary>
+    public bool TryGetReach(out float reach)
+    {
+        if (!_reachKnown)
+        {
+            _reach = 0f;
+            _hasShapes = false;
+            foreach (var collider in _colliders) collider.AddReach(ref _reach, ref _hasShapes);
+            _reachKnown = true;
+        }
+        reach = _reach;
+        return _hasShapes;
     }
 
     private void Rebuild(Vector2 scale)
@@ -160,6 +184,7 @@ internal sealed class PhysicsBody
         foreach (var collider in _colliders) collider.BuildFixtures(Body, scale);
         _builtScale = scale;
         _shapesChanged = false;
+        _reachKnown = false;
         DistributeMass();
     }
 

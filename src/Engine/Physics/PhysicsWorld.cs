@@ -201,6 +201,11 @@ public sealed class PhysicsWorld
         }
     }
 
+    // A body's exact box is worked out only for the zones whose edge it is near: a square around
+    // its origin, as large as its shapes reach (with room for rounding), shows for the others that
+    // the box is wholly inside or wholly outside, and the report is the same either way.
+    private const float ReachSlack = 1.001f, ReachMargin = 1e-3f;
+
     private void ReportTriggers()
     {
         // Reports may create bodies and zones; those take part from the next step on.
@@ -210,13 +215,32 @@ public sealed class PhysicsWorld
         {
             var rigidbody = _rigidbodies[i];
             if (!rigidbody.IsSimulatedNow) continue;
-            var hasBounds = rigidbody.Body!.TryGetBounds(out var bounds);
+            var body = rigidbody.Body!;
+            // Where the body stood as the reports began: the exact box, when needed, is of that place.
+            body.Body.GetTransform(out var placement);
+            var hasShapes = body.TryGetReach(out var reach);
+            var centre = new Vector2(placement.p.X, placement.p.Y);
+            reach = reach * ReachSlack + ReachMargin;
+            var boundsKnown = false;
+            var hasBounds = false;
+            var bounds = default(AABB);
             for (var j = 0; j < zoneCount && j < _zones.Count; j++)
             {
                 var zone = _zones[j];
                 // A hidden zone is frozen: it neither sees bodies come nor go.
                 if (!zone.IsActiveAndEnabled || ReferenceEquals(zone.GameObject, rigidbody.GameObject)) continue;
-                var overlaps = hasBounds && zone.Overlaps(bounds);
+                bool overlaps;
+                var side = hasShapes ? zone.Classify(centre, reach) : -1;
+                if (side != 0) overlaps = side > 0;
+                else
+                {
+                    if (!boundsKnown)
+                    {
+                        hasBounds = body.TryGetBounds(ref placement, out bounds);
+                        boundsKnown = true;
+                    }
+                    overlaps = hasBounds && zone.Overlaps(bounds);
+                }
                 var inside = rigidbody.IsInside(zone);
                 if (overlaps && !inside) rigidbody.ReportEnter(zone);
                 else if (!overlaps && inside) rigidbody.ReportExit(zone);
