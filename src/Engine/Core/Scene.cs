@@ -213,7 +213,7 @@ public sealed class Scene
         for (int i = 0, n = _components.Count; i < n; i++)
         {
             var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (!c.RunsEachFrame || !c.Started || !c.IsActiveAndEnabled) continue;
             if (!ContainErrors) { c.Update(); continue; }
             try { c.Update(); }
             catch (Exception ex) { ReportError(ex, c); }

@@ -14,6 +14,11 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    // A shape only: nothing of it changes by itself from frame to frame.
+    private protected Collider2D() : base(updates: false)
+    {
+    }
+
     private List<Fixture> _fixtures = new();
     private PhysicsBody? _body;
     private PhysicsBody? _ownStaticBody;

@@ -11,6 +11,11 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class TriggerZone : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public TriggerZone() : base(updates: false)
+    {
+    }
+
     public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>Centre of the box relative to the object's world position.</summary>
