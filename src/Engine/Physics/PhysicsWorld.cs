@@ -64,23 +64,32 @@ public sealed class PhysicsWorld
     /// </summary>
     public float InterpolationFraction => Math.Clamp(_accumulator / StepSeconds, 0f, 1f);
 
+    /// <summary>Bodies of objects with a rigidbody, shown or not.</summary>
+    public int BodyCount => _rigidbodies.Count;
+
+    /// <summary>
+    /// <see cref="GetDrawnPose(Core.Transform, out Vector3, out float)"/> for a caller that has already
+    /// found the nearest rigidbody up the hierarchy (or knows there is none).
+    /// </summary>
+    public void GetDrawnPose(Core.Transform transform, Rigidbody2D? nearest, out Vector3 position, out float rotation)
+    {
+        position = transform.Position;
+        rotation = transform.Rotation;
+        if (nearest is null || _rigidbodies.Count == 0) return;
+        if (nearest.Body is not null && nearest.IsSimulatedNow)
+            nearest.Body.Interpolate(StepCount, InterpolationFraction, ref position, ref rotation);
+    }
+
     /// <summary>
     /// Where a transform is drawn: on a body (its own or an ancestor's), its pose blended between
     /// the last two steps; otherwise where it stands. What physics and game code read is never changed.
     /// </summary>
     public void GetDrawnPose(Core.Transform transform, out Vector3 position, out float rotation)
     {
-        position = transform.Position;
-        rotation = transform.Rotation;
-        if (_rigidbodies.Count == 0) return;
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            var rigidbody = t.Owner.GetComponent<Rigidbody2D>();
-            if (rigidbody is null) continue;
-            if (rigidbody.Body is not null && rigidbody.IsSimulatedNow)
-                rigidbody.Body.Interpolate(StepCount, InterpolationFraction, ref position, ref rotation);
-            return;
-        }
+        Rigidbody2D? nearest = null;
+        if (_rigidbodies.Count > 0)
+            for (var t = transform; t is not null && nearest is null; t = t.Parent) nearest = t.Owner.GetComponent<Rigidbody2D>();
+        GetDrawnPose(transform, nearest, out position, out rotation);
     }
 
     /// <summary>The collider under the point that is drawn front-most, or none.</summary>
