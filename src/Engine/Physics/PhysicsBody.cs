@@ -46,6 +46,7 @@ internal sealed class PhysicsBody
         _builtScale = LossyScale2D(transform);
         // Nothing here ever rests for long, and gravity is ours: the library must not put bodies to sleep.
         body.SleepingAllowed = false;
+        LibraryProxies.Drop(body);
     }
 
     public Body Body { get; }
@@ -59,6 +60,7 @@ internal sealed class PhysicsBody
         collider.AttachTo(this, _world.NextSerial());
         _colliders.Add(collider);
         collider.BuildFixtures(Body, _builtScale);
+        LibraryProxies.Drop(Body);
         _reachKnown = false;
         DistributeMass();
     }
@@ -90,7 +92,11 @@ internal sealed class PhysicsBody
     /// <summary>Takes over what game code did to the transform since the last look, and shows or hides the body.</summary>
     public void FollowTransform(bool active)
     {
-        if (Body.Enabled != active) Body.Enabled = active;
+        if (Body.Enabled != active)
+        {
+            Body.Enabled = active;
+            LibraryProxies.Drop(Body);
+        }
         for (var i = 0; i < _colliders.Count && !_shapesChanged; i++)
             if (_colliders[i].Enabled != _colliders[i].BuiltEnabled) _shapesChanged = true;
 
@@ -182,6 +188,7 @@ internal sealed class PhysicsBody
     {
         foreach (var collider in _colliders) collider.RemoveFixtures(Body);
         foreach (var collider in _colliders) collider.BuildFixtures(Body, scale);
+        LibraryProxies.Drop(Body);
         _builtScale = scale;
         _shapesChanged = false;
         _reachKnown = false;

@@ -55,6 +55,9 @@ public sealed class PhysicsWorld
     /// <summary>The fixtures left by colliders that went, for the next ones of the same make.</summary>
     internal FixturePool Fixtures { get; } = new();
 
+    /// <summary>Fixtures the library's broad phase holds: none, as nothing reads them (see <see cref="LibraryProxies"/>).</summary>
+    internal int LibraryProxyCount => _world.ContactManager.BroadPhase.ProxyCount;
+
     /// <summary>Physics steps taken since the scene began.</summary>
     public long StepCount { get; private set; }
 
