@@ -26,8 +26,7 @@ public abstract class Component
 
     /// <summary>
     /// False for the engine's parts that have nothing to do each frame (pictures, colliders,
-    /// layout): most of a scene's components, which the frame then passes over without asking
-    /// whether they are shown.
+    /// layout): most of a scene's components, which the frame's walk leaves out.
     /// </summary>
     internal bool RunsEachFrame { get; }
 
