@@ -9,6 +9,11 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public AudioSource() : base(updates: false)
+    {
+    }
+
     private AudioClip? _clip;
     private float _volume = 1f;
     private AudioMixerGroup? _outputGroup;

@@ -24,6 +24,19 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>
+    /// False for the engine's parts that have nothing to do each frame (pictures, colliders,
+    /// layout): most of a scene's components, which the frame's walk leaves out.
+    /// </summary>
+    internal bool RunsEachFrame { get; }
+
+    protected Component() : this(updates: true)
+    {
+    }
+
+    /// <param name="updates">False only for a sealed type that keeps the empty <see cref="Update"/>.</param>
+    private protected Component(bool updates) => RunsEachFrame = updates;
+
     internal void Attach(SceneObject gameObject) => _gameObject = gameObject;
 
     /// <summary>

@@ -22,6 +22,9 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = new(2048);
     private readonly List<Component> _components = new(8192);
     private readonly List<Component> _drawables = new(2048);
+    // The components with an Update of their own, in creation order: what the frame walks, a
+    // fraction of a scene whose most parts (pictures, colliders, layout) have nothing to do each frame.
+    private readonly List<Component> _updaters = new(4096);
     private readonly List<Component> _pendingStart = new(1024);
     private readonly List<Component> _startBuffer = new(1024);
     private readonly List<SceneObject> _toDestroy = new(512);
@@ -209,6 +212,7 @@ public sealed class Scene
         _components.Add(component);
         _pendingStart.Add(component);
         if (component is SpriteRenderer or Effects.ParticleBurst or Ui.Canvas) _drawables.Add(component);
+        if (component.RunsEachFrame) _updaters.Add(component);
     }
 
     internal void Awaken(Component component)
@@ -292,9 +296,9 @@ public sealed class Scene
         Input.BeginFrame();
         RunPendingStarts();
         Physics.Advance(Time.DeltaTime);
-        for (int i = 0, n = _components.Count; i < n; i++)
+        for (int i = 0, n = _updaters.Count; i < n; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             if (!ContainErrors) { c.Update(); continue; }
             try { c.Update(); }
@@ -360,6 +364,7 @@ public sealed class Scene
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.GameObject.IsDestroyed);
         _drawables.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _updaters.RemoveAll(static c => c.GameObject.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
         if (_keeping.Count > 0) KeepForReuse();
     }

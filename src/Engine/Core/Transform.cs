@@ -9,6 +9,10 @@ public sealed class Transform
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    // The local matrix as of a version: drawing and world positions ask for it many times a frame,
+    // and each time anew it would take a sine and a cosine.
+    private Matrix4x4 _localMatrix;
+    private int _localMatrixVersion = -1;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -38,10 +42,20 @@ public sealed class Transform
         set { _localScale = value; Version++; }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f))
-        * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_localMatrixVersion != Version)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f))
+                    * Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixVersion = Version;
+            }
+            return _localMatrix;
+        }
+    }
 
     public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
@@ -73,6 +87,9 @@ public sealed class Transform
         _localRotation = 0f;
         _localScale = Vector3.One;
         Version++;
+        // The version alone would already refuse the old matrix; forgetting it keeps the object as a new one is.
+        _localMatrix = default;
+        _localMatrixVersion = -1;
     }
 
     internal void SetParent(Transform? parent)

@@ -9,6 +9,11 @@ namespace Engine.Drawing;
 /// </summary>
 public sealed class Camera : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public Camera() : base(updates: false)
+    {
+    }
+
     public float OrthographicSize { get; set; } = 5f;
     public Color Background { get; set; } = Color.Black;
 

@@ -98,19 +98,31 @@ public sealed class FrameBuilder
 
     private void AddRenderer(Scene scene, SpriteRenderer r, Camera camera, TargetRect target, int seq)
     {
-        var t = r.Transform;
-        var group = r.FindSortingGroup();
+        var obj = r.GameObject;
+        var t = obj.Transform;
         var sprite = r.Sprite!;
+        // One walk up the hierarchy finds both the sorting group and the body the picture rides on.
+        SortingGroup? group = null;
+        Physics.Rigidbody2D? rigidbody = null;
+        var bodyFound = scene.Physics.BodyCount == 0;
+        for (var o = obj; o is not null && (group is null || !bodyFound); o = o.Parent)
+        {
+            group ??= o.GetComponent<SortingGroup>();
+            if (bodyFound) continue;
+            rigidbody = o.GetComponent<Physics.Rigidbody2D>();
+            bodyFound = rigidbody is not null;
+        }
         // Physics steps at 50 Hz and the window draws faster: bodies are drawn between their last two steps.
-        scene.Physics.GetDrawnPose(t, out var pos, out var rotation);
+        scene.Physics.GetDrawnPose(t, rigidbody, out var pos, out var rotation);
         var scale = t.LossyScale;
         var size = r.Size;
+        var ppu = target.PixelsPerUnit(camera);
         var item = new DrawItem
         {
             Sprite = sprite,
             Position = WorldToTarget(camera, target, pos),
             Origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y),
-            Size = new Vector2(size.X * scale.X * (r.FlipX ? -1 : 1), size.Y * scale.Y) * target.PixelsPerUnit(camera),
+            Size = new Vector2(size.X * scale.X * (r.FlipX ? -1 : 1), size.Y * scale.Y) * ppu,
             Rotation = -rotation * (MathF.PI / 180f),
             Color = r.Color,
         };

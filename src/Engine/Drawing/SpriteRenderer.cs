@@ -6,6 +6,11 @@ namespace Engine.Drawing;
 /// <summary>Draws a sprite at its object's transform.</summary>
 public sealed class SpriteRenderer : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public SpriteRenderer() : base(updates: false)
+    {
+    }
+
     private Vector2? _size;
 
     public Sprite? Sprite { get; set; }

@@ -8,6 +8,11 @@ namespace Engine.Localization;
 /// </summary>
 public sealed class LocalizedText : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public LocalizedText() : base(updates: false)
+    {
+    }
+
     private string _key = "";
     private object?[] _arguments = [];
     private LocalizationService? _localization;

@@ -14,6 +14,11 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    // A shape only: nothing of it changes by itself from frame to frame.
+    private protected Collider2D() : base(updates: false)
+    {
+    }
+
     private List<Fixture> _fixtures = new();
     private PhysicsBody? _body;
     private PhysicsBody? _ownStaticBody;
@@ -160,6 +165,34 @@ public abstract class Collider2D : Component
                 else { bounds = box; any = true; }
             }
         }
+    }
+
+    /// <summary>
+    /// Grows <paramref name="reach"/> to the farthest any of this collider's shapes gets from the
+    /// body's origin, turned any way (skin included); infinite for a shape it cannot tell.
+    /// </summary>
+    internal void AddReach(ref float reach, ref bool any)
+    {
+        foreach (var fixture in _fixtures)
+        {
+            var shape = fixture.Shape;
+            if (shape.ChildCount > 0) any = true;
+            var far = shape switch
+            {
+                nkast.Aether.Physics2D.Collision.Shapes.PolygonShape polygon => FarthestVertex(polygon) + polygon.Radius,
+                nkast.Aether.Physics2D.Collision.Shapes.CircleShape circle => circle.Position.Length() + circle.Radius,
+                _ => float.PositiveInfinity,
+            };
+            reach = MathF.Max(reach, far);
+        }
+    }
+
+    private static float FarthestVertex(nkast.Aether.Physics2D.Collision.Shapes.PolygonShape polygon)
+    {
+        var far = 0f;
+        var vertices = polygon.Vertices;
+        for (var i = 0; i < vertices.Count; i++) far = MathF.Max(far, vertices[i].Length());
+        return far;
     }
 
     /// <summary>Setters call this so that the next physics step builds the new shape.</summary>

@@ -33,6 +33,10 @@ internal sealed class PhysicsBody
     private float _writtenRotation;
     private long _poseStep = -1;
 
+    // How far the shapes reach from the body's origin, worked out again whenever they change.
+    private float _reach;
+    private bool _reachKnown, _hasShapes;
+
     public PhysicsBody(PhysicsWorld world, Body body, Transform transform, Rigidbody2D? rigidbody)
     {
         _world = world;
@@ -42,6 +46,7 @@ internal sealed class PhysicsBody
         _builtScale = LossyScale2D(transform);
         // Nothing here ever rests for long, and gravity is ours: the library must not put bodies to sleep.
         body.SleepingAllowed = false;
+        LibraryProxies.Drop(body);
     }
 
     public Body Body { get; }
@@ -76,6 +81,8 @@ internal sealed class PhysicsBody
         collider.AttachTo(this, _world.NextSerial());
         _colliders.Add(collider);
         collider.BuildFixtures(Body, _builtScale);
+        LibraryProxies.Drop(Body);
+        _reachKnown = false;
         DistributeMass();
     }
 
@@ -83,6 +90,7 @@ internal sealed class PhysicsBody
     {
         if (!_colliders.Remove(collider)) return;
         collider.RemoveFixtures(Body);
+        _reachKnown = false;
         DistributeMass();
     }
 
@@ -97,6 +105,9 @@ internal sealed class PhysicsBody
             // This body will serve another object: the collider must not reach it through its old one.
             collider.ForgetBody(this);
         }
+        _reachKnown = false;
+        _reach = 0f;
+        _hasShapes = false;
     }
 
     /// <summary>The mass the shapes share; zero keeps the library's own (static bodies).</summary>
@@ -109,7 +120,11 @@ internal sealed class PhysicsBody
     /// <summary>Takes over what game code did to the transform since the last look, and shows or hides the body.</summary>
     public void FollowTransform(bool active)
     {
-        if (Body.Enabled != active) Body.Enabled = active;
+        if (Body.Enabled != active)
+        {
+            Body.Enabled = active;
+            LibraryProxies.Drop(Body);
+        }
         for (var i = 0; i < _colliders.Count && !_shapesChanged; i++)
             if (_colliders[i].Enabled != _colliders[i].BuiltEnabled) _shapesChanged = true;
 
@@ -169,23 +184,42 @@ internal sealed class PhysicsBody
         return true;
     }
 
-    /// <summary>The box around the enabled colliders' shapes; false when there is none.</summary>
-    public bool TryGetBounds(out AABB bounds)
+    /// <summary>The box around the enabled colliders' shapes placed at <paramref name="placement"/>; false when there is none.</summary>
+    public bool TryGetBounds(ref nkast.Aether.Physics2D.Common.Transform placement, out AABB bounds)
     {
         bounds = default;
         var any = false;
-        Body.GetTransform(out var placement);
         foreach (var collider in _colliders)
             collider.AddBounds(ref placement, ref bounds, ref any);
         return any;
+    }
+
+    /// <summary>
+    /// How far the enabled colliders' shapes reach from the body's origin at most, however it is
+    /// turned: the square of that size around the origin holds the box of <see cref="TryGetBounds"/>.
+    /// False when there are no shapes.
+    /// </summary>
+    public bool TryGetReach(out float reach)
+    {
+        if (!_reachKnown)
+        {
+            _reach = 0f;
+            _hasShapes = false;
+            foreach (var collider in _colliders) collider.AddReach(ref _reach, ref _hasShapes);
+            _reachKnown = true;
+        }
+        reach = _reach;
+        return _hasShapes;
     }
 
     private void Rebuild(Vector2 scale)
     {
         foreach (var collider in _colliders) collider.RemoveFixtures(Body);
         foreach (var collider in _colliders) collider.BuildFixtures(Body, scale);
+        LibraryProxies.Drop(Body);
         _builtScale = scale;
         _shapesChanged = false;
+        _reachKnown = false;
         DistributeMass();
     }
 

@@ -56,6 +56,9 @@ public sealed class PhysicsWorld
     /// <summary>The fixtures left by colliders that went, for the next ones of the same make.</summary>
     internal FixturePool Fixtures { get; } = new();
 
+    /// <summary>Fixtures the library's broad phase holds: none, as nothing reads them (see <see cref="LibraryProxies"/>).</summary>
+    internal int LibraryProxyCount => _world.ContactManager.BroadPhase.ProxyCount;
+
     /// <summary>Physics steps taken since the scene began.</summary>
     public long StepCount { get; private set; }
 
@@ -65,23 +68,32 @@ public sealed class PhysicsWorld
     /// </summary>
     public float InterpolationFraction => Math.Clamp(_accumulator / StepSeconds, 0f, 1f);
 
+    /// <summary>Bodies of objects with a rigidbody, shown or not.</summary>
+    public int BodyCount => _rigidbodies.Count;
+
+    /// <summary>
+    /// <see cref="GetDrawnPose(Core.Transform, out Vector3, out float)"/> for a caller that has already
+    /// found the nearest rigidbody up the hierarchy (or knows there is none).
+    /// </summary>
+    public void GetDrawnPose(Core.Transform transform, Rigidbody2D? nearest, out Vector3 position, out float rotation)
+    {
+        position = transform.Position;
+        rotation = transform.Rotation;
+        if (nearest is null || _rigidbodies.Count == 0) return;
+        if (nearest.Body is not null && nearest.IsSimulatedNow)
+            nearest.Body.Interpolate(StepCount, InterpolationFraction, ref position, ref rotation);
+    }
+
     /// <summary>
     /// Where a transform is drawn: on a body (its own or an ancestor's), its pose blended between
     /// the last two steps; otherwise where it stands. What physics and game code read is never changed.
     /// </summary>
     public void GetDrawnPose(Core.Transform transform, out Vector3 position, out float rotation)
     {
-        position = transform.Position;
-        rotation = transform.Rotation;
-        if (_rigidbodies.Count == 0) return;
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            var rigidbody = t.Owner.GetComponent<Rigidbody2D>();
-            if (rigidbody is null) continue;
-            if (rigidbody.Body is not null && rigidbody.IsSimulatedNow)
-                rigidbody.Body.Interpolate(StepCount, InterpolationFraction, ref position, ref rotation);
-            return;
-        }
+        Rigidbody2D? nearest = null;
+        if (_rigidbodies.Count > 0)
+            for (var t = transform; t is not null && nearest is null; t = t.Parent) nearest = t.Owner.GetComponent<Rigidbody2D>();
+        GetDrawnPose(transform, nearest, out position, out rotation);
     }
 
     /// <summary>The collider under the point that is drawn front-most, or none.</summary>
@@ -203,6 +215,11 @@ public sealed class PhysicsWorld
         }
     }
 
+    // A body's exact box is worked out only for the zones whose edge it is near: a square around
+    // its origin, as large as its shapes reach (with room for rounding), shows for the others that
+    // the box is wholly inside or wholly outside, and the report is the same either way.
+    private const float ReachSlack = 1.001f, ReachMargin = 1e-3f;
+
     private void ReportTriggers()
     {
         // Reports may create bodies and zones; those take part from the next step on.
@@ -212,13 +229,32 @@ public sealed class PhysicsWorld
         {
             var rigidbody = _rigidbodies[i];
             if (!rigidbody.IsSimulatedNow) continue;
-            var hasBounds = rigidbody.Body!.TryGetBounds(out var bounds);
+            var body = rigidbody.Body!;
+            // Where the body stood as the reports began: the exact box, when needed, is of that place.
+            body.Body.GetTransform(out var placement);
+            var hasShapes = body.TryGetReach(out var reach);
+            var centre = new Vector2(placement.p.X, placement.p.Y);
+            reach = reach * ReachSlack + ReachMargin;
+            var boundsKnown = false;
+            var hasBounds = false;
+            var bounds = default(AABB);
             for (var j = 0; j < zoneCount && j < _zones.Count; j++)
             {
                 var zone = _zones[j];
                 // A hidden zone is frozen: it neither sees bodies come nor go.
                 if (!zone.IsActiveAndEnabled || ReferenceEquals(zone.GameObject, rigidbody.GameObject)) continue;
-                var overlaps = hasBounds && zone.Overlaps(bounds);
+                bool overlaps;
+                var side = hasShapes ? zone.Classify(centre, reach) : -1;
+                if (side != 0) overlaps = side > 0;
+                else
+                {
+                    if (!boundsKnown)
+                    {
+                        hasBounds = body.TryGetBounds(ref placement, out bounds);
+                        boundsKnown = true;
+                    }
+                    overlaps = hasBounds && zone.Overlaps(bounds);
+                }
                 var inside = rigidbody.IsInside(zone);
                 if (overlaps && !inside) rigidbody.ReportEnter(zone);
                 else if (!overlaps && inside) rigidbody.ReportExit(zone);

@@ -10,6 +10,11 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public Rigidbody2D() : base(updates: false)
+    {
+    }
+
     private const float RadiansToDegrees = 180f / MathF.PI;
 
     // A body is inside one zone at a time in practice (the view's): that one is held here, and a

@@ -208,6 +208,8 @@ public class ObjectReuseTests
         Assert.Null(scene.Physics.OverlapPoint(new Vector2(3f, 0f)));
         Assert.Same(second, scene.Physics.OverlapPoint(new Vector2(-3f, 0f))?.GameObject);
         Assert.Equal(Vector2.Zero, second.GetComponent<Rigidbody2D>()!.Velocity);
+        // Made again, the body keeps out of the library's broad phase as a new one does.
+        Assert.Equal(0, scene.Physics.LibraryProxyCount);
     }
 
     private static void AssertAlike(SceneObject fresh, SceneObject reused)

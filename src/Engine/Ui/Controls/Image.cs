@@ -5,6 +5,11 @@ namespace Engine.Ui;
 /// <summary>A sprite stretched over its rectangle, or a plain tinted rectangle when it has none.</summary>
 public sealed class Image : UiElement
 {
+    // Nothing of it changes by itself from frame to frame.
+    public Image() : base(updates: false)
+    {
+    }
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
 

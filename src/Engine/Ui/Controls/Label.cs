@@ -16,6 +16,11 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class Label : UiElement, ITextTarget
 {
+    // Nothing of it changes by itself from frame to frame.
+    public Label() : base(updates: false)
+    {
+    }
+
     private string _text = "";
     private TextStyle _style = new() { FontSize = 48f };
 

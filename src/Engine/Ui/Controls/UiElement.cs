@@ -8,6 +8,15 @@ namespace Engine.Ui;
 /// </summary>
 public abstract class UiElement : Component
 {
+    protected UiElement()
+    {
+    }
+
+    /// <param name="updates">False only for a sealed element that keeps the empty Update.</param>
+    private protected UiElement(bool updates) : base(updates)
+    {
+    }
+
     private UiRect? _rect;
 
     public UiRect UiRect => _rect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();

@@ -10,6 +10,11 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class GridLayout : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public GridLayout() : base(updates: false)
+    {
+    }
+
     public Vector2 CellSize { get; set; } = new(300f, 300f);
     public Vector2 Spacing { get; set; } = new(40f, 40f);
 

@@ -14,6 +14,11 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class UiRect : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public UiRect() : base(updates: false)
+    {
+    }
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -11,6 +11,11 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class WorldAnchor : Component
 {
+    // Nothing of it changes by itself from frame to frame.
+    public WorldAnchor() : base(updates: false)
+    {
+    }
+
     /// <summary>A fixed world point; null follows the object's transform.</summary>
     public Vector3? WorldPosition { get; set; }
 

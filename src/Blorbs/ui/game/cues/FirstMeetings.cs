@@ -57,13 +57,18 @@ public sealed class FirstMeetings : Component, ICue
 
     private void Look()
     {
+        // Asked of the store once a look, not once a character: only this look's own meetings change it meanwhile.
+        Span<bool> met = stackalloc bool[Kinds.Length];
+        for (var i = 0; i < Kinds.Length; i++) met[i] = Player.HasMet(Kinds[i]);
         _found.Clear();
         Scene.FindObjectsWithTag(GameTags.Blorb, _found);
         foreach (var o in _found)
         {
             if (o.IsDestroyed || o.GetComponent<IBlorb>() is not { } blorb) continue;
             var kind = blorb.Type;
-            if (Array.IndexOf(Kinds, kind) < 0 || Player.HasMet(kind)) continue;
+            var k = Array.IndexOf(Kinds, kind);
+            if (k < 0 || met[k]) continue;
+            met[k] = true;
             Player.SetMet(kind);
             _waiting.Enqueue(kind);
         }
