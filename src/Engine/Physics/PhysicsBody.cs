@@ -73,6 +73,10 @@ internal sealed class PhysicsBody
         _writtenPosition = Vector3.Zero;
         _writtenRotation = 0f;
         _poseStep = -1;
+        // Its reach is worked out again from the colliders it is given now.
+        _reachKnown = false;
+        _reach = 0f;
+        _hasShapes = false;
     }
 
     public void Add(Collider2D collider)
