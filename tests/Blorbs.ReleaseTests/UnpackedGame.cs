@@ -142,8 +142,7 @@ public sealed class UnpackedGame : IDisposable
     public bool Close()
     {
         if (_game.HasExited) return true;
-        try { Tools.Run(_display.Name, "xdotool", "windowclose", WindowId); }
-        catch (InvalidOperationException) { }
+        WindowManagerClose.Send(_display.Name, WindowId);
         if (_game.WaitForExit(15000)) return true;
         _game.Kill(true);
         _game.WaitForExit();

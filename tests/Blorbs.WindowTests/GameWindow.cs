@@ -286,11 +286,7 @@ public sealed partial class GameWindow : IDisposable
     public void Close()
     {
         if (_game.HasExited) return;
-        try
-        {
-            Tools.Run(_display.Name, "xdotool", "windowclose", WindowId);
-        }
-        catch (InvalidOperationException) { }
+        WindowManagerClose.Send(_display.Name, WindowId);
         if (!_game.WaitForExit(10000)) _game.Kill(true);
     }
 
