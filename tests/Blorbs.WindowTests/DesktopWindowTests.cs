@@ -83,6 +83,24 @@ public class DesktopWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
+    public void ClosingTheWindowThroughTheWindowManagerEndsTheGameCleanly()
+    {
+        using var desktop = new DesktopSession(1366, 768);
+        using (var first = desktop.Start())
+        {
+            first.WaitForScreen("start");
+            first.XdoTool("windowsize", first.WindowId, "600", "700");
+            WaitForKept(first, "600 700 normal windowed");
+            // The window manager's own close (its Alt+F4), as a player closes any window.
+            first.Keys("alt+F4");
+            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(15)), "the window manager's close ended the game");
+            Assert.Equal(0, first.ExitCode);
+        }
+        using var second = desktop.Start();
+        Assert.Equal((600, 700), (second.ReadyWidth, second.ReadyHeight));
+    }
+
+    [Fact]
     public void TenQuickFullscreenPressesToggleTenTimes()
     {
         using var desktop = new DesktopSession(1366, 768);
