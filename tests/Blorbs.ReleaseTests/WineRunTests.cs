@@ -37,10 +37,8 @@ public sealed class WineRunTests(ReleaseArchives archives) : IDisposable
         var wine = Tools.Find("wine") ?? throw new InvalidOperationException("Wine is not installed: run .ci/run once, or apt-get install wine wine64.");
         var exe = Path.Combine(archives.GameFolder("win-x64"), "Blorbs.exe");
 
-        // Wine's fresh prefix is made, and its services have stopped, before the game starts. Left to
-        // the game's own start, the prefix's device services were still starting while it played, and
-        // in about one run of three the game then never ended when its window was closed (its process
-        // stayed, on this build and the one before it); with the prefix made first, none in twelve.
+        // Wine's fresh prefix is made, and its services have stopped, before the game starts, so the
+        // game's own start and play are not shared with the prefix's first start.
         RunWine("wineboot", "--init");
         RunWine("wineserver", "--wait");
         // Wine still takes a while to start the game, and longer on a machine busy with the other suites.
