@@ -8,6 +8,7 @@ namespace Engine.Tests.Storage;
 /// The writer the kill test runs in a process of its own: it opens the store, says "open.", then counts
 /// up from the stored counter as fast as it can, printing each value after its write has returned.
 /// A line ends in a full stop so that the test can tell a whole report from one cut by the kill.
+/// It ends by itself when its input closes: the test that started it is gone.
 /// </summary>
 internal static class StoreKillChild
 {
@@ -20,6 +21,13 @@ internal static class StoreKillChild
             Console.Error.WriteLine($"usage: {Verb} STORE-FILE (the test runner runs the tests themselves)");
             return 64;
         }
+        // The test holds our input open; when it ends, the test runner is gone (stopped or killed
+        // before it could kill us), and a writer left on its own would count up for ever.
+        new Thread(() =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(2);
+        }) { IsBackground = true }.Start();
         var log = new MemoryLog();
         using var store = SqliteKeyValueStore.Open(args[1], log);
         if (log.Lines.Count > 0 || !store.KeepsProgress)
