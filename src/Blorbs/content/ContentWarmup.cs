@@ -7,10 +7,9 @@ namespace Blorbs.Content;
 /// <summary>
 /// Paints pictures and makes sounds on worker threads, so the first menu frame, the first throw of
 /// each colour or the first pop never waits for its pixels or samples, without needing many cores to
-/// start: before the first frame only what that frame shows (the current sky, the start screen's
-/// controls and the first-run hint's two characters) is painted, on a few workers at once;
-/// everything else follows on one worker once the frame is on screen, the crewmates the menu
-/// throws first (its first throw starts out of sight), then its impostors. A picture the main thread asks for
+/// start: before the first frame only what that frame can show (the current sky, the start screen's
+/// controls and the crewmate the menu throws at once) is painted, on a few workers at once;
+/// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
 /// while a worker paints it is waited for, never painted twice; one the window already holds in a
 /// texture is skipped. The skies of the other themes and the shop's previews are left to be painted
 /// when the shop shows them, and the kill animations when an ending plays one: held unused, they
@@ -41,9 +40,7 @@ public static class ContentWarmup
         // The first frame's pictures and the song may already be under way on other workers.
         var art = content.Art;
         WarmMenu(art, currentTheme);
-        // The menu's first throw flies in from out of sight within its first frames, of any colour;
-        // more follow within its first second, impostors among them.
-        foreach (var colour in art.Colours) colour.Crewmate.Warm();
+        // The menu throws more characters within its first second, impostors among them.
         foreach (var colour in art.Colours) colour.Impostor.Warm();
         foreach (var skin in art.Skins)
             if (skin.IsDefault) skin.Picture.Warm();
@@ -93,12 +90,11 @@ public static class ContentWarmup
         first.AddRange(screens.ColouredButtons.Values);
         first.AddRange(screens.Icons.Values);
         first.AddRange(new[] { screens.ButtonRound, screens.Coin, screens.PanelSmall });
-        // A new player's menu shows the first-run hint at once, with the first colour's crewmate and impostor.
-        if (art.Colours.Count > 0)
-        {
-            first.Add(art.Colours[0].Crewmate);
-            first.Add(art.Colours[0].Impostor);
-        }
+        // The menu throws its first character at once, of any colour: it is drawn from the first
+        // frame on, from out of sight.
+        foreach (var colour in art.Colours) first.Add(colour.Crewmate);
+        // A new player's menu shows the first-run hint at once, with the first colour's impostor.
+        if (art.Colours.Count > 0) first.Add(art.Colours[0].Impostor);
         var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 4) };
         Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
