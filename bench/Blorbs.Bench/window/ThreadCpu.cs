@@ -34,7 +34,7 @@ public static class ThreadCpu
             var key = Path.GetFileName(task) == Environment.ProcessId.ToString(CultureInfo.InvariantCulture) ? "main thread" : name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '-');
             byName[key] = byName.TryGetValue(key, out var sum) ? (sum.Seconds + seconds, sum.Threads + 1) : (seconds, 1);
         }
-        var jit = string.Create(CultureInfo.InvariantCulture, $"JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:0.00} s (main thread {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)}, {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:0.00} s); ");
+        var jit = string.Create(CultureInfo.InvariantCulture, $"JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:0.00} s (main thread {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)}, {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:0.00} s); collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; ");
         return jit + string.Join("; ", byName.Where(p => p.Value.Seconds > 0).OrderByDescending(p => p.Value.Seconds)
             .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} ×{p.Value.Threads} {p.Value.Seconds:0.00} s")));
     }

@@ -8,7 +8,7 @@ namespace Blorbs.Content;
 /// Paints pictures and makes sounds on worker threads, so the first menu frame, the first throw of
 /// each colour or the first pop never waits for its pixels or samples, without needing many cores to
 /// start: before the first frame only what that frame can show (the current sky, the start screen's
-/// controls and the crewmate the menu throws at once) is painted, on a few workers at once;
+/// controls and the crewmate the menu throws at once) is painted, on two workers at once;
 /// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
 /// while a worker paints it is waited for, never painted twice; one the window already holds in a
 /// texture is skipped. The skies of the other themes and the shop's previews are left to be painted
@@ -79,8 +79,9 @@ public static class ContentWarmup
     }
 
     // The sky first (it is the largest), then the start screen's controls and the crewmates, painted side by side:
-    // the main thread would otherwise paint what is still missing in its first frame. A few
-    // painters are plenty for these, and more only take cores the window is opening on.
+    // the main thread would otherwise paint what is still missing in its first frame. Two
+    // painters are plenty for these: they are done well before the window is open, and four burnt
+    // more CPU (each more painter spins and contends) for a first frame no sooner.
     private static void WarmMenu(ArtLibrary art, Task<int> currentTheme)
     {
         var theme = Theme(art, currentTheme);
@@ -90,11 +91,12 @@ public static class ContentWarmup
         first.AddRange(screens.ColouredButtons.Values);
         first.AddRange(screens.Icons.Values);
         first.AddRange(new[] { screens.ButtonRound, screens.Coin, screens.PanelSmall });
-        // The menu throws its first character at once, of any colour.
+        // The menu throws its first character at once, of any colour: it is drawn from the first
+        // frame on, from out of sight.
         foreach (var colour in art.Colours) first.Add(colour.Crewmate);
         // A new player's menu shows the first-run hint at once, with the first colour's impostor.
         if (art.Colours.Count > 0) first.Add(art.Colours[0].Impostor);
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 4) };
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 2) };
         Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
 

@@ -5,11 +5,12 @@ using Engine.Ui.Text;
 namespace Blorbs.Content;
 
 /// <summary>
-/// What the game needs before its first frame, made on a worker while the window opens: the
-/// content (fonts, catalogs, the picture and sound makers), the pictures of the first frame and the
-/// save file. The scene's composition then waits for whatever is not ready yet. The rest of the
-/// warm-up, the menu's song first, starts once the first frame is presented
-/// (<see cref="FramePresented"/>), so a machine with two cores does not open its window behind it.
+/// What the game needs before its first frame, made on workers while the window opens: the save
+/// file (first: the window reads its place from it), the content (fonts, catalogs, the picture and
+/// sound makers) and the pictures of the first frame. The scene's composition then waits for
+/// whatever is not ready yet. The rest of the warm-up (the physics path, the menu's song, the other
+/// pictures and sounds) starts once the first frame is presented (<see cref="FramePresented"/>), so
+/// a machine with two cores does not open its window behind it.
 /// </summary>
 public sealed class GamePreparation : IDisposable
 {
@@ -23,16 +24,20 @@ public sealed class GamePreparation : IDisposable
     private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task _warmUp = Task.CompletedTask;
     private int _framesAfterWarmUp;
-    private Task<IKeyValueStore>? _storeOpening;
+    private readonly Task<IKeyValueStore> _storeOpening;
 
-    private GamePreparation(Func<GamePreparation, (GameContent, IKeyValueStore)> work) => _work = Task.Run(() => work(this));
+    private GamePreparation(Task<IKeyValueStore> store, Func<GamePreparation, Task<IKeyValueStore>, (GameContent, IKeyValueStore)> work)
+    {
+        _storeOpening = store;
+        _work = Task.Run(() => work(this, store));
+    }
 
     /// <param name="viewHeightPixels">The window's view height: pictures are painted for it.</param>
     public static GamePreparation Start(ILog log, Func<IKeyValueStore> openStore, bool warmUp, float viewHeightPixels) =>
-        new(self =>
+        // The save file is on the window's way to its first frame (its place, the menu's sky), so its
+        // opening is queued before anything else.
+        new(Task.Run(openStore), (self, store) =>
         {
-            var store = Task.Run(openStore);
-            self._storeOpening = store;
             var sounds = new GameSounds();
             if (warmUp)
             {
@@ -44,7 +49,6 @@ public sealed class GamePreparation : IDisposable
                 sounds.MenuSong.ComesWith(OperatingSystem.IsWindows()
                     ? ContentWarmup.StartSong(sounds, log)
                     : self.AfterFirstFrame(() => ContentWarmup.StartSong(sounds, log)));
-                ContentWarmup.StartPhysics(log);
             }
             // Which sky the menu shows is in the save file.
             var theme = store.ContinueWith(t => t.IsCompletedSuccessfully ? ContentWarmup.StoredTheme(t.Result) : 0, TaskScheduler.Default);
@@ -53,7 +57,12 @@ public sealed class GamePreparation : IDisposable
             // The sky, the controls and the characters of the first frame before anything else.
             if (warmUp) ContentWarmup.StartMenu(art, theme, log);
             var content = new GameContent(log, art: art, sounds: sounds);
-            if (warmUp) self._warmUp = self.AfterFirstFrame(() => ContentWarmup.Start(content, theme, log));
+            // The physics path first: the menu's first throw is the first thing on screen to need it.
+            if (warmUp) self._warmUp = self.AfterFirstFrame(async () =>
+            {
+                await ContentWarmup.StartPhysics(log).ConfigureAwait(false);
+                await ContentWarmup.Start(content, theme, log).ConfigureAwait(false);
+            });
             WarmText(content);
             // The save file is the main thread's once this returns: nothing else reads it after.
             _ = ContentWarmup.SafeResult(theme);
@@ -100,14 +109,7 @@ public sealed class GamePreparation : IDisposable
     /// The save file as soon as it is open, before the content is made: the window reads its own
     /// place from it while it opens (only reads, as the warm-up's look at the sky does).
     /// </summary>
-    public IKeyValueStore OpenedStore
-    {
-        get
-        {
-            SpinWait.SpinUntil(() => Volatile.Read(ref _storeOpening) is not null || _work.IsCompleted);
-            return (Volatile.Read(ref _storeOpening) ?? Task.FromResult(Store)).GetAwaiter().GetResult();
-        }
-    }
+    public IKeyValueStore OpenedStore => _storeOpening.GetAwaiter().GetResult();
 
     public void Dispose()
     {

@@ -20,6 +20,11 @@ namespace Engine.Hosts;
 /// otherwise: by the window manager, a logout (SIGHUP), SIGTERM or Ctrl+C. So the file is written
 /// as soon as the start is over (<see cref="StartIsOver"/>), which also keeps play's own compiles
 /// out of it, and at any of those signals if the start was cut short.
+/// With our code and the libraries precompiled, what is left to play back is mostly the runtime's
+/// own preparing of types and code, which the main thread does no slower itself: the playback only
+/// pays where a core is free for it. On two cores it took the main thread's and the workers' CPU
+/// (the first frame came later, and more CPU was burnt before it), so it is used from
+/// <see cref="MinimumCores"/> on.
 /// </remarks>
 public static class StartupJitProfile
 {
@@ -33,9 +38,16 @@ public static class StartupJitProfile
     private static bool _firstFrameUp;
     private static List<PosixSignalRegistration>? _signals;
 
+    /// <summary>The fewest cores the head start is worth it on: below, it neither records nor plays back.</summary>
+    public const int MinimumCores = 3;
+
     /// <summary>Call first thing, before the work it should speed up.</summary>
-    public static void Begin(string folder)
+    public static void Begin(string folder) => Begin(folder, Environment.ProcessorCount);
+
+    /// <param name="cores">The cores the process may run on.</param>
+    internal static void Begin(string folder, int cores)
     {
+        if (cores < MinimumCores) return;
         try
         {
             Directory.CreateDirectory(folder);

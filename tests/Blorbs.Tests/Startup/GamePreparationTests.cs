@@ -38,6 +38,8 @@ public sealed class GamePreparationTests
     {
         var prepared = GamePreparation.Start(new MemoryLog(), () => throw new IOException("disk gone"), warmUp: false, viewHeightPixels: 960);
 
+        // The window asks for the save file before the content is made: it hears the same.
+        Assert.Equal("disk gone", Assert.Throws<IOException>(() => prepared.OpenedStore).Message);
         Assert.Equal("disk gone", Assert.Throws<IOException>(() => prepared.Content).Message);
         prepared.Dispose();
     }

@@ -37,6 +37,22 @@ public sealed class StartupJitProfileTests : IDisposable
         }
     }
 
+    // On two cores the playback takes CPU from the start it should speed up: no profile is kept
+    // (nor played), however much the start compiles.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AMachineWithTooFewCoresKeepsNoProfile(int cores)
+    {
+        var folder = Folder;
+        StartupJitProfile.Begin(folder, cores);
+        Assert.Equal(1, CompiledOnFewCores());
+        StartupJitProfile.FirstFrameIsUp();
+        StartupJitProfile.StartIsOver();
+        Assert.False(File.Exists(Path.Combine(folder, StartupJitProfile.FileName)));
+        Assert.False(File.Exists(Path.Combine(folder, StartupJitProfile.AfterFirstFrameFileName)));
+    }
+
     // A game closed by the window manager or a signal never ends normally, when the runtime would
     // write the file: it is written once the start is over, and only once.
     [Fact]
@@ -83,6 +99,13 @@ public sealed class StartupJitProfileTests : IDisposable
     private static int CompiledBeforeTheStartIsOver()
     {
         var stack = new Stack<(decimal, Guid, TimeSpan, short)>();
+        stack.Push((1m, Guid.Empty, TimeSpan.Zero, 1));
+        return stack.Count;
+    }
+
+    private static int CompiledOnFewCores()
+    {
+        var stack = new Stack<(decimal, Guid, TimeSpan, ushort)>();
         stack.Push((1m, Guid.Empty, TimeSpan.Zero, 1));
         return stack.Count;
     }
