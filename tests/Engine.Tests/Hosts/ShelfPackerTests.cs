@@ -27,6 +27,33 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
+    public void RoomLeftOnAnEarlierPageIsFilledBeforeANewPageBegins()
+    {
+        var packer = new ShelfPacker(256, 2);
+        Assert.Equal((0, 0, 0), packer.Place(250, 150));
+        // Too tall for what the first page has left.
+        Assert.Equal((1, 0, 0), packer.Place(250, 150));
+        var low = Enumerable.Range(0, 4).Select(_ => packer.Place(250, 40)).ToList();
+        Assert.Equal(new[] { (0, 0, 152), (1, 0, 152), (0, 0, 194), (1, 0, 194) }, low);
+        Assert.Equal(2, packer.Pages);
+        Assert.True(packer.FitsWithin(100, 10, 2));
+        Assert.False(packer.FitsWithin(100, 100, 2));
+        Assert.True(packer.FitsWithin(100, 100, 3));
+    }
+
+    [Fact]
+    public void TheRoomBesideATallPictureTakesAStackOfShortOnes()
+    {
+        var packer = new ShelfPacker(256, 2);
+        packer.Place(100, 200);
+        var beside = Enumerable.Range(0, 4).Select(_ => packer.Place(100, 60)).ToList();
+        Assert.Equal(new[] { (0, 102, 0), (0, 102, 62), (0, 102, 124), (0, 102, 186) }, beside);
+        // Under the tall one's gap there is room for a low one still.
+        Assert.Equal((0, 0, 202), packer.Place(90, 40));
+        Assert.Equal(1, packer.Pages);
+    }
+
+    [Fact]
     public void APictureLargerThanAPageIsRefusedAndAResetStartsOver()
     {
         var packer = new ShelfPacker(256, 2);

@@ -81,8 +81,24 @@ internal sealed class TextureAtlas : IDisposable
         }
         var entry = (TextureOf(placed), ToXna(placed.Rect));
         _upload.Upload(entry.Item1, entry.Item2, bitmap);
-        if (ReleasePixels) sprite.ReleasePixels();
+        if (ReleasePixels) Release(sprite, (long)bitmap.RowBytes * bitmap.Height);
         return entry;
+    }
+
+    // Pixels let go since the C heap was last trimmed: most were painted ahead on a worker, and
+    // freed into its arena they would stay resident there until the next quiet moment.
+    private long _releasedBytes;
+
+    /// <summary>Pixels let go past this much have the C heap trimmed, on a worker.</summary>
+    public const long TrimAfterBytes = 1 << 20;
+
+    private void Release(Sprite sprite, long bytes)
+    {
+        sprite.ReleasePixels();
+        _releasedBytes += bytes;
+        if (_releasedBytes < TrimAfterBytes) return;
+        _releasedBytes = 0;
+        Engine.Core.MemoryTidy.TrimNativeHeapSoon();
     }
 
     private Texture2D TextureOf(in SpriteSlot slot) => slot.Page < 0 ? _own[slot.Own] : _pages[slot.Page];
