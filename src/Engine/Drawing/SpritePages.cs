@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Engine.Drawing;
 
 /// <summary>
-/// Where each sprite's pixels sit in the window's textures: packed shelf by shelf onto a few shared
+/// Where each sprite's pixels sit in the window's textures: packed as tightly as they go onto a few shared
 /// pages as they are first drawn, so a frame switches textures rarely, or on a texture of their own
 /// when they are large (a sky fills a good part of a page alone: its own texture is quicker to make,
 /// and the pages stay for the many small ones). Only bookkeeping, shared by the window's atlas, which
@@ -17,7 +17,7 @@ public sealed class SpritePages
 
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
     private readonly Dictionary<Sprite, SpriteSlot> _placed = new(512);
-    private readonly Hosts.Desktop.ShelfPacker _packer = new(PageSize, Padding);
+    private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding);
     private readonly List<object> _keys = new();
     private int _own;
 

@@ -6,7 +6,7 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Packs sprites into a few 1024² textures as they are first drawn (shelf packing), so a frame
+/// Packs sprites into a few 1024² textures as they are first drawn (see <see cref="PagePacker"/>), so a frame
 /// switches textures rarely. Pictures too large for a page get a texture of their own. Once a
 /// picture is up, the sprite lets its pixels go: the texture is the one copy the window keeps.
 /// </summary>
