@@ -12,7 +12,7 @@ namespace Engine.Drawing;
 public sealed class SpritePages
 {
     public const int PageSize = 1024;
-    private const int Padding = 2;
+    public const int Padding = 2;
     private const int OwnTextureArea = 512 * 512;
 
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
@@ -44,8 +44,14 @@ public sealed class SpritePages
         return slot;
     }
 
-    /// <summary>The sprite is placed anew when next drawn; its old place stays unused.</summary>
+    /// <summary>The sprite is placed anew when next drawn; its old place stays taken until <see cref="GiveBack"/>.</summary>
     public void Forget(Sprite sprite) => _placed.Remove(sprite);
+
+    /// <summary>A place forgotten earlier is room for what comes next (an own texture's number is not reused).</summary>
+    public void GiveBack(in SpriteSlot slot)
+    {
+        if (slot.Page >= 0) _packer.GiveBack(slot.Page, slot.Rect.Left, slot.Rect.Top, slot.Rect.Width, slot.Rect.Height);
+    }
 
     public void Reset()
     {

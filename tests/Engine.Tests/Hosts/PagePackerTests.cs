@@ -81,6 +81,24 @@ public sealed class PagePackerTests
     }
 
     [Fact]
+    public void RoomGivenBackTakesTheNextPicturesAndNothingElseMoves()
+    {
+        var packer = new PagePacker(256, 2);
+        var kept = packer.Place(100, 250);
+        var left = packer.Place(150, 250);
+        Assert.False(packer.FitsWithin(100, 100, 1));
+        packer.GiveBack(left.Page, left.X, left.Y, 150, 250);
+        // Twice over: giving back the same room again changes nothing.
+        packer.GiveBack(left.Page, left.X, left.Y, 150, 250);
+        var a = packer.Place(140, 120);
+        var b = packer.Place(140, 120);
+        Assert.Equal(1, packer.Pages);
+        foreach (var p in new[] { a, b })
+            Assert.True(p.X >= kept.X + 102, $"{p} overlaps the picture kept at {kept}");
+        Assert.NotEqual((a.X, a.Y), (b.X, b.Y));
+    }
+
+    [Fact]
     public void APictureLargerThanAPageIsRefusedAndAResetStartsOver()
     {
         var packer = new PagePacker(256, 2);

@@ -53,7 +53,7 @@ internal sealed class PagePacker
         var (page, x, y) = Find(w, h);
         if (page < 0)
         {
-            var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(64);
+            var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(128);
             free.Add(new Free(0, 0, PageSize, PageSize));
             _pages.Add(free);
             (page, x, y) = (_pages.Count - 1, 0, 0);
@@ -113,6 +113,21 @@ internal sealed class PagePacker
                 if (free[i].Contains(free[j])) free.RemoveAt(j--);
             }
         }
+    }
+
+    /// <summary>
+    /// Gives back the room of a rectangle placed at x, y on a page (a picture placed again
+    /// elsewhere): what comes next may go there.
+    /// </summary>
+    public void GiveBack(int page, int x, int y, int width, int height)
+    {
+        if (page < 0 || page >= _pages.Count) return;
+        var free = _pages[page];
+        var room = new Free(x, y, Math.Min(width + Padding, PageSize - x), Math.Min(height + Padding, PageSize - y));
+        foreach (var f in free)
+            if (f.Contains(room)) return;
+        free.RemoveAll(f => room.Contains(f));
+        free.Add(room);
     }
 
     public void Reset()
