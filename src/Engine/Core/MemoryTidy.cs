@@ -11,6 +11,9 @@ namespace Engine.Core;
 /// where the desktop host has said how (<see cref="TrimNativeHeapWith"/>), and also at a quiet moment
 /// that comes sooner: the trim takes a millisecond on this thread alone, and what a screen or a
 /// language just let go (its texts' pixels, textures) is in the C heap, not the runtime's.
+/// Pictures painted ahead on a worker and let go once the window holds them free into that worker's
+/// arena, mid-play as much as anywhere: <see cref="TrimNativeHeapSoon"/> gives those pages back from
+/// a worker, so no frame waits for it.
 /// </summary>
 public static class MemoryTidy
 {
@@ -18,6 +21,18 @@ public static class MemoryTidy
 
     private static long _last = long.MinValue;
     private static Action? _trimNativeHeap;
+    private static int _trimQueued;
+    private static readonly WaitCallback TrimQueued = _ =>
+    {
+        try
+        {
+            Volatile.Read(ref _trimNativeHeap)?.Invoke();
+        }
+        finally
+        {
+            Volatile.Write(ref _trimQueued, 0);
+        }
+    };
 
     /// <summary>How to give the C heap's free pages back; set once by the host that knows its C library.</summary>
     public static void TrimNativeHeapWith(Action trim) => Volatile.Write(ref _trimNativeHeap, trim);
@@ -38,5 +53,16 @@ public static class MemoryTidy
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Volatile.Read(ref _trimNativeHeap)?.Invoke();
         return true;
+    }
+
+    /// <summary>
+    /// Trims the C heap on a worker, once, however often it is asked for while one is pending; does
+    /// nothing where the host has not said how. For memory just let go in play, where a quiet moment
+    /// may be minutes away.
+    /// </summary>
+    public static void TrimNativeHeapSoon()
+    {
+        if (Volatile.Read(ref _trimNativeHeap) is null || Interlocked.Exchange(ref _trimQueued, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(TrimQueued, null);
     }
 }

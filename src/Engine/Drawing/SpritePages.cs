@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Engine.Drawing;
 
 /// <summary>
-/// Where each sprite's pixels sit in the window's textures: packed shelf by shelf onto a few shared
+/// Where each sprite's pixels sit in the window's textures: packed as tightly as they go onto a few shared
 /// pages as they are first drawn, so a frame switches textures rarely, or on a texture of their own
 /// when they are large (a sky fills a good part of a page alone: its own texture is quicker to make,
 /// and the pages stay for the many small ones). Only bookkeeping, shared by the window's atlas, which
@@ -12,12 +12,12 @@ namespace Engine.Drawing;
 public sealed class SpritePages
 {
     public const int PageSize = 1024;
-    private const int Padding = 2;
+    public const int Padding = 2;
     private const int OwnTextureArea = 512 * 512;
 
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
     private readonly Dictionary<Sprite, SpriteSlot> _placed = new(512);
-    private readonly Hosts.Desktop.ShelfPacker _packer = new(PageSize, Padding);
+    private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding);
     private readonly List<object> _keys = new();
     private int _own;
 
@@ -44,8 +44,14 @@ public sealed class SpritePages
         return slot;
     }
 
-    /// <summary>The sprite is placed anew when next drawn; its old place stays unused.</summary>
+    /// <summary>The sprite is placed anew when next drawn; its old place stays taken until <see cref="GiveBack"/>.</summary>
     public void Forget(Sprite sprite) => _placed.Remove(sprite);
+
+    /// <summary>A place forgotten earlier is room for what comes next (an own texture's number is not reused).</summary>
+    public void GiveBack(in SpriteSlot slot)
+    {
+        if (slot.Page >= 0) _packer.GiveBack(slot.Page, slot.Rect.Left, slot.Rect.Top, slot.Rect.Width, slot.Rect.Height);
+    }
 
     public void Reset()
     {

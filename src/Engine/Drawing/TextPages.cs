@@ -6,7 +6,7 @@ namespace Engine.Drawing;
 /// Where the text bitmaps of a frame (labels, glyph strips) sit on a few shared pages, so the
 /// interface's texts are drawn from one texture or two instead of one each. A bitmap keeps its place
 /// while it is shown: a label drawing into it again is written over in place. Places are never freed
-/// one by one (the shelves cannot take them back); when the pages are full they are all emptied
+/// one by one (the packer does not take them back); when the pages are full they are all emptied
 /// together at the start of a frame and what is shown is placed anew. They are also emptied when
 /// more than one page is in use but what a frame shows would fit half of one (the texts of a screen
 /// or a language left behind): the pages behind what is placed then are no longer needed, and the
@@ -24,7 +24,7 @@ public sealed class TextPages
     private const int CompactAfterFrames = 120;
 
     private readonly Dictionary<SKBitmap, Slot> _slots = new(64);
-    private readonly Hosts.Desktop.ShelfPacker _packer;
+    private readonly Hosts.Desktop.PagePacker _packer;
     private readonly List<object> _pageKeys = new();
     private bool _full;
     private long _frame, _emptiedAt;
@@ -41,7 +41,7 @@ public sealed class TextPages
     public TextPages(int pageSize = DefaultPageSize)
     {
         PageSize = pageSize;
-        _packer = new Hosts.Desktop.ShelfPacker(pageSize, Padding);
+        _packer = new Hosts.Desktop.PagePacker(pageSize, Padding);
     }
 
     public int PageSize { get; }

@@ -56,6 +56,9 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = _opening.Rect.Height,
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
+            // Only pictures and texts, drawn in order: a depth buffer would be a window-sized
+            // buffer held and cleared every frame for nothing.
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);

@@ -115,6 +115,7 @@ internal sealed class MonoGameRenderer : IDisposable
             }
             _batch.End();
         }
+        _atlas.EndFrame();
         EvictStaleBitmaps();
         ReleaseEmptiedTextPages();
     }

@@ -21,16 +21,20 @@ internal sealed class PixelUpload
     /// Makes the whole texture transparent: the gaps a page leaves between its pictures are never
     /// written, and a picture's edge drawn with linear filtering reads them.
     /// </summary>
-    public void Clear(Texture2D texture)
+    public void Clear(Texture2D texture) => Clear(texture, new XnaRect(0, 0, texture.Width, texture.Height));
+
+    /// <summary>Makes a rectangle of the texture transparent (a place given back).</summary>
+    public void Clear(Texture2D texture, XnaRect rect)
     {
-        var packed = texture.Width * 4;
-        var bandRows = Math.Clamp(StagingBytes / packed, 1, texture.Height);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var packed = rect.Width * 4;
+        var bandRows = Math.Clamp(StagingBytes / packed, 1, rect.Height);
         if (_staging.Length < bandRows * packed) _staging = new byte[bandRows * packed];
         Array.Clear(_staging, 0, bandRows * packed);
-        for (var top = 0; top < texture.Height; top += bandRows)
+        for (var top = 0; top < rect.Height; top += bandRows)
         {
-            var rows = Math.Min(bandRows, texture.Height - top);
-            texture.SetData(0, new XnaRect(0, top, texture.Width, rows), _staging, 0, rows * packed);
+            var rows = Math.Min(bandRows, rect.Height - top);
+            texture.SetData(0, new XnaRect(rect.X, rect.Y + top, rect.Width, rows), _staging, 0, rows * packed);
         }
     }
 

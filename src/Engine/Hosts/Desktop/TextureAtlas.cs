@@ -6,7 +6,7 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Packs sprites into a few 1024² textures as they are first drawn (shelf packing), so a frame
+/// Packs sprites into a few 1024² textures as they are first drawn (see <see cref="PagePacker"/>), so a frame
 /// switches textures rarely. Pictures too large for a page get a texture of their own. Once a
 /// picture is up, the sprite lets its pixels go: the texture is the one copy the window keeps.
 /// </summary>
@@ -21,6 +21,8 @@ internal sealed class TextureAtlas : IDisposable
     private readonly SpritePages _layout = new();
     // Pictures being painted larger on a worker; the smaller one is drawn until the larger is ready.
     private readonly Dictionary<Sprite, (Task<SKBitmap> Painting, float Scale)> _repainting = new();
+    // Places of pictures painted again larger this frame, given back once it is drawn.
+    private readonly List<(SpriteSlot Slot, Texture2D Texture)> _leftBehind = new(4);
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -58,9 +60,10 @@ internal sealed class TextureAtlas : IDisposable
             }
             if (!TooSmall(sprite, slot.Rect.Height, drawnHeight)) return found;
             if (!LargerIsReady(sprite, drawnHeight, out larger, out var scale)) return found;
-            // The old place stays unused: this happens a few times in a run at most. A texture of its own goes.
+            // This happens a few times in a run at most. The old place, or the texture of its own, goes
+            // once the frame is drawn: a draw of this frame may still show it.
             _layout.Forget(sprite);
-            if (slot.Page < 0) found.Item1.Dispose();
+            _leftBehind.Add((slot, found.Item1));
             sprite.ReleasePixels();
             sprite.PaintScale = scale;
         }
@@ -81,8 +84,24 @@ internal sealed class TextureAtlas : IDisposable
         }
         var entry = (TextureOf(placed), ToXna(placed.Rect));
         _upload.Upload(entry.Item1, entry.Item2, bitmap);
-        if (ReleasePixels) sprite.ReleasePixels();
+        if (ReleasePixels) Release(sprite, (long)bitmap.RowBytes * bitmap.Height);
         return entry;
+    }
+
+    // Pixels let go since the C heap was last trimmed: most were painted ahead on a worker, and
+    // freed into its arena they would stay resident there until the next quiet moment.
+    private long _releasedBytes;
+
+    /// <summary>Pixels let go past this much have the C heap trimmed, on a worker.</summary>
+    public const long TrimAfterBytes = 1 << 20;
+
+    private void Release(Sprite sprite, long bytes)
+    {
+        sprite.ReleasePixels();
+        _releasedBytes += bytes;
+        if (_releasedBytes < TrimAfterBytes) return;
+        _releasedBytes = 0;
+        Engine.Core.MemoryTidy.TrimNativeHeapSoon();
     }
 
     private Texture2D TextureOf(in SpriteSlot slot) => slot.Page < 0 ? _own[slot.Own] : _pages[slot.Page];
@@ -114,6 +133,29 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     /// <summary>
+    /// Call once the frame is drawn: the places of pictures painted again larger are cleared and
+    /// are room for the next ones (a texture of its own goes).
+    /// </summary>
+    public void EndFrame()
+    {
+        foreach (var (slot, texture) in _leftBehind)
+        {
+            if (texture.IsDisposed) continue;
+            if (slot.Page < 0)
+            {
+                texture.Dispose();
+                continue;
+            }
+            // Cleared with its gap: a picture placed beside it later must not filter in what was here.
+            var r = slot.Rect;
+            var pad = SpritePages.Padding;
+            _upload.Clear(texture, new XnaRect(r.Left, r.Top, Math.Min(r.Width + pad, texture.Width - r.Left), Math.Min(r.Height + pad, texture.Height - r.Top)));
+            _layout.GiveBack(slot);
+        }
+        _leftBehind.Clear();
+    }
+
+    /// <summary>
     /// Forgets every texture (the device lost them): each sprite is painted again and placed anew
     /// when next drawn.
     /// </summary>
@@ -124,6 +166,7 @@ internal sealed class TextureAtlas : IDisposable
         _pages.Clear();
         _own.Clear();
         _layout.Reset();
+        _leftBehind.Clear();
         // Paintings still under way are dropped; their bitmaps go with the tasks.
         _repainting.Clear();
     }
