@@ -11,9 +11,9 @@ namespace Blorbs.Content;
 /// controls and the crewmate the menu throws at once) is painted, on two workers at once;
 /// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
 /// while a worker paints it is waited for, never painted twice; one the window already holds in a
-/// texture is skipped. The skies of the other themes and the shop's previews are left to be painted
-/// when the shop shows them, and the kill animations when an ending plays one: held unused, they
-/// would only take memory.
+/// texture is skipped. The other themes' skies and the shop's previews and cards are left to be
+/// painted when the shop shows them, and the kill and sad-walk animations when an ending plays one:
+/// held unused, they would only take memory.
 /// </summary>
 public static class ContentWarmup
 {
@@ -50,8 +50,17 @@ public static class ContentWarmup
         foreach (var t in art.Themes)
         {
             onDemand.Add(t.Preview);
-            if (t != theme) onDemand.Add(t.Backdrop);
+            if (t == theme) continue;
+            // Another sky is seen only once the player picks it in the shop, where it paints anyway.
+            onDemand.Add(t.Backdrop);
+            onDemand.Add(t.Star);
+            if (t.Planet is { } planet) onDemand.Add(planet);
         }
+        // The large cards are the shop's and the collection's, a screen the player opens; the sad
+        // walk ends a game. Each paints in the frame it is first shown in, held ready they only take memory.
+        onDemand.Add(art.Screens.CardLarge);
+        onDemand.Add(art.Screens.CardLargeBorder);
+        onDemand.UnionWith(art.Extras.SadWalkEndAnimation.Frames);
         // Only the impostor that ends a Classic game is ever seen killing, one colour a game: every
         // colour's frames held ready would be most of the pictures' memory. A frame paints when it
         // is first shown, a few milliseconds in that one frame.

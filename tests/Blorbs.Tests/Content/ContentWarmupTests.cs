@@ -24,11 +24,14 @@ public sealed class ContentWarmupTests
         var current = content.Art.Themes[Math.Min(storedTheme, content.Art.Themes.Count - 1)];
         Assert.Empty(log.Lines);
         Assert.True(current.Backdrop.IsPainted && current.Star.IsPainted);
-        Assert.All(content.Art.Themes.Where(t => t != current), t => Assert.False(t.Backdrop.IsPainted, t.Name));
+        Assert.All(content.Art.Themes.Where(t => t != current), t => Assert.False(t.Backdrop.IsPainted || t.Star.IsPainted || t.Planet is { IsPainted: true }, t.Name));
         Assert.All(content.Art.Themes, t => Assert.False(t.Preview.IsPainted, t.Name));
         Assert.All(content.Art.Colours, c => Assert.True(c.Crewmate.IsPainted && c.Impostor.IsPainted, c.ColorName));
         // One colour's kill is seen at a Classic ending; all of them held ready would be most of the pictures' memory.
         Assert.All(content.Art.Colours, c => Assert.DoesNotContain(c.KillAnimation.Frames, f => f.IsPainted));
+        // The shop's large cards and the sad walk at a game's end paint when first shown.
+        Assert.False(content.Art.Screens.CardLarge.IsPainted || content.Art.Screens.CardLargeBorder.IsPainted);
+        Assert.DoesNotContain(content.Art.Extras.SadWalkEndAnimation.Frames, f => f.IsPainted);
         Assert.True(content.Art.Screens.ButtonWide.IsPainted);
     }
 
