@@ -24,6 +24,10 @@ public sealed class CueDirector : Component
     public FinaleCue Finale = null!;
     public PopupSounds Popups = null!;
     public EndStings Stings = null!;
+    public FirstMeetings Meetings = null!;
+    public PlayTexts Texts = null!;
+    public ArcadeGameWindow ArcadeWindow = null!;
+    public CueBanner[] Banners = [];
 
     private readonly Subscriptions _subscriptions = new();
 
@@ -41,6 +45,7 @@ public sealed class CueDirector : Component
         _subscriptions.Add(Popups.OnShowNotification, h => arcade.ShowNotification += h, h => arcade.ShowNotification -= h);
         _subscriptions.Add(OnClassicEnd, h => classic.EndGameEvent += h, h => classic.EndGameEvent -= h);
         _subscriptions.Add(Stings.OnArcadeEnd, h => arcade.EndGameEvent += h, h => arcade.EndGameEvent -= h);
+        _subscriptions.Add(PrepareArcadeTexts, h => arcade.StartGame += h, h => arcade.StartGame -= h);
         foreach (var game in new GameModel[] { classic, arcade })
         {
             _subscriptions.Add(ClearAll, h => game.StartGame += h, h => game.StartGame -= h);
@@ -85,6 +90,14 @@ public sealed class CueDirector : Component
     private void OnMissed(Vector2 where) => Miss.Show(where.X, Models.ClassicGameModel.Lives - Models.ClassicGameModel.CurLives);
 
     private void OnClassicEnd() => Stings.OnClassicEnd(Models.ClassicGameModel.CurLives <= 0);
+
+    // The banners first: a rage may come in the first second.
+    private void PrepareArcadeTexts()
+    {
+        foreach (var banner in Banners) banner.Prepare(Texts);
+        Meetings.Prepare(Texts);
+        ArcadeWindow.PrepareTexts(Texts);
+    }
 
     private void ClearAll()
     {

@@ -71,8 +71,13 @@ public static class FeelCues
             Sad = Source(cues, "sad sting", sounds.SadSting),
             Kill = Source(cues, "kill sting", sounds.KillSting),
         });
+        var texts = cues.AddComponent<PlayTexts>();
         return cues.AddComponent(new CueDirector
         {
+            Meetings = meetings,
+            Texts = texts,
+            ArcadeWindow = screens.Arcade,
+            Banners = [rageBanner, frostBanner, finalBanner],
             Models = models,
             Controller = controller,
             Cues = [tapNumbers, miss, frost, rage, finale, popups, shake, meetings],
