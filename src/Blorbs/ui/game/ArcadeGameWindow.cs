@@ -54,7 +54,7 @@ public sealed class ArcadeGameWindow : Window
 
     // The rows of combos waiting for their delay, and the one kept call that shows the next due:
     // a delayed pop-up makes nothing of its own.
-    private readonly List<DelayedCombo> _delayedCombos = new();
+    private readonly List<DelayedCombo> _delayedCombos = new(8);
     private readonly Action _showDueCombo;
 
     public ArcadeGameWindow() => _showDueCombo = ShowDueCombo;
