@@ -74,7 +74,7 @@ public sealed class ArcadeGameWindow : Window
     /// of values the controller pays them with, and the digits of the point pop-ups. Each kind is
     /// laid out on a sample of its own template, shown nowhere and let go once its texts are ready.
     /// </summary>
-    public void PrepareTexts(PlayTexts texts)
+    public void PrepareTexts(PlayAhead texts)
     {
         PrepareNumbers(texts, defaultNotificationTemplate, "+5", "-10");
         PrepareCombos(texts, maxComboNotificationTemplate, MaxComboValues);
@@ -89,14 +89,14 @@ public sealed class ArcadeGameWindow : Window
     private static readonly (int First, int? Second)[] ComboOfValues = [(3, 3), (4, 4), (5, 5), (6, 6), (7, 7), (8, 8), (9, 9)];
     private static readonly (int First, int? Second)[] ComboInRowValues = [(3, 10), (6, 20), (9, 30), (12, 40), (15, 50)];
 
-    private void PrepareNumbers(PlayTexts texts, ObjectTemplate template, params string[] numbers)
+    private void PrepareNumbers(PlayAhead texts, ObjectTemplate template, params string[] numbers)
     {
         var sample = Sample(template);
         var label = sample.GetComponent<Label>()!;
         for (var i = 0; i < numbers.Length; i++) texts.Ask(label, numbers[i], hold: false, i == numbers.Length - 1 ? sample : null);
     }
 
-    private void PrepareCombos(PlayTexts texts, ObjectTemplate template, (int First, int? Second)[] values)
+    private void PrepareCombos(PlayAhead texts, ObjectTemplate template, (int First, int? Second)[] values)
     {
         var sample = Sample(template);
         var label = sample.GetComponent<Label>()!;

@@ -25,7 +25,9 @@ public sealed class CueDirector : Component
     public PopupSounds Popups = null!;
     public EndStings Stings = null!;
     public FirstMeetings Meetings = null!;
-    public PlayTexts Texts = null!;
+    public PlayAhead Ahead = null!;
+    /// <summary>The clips a game may play, made ready for the output as it begins.</summary>
+    public IReadOnlyList<Engine.Audio.AudioClip> Sounds = [];
     public ArcadeGameWindow ArcadeWindow = null!;
     public CueBanner[] Banners = [];
 
@@ -45,7 +47,7 @@ public sealed class CueDirector : Component
         _subscriptions.Add(Popups.OnShowNotification, h => arcade.ShowNotification += h, h => arcade.ShowNotification -= h);
         _subscriptions.Add(OnClassicEnd, h => classic.EndGameEvent += h, h => classic.EndGameEvent -= h);
         _subscriptions.Add(Stings.OnArcadeEnd, h => arcade.EndGameEvent += h, h => arcade.EndGameEvent -= h);
-        _subscriptions.Add(PrepareArcadeTexts, h => arcade.StartGame += h, h => arcade.StartGame -= h);
+        _subscriptions.Add(PrepareArcade, h => arcade.StartGame += h, h => arcade.StartGame -= h);
         foreach (var game in new GameModel[] { classic, arcade })
         {
             _subscriptions.Add(ClearAll, h => game.StartGame += h, h => game.StartGame -= h);
@@ -91,12 +93,13 @@ public sealed class CueDirector : Component
 
     private void OnClassicEnd() => Stings.OnClassicEnd(Models.ClassicGameModel.CurLives <= 0);
 
-    // The banners first: a rage may come in the first second.
-    private void PrepareArcadeTexts()
+    // The banners first: a rage may come in the first second; the sounds last.
+    private void PrepareArcade()
     {
-        foreach (var banner in Banners) banner.Prepare(Texts);
-        Meetings.Prepare(Texts);
-        ArcadeWindow.PrepareTexts(Texts);
+        foreach (var banner in Banners) banner.Prepare(Ahead);
+        Meetings.Prepare(Ahead);
+        ArcadeWindow.PrepareTexts(Ahead);
+        Ahead.Ask(Sounds);
     }
 
     private void ClearAll()

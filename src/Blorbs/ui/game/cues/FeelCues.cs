@@ -71,11 +71,12 @@ public static class FeelCues
             Sad = Source(cues, "sad sting", sounds.SadSting),
             Kill = Source(cues, "kill sting", sounds.KillSting),
         });
-        var texts = cues.AddComponent<PlayTexts>();
+        var ahead = cues.AddComponent<PlayAhead>();
         return cues.AddComponent(new CueDirector
         {
             Meetings = meetings,
-            Texts = texts,
+            Ahead = ahead,
+            Sounds = sounds.All,
             ArcadeWindow = screens.Arcade,
             Banners = [rageBanner, frostBanner, finalBanner],
             Models = models,

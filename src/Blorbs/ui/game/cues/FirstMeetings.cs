@@ -39,7 +39,7 @@ public sealed class FirstMeetings : Component, ICue
     }
 
     /// <summary>Asks for the lines of the kinds not met yet to be made ready, before one comes on.</summary>
-    public void Prepare(PlayTexts texts)
+    public void Prepare(PlayAhead texts)
     {
         foreach (var kind in Kinds)
             if (!Player.HasMet(kind)) texts.Ask(Line, Localization.GetString(KeyOf(kind)), hold: true);
