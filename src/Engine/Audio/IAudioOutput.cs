@@ -11,4 +11,11 @@ public interface IAudioOutput
     /// record can stamp what it hears with scene time. Device outputs ignore it.
     /// </summary>
     void AttachClock(Func<double> unscaledNow) { }
+
+    /// <summary>
+    /// Makes now, at a quiet moment, what the clip's first play would otherwise make in the middle of
+    /// a frame (a device output's copy of the sound). Only for a clip whose samples are made already:
+    /// nothing is worked out here. Outputs without such a copy ignore it.
+    /// </summary>
+    void Ready(AudioClip clip) { }
 }

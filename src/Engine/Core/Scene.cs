@@ -137,6 +137,7 @@ public sealed class Scene
     // start's first frames): never one long frame, at the start of a game or at its first tap.
     private const int ReservePerFrame = 8, ReserveDelayFrames = 30;
     private readonly List<ObjectTemplate> _reserveQueue = new();
+    private readonly List<SceneObject> _reserveHeld = new();
     private int _reserveMade;
     private long _reserveFrom = long.MaxValue;
 
@@ -156,9 +157,9 @@ public sealed class Scene
     public bool IsPreparing => _reserveQueue.Count > 0;
 
     /// <summary>
-    /// A few objects of the reserves asked for, made now and destroyed at once, hidden meanwhile so
-    /// that nothing finds them: at the end of the frame they are kept like any destroyed object of
-    /// their template.
+    /// A few objects of the reserves asked for, made now and hidden so that nothing finds them, and
+    /// destroyed together once their template's whole reserve is made: at the end of that frame they
+    /// are kept like any destroyed object of their template.
     /// </summary>
     private void MakeSomeReserve()
     {
@@ -169,8 +170,14 @@ public sealed class Scene
             // Always a new one: the pool is what is being filled.
             var obj = Make(template, template.Position, template.Rotation, null, mirrored: template.ReserveMirrored && _reserveMade % 2 == 1, fresh: true);
             obj.SetActive(false);
-            Destroy(obj);
+            // Held until the whole reserve is made: what they take from other pools as they are
+            // made (their bodies, their shapes) is then made as many times over, not handed on
+            // from one to the next.
+            _reserveHeld.Add(obj);
             if (++_reserveMade < template.Reserve) continue;
+            foreach (var held in _reserveHeld)
+                if (!held.IsDestroyed) Destroy(held);
+            _reserveHeld.Clear();
             _reserveMade = 0;
             _reserveQueue.RemoveAt(0);
         }

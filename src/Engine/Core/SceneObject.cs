@@ -162,6 +162,9 @@ public sealed class SceneObject
     internal void PartWithOwnTemplates(List<SceneObject> others)
     {
         var children = Transform.Children;
+        // The lists its revival fills get their room now, as it is put away, not at its next use in play.
+        _spareComponents.EnsureCapacity(_components.Count);
+        _spareChildren.EnsureCapacity(children.Count);
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i].Owner;

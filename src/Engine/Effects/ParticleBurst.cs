@@ -74,6 +74,17 @@ public sealed class ParticleBurst : Component
 
     protected internal override void Start() => Emit();
 
+    // The particles' array is rented as the burst is made, not as it starts: a reserve made ahead
+    // then rents (and gives back) as many as a sky of pops will need, and the pops find them there.
+    protected internal override void Awake() => RentFor(Count);
+
+    private void RentFor(int count)
+    {
+        if (_particles.Length >= count) return;
+        ReturnParticles();
+        _particles = System.Buffers.ArrayPool<Particle>.Shared.Rent(count);
+    }
+
     protected internal override bool CanBeReused => true;
 
     protected internal override void ResetForReuse()
@@ -140,13 +151,9 @@ public sealed class ParticleBurst : Component
     {
         _emitted = true;
         var count = Math.Max(0, Count);
-        if (_particles.Length < count)
-        {
-            // Bursts come and go with every pop: their particles live in rented arrays, given back
-            // when the burst goes, so a pop leaves no array behind for the collector.
-            ReturnParticles();
-            _particles = System.Buffers.ArrayPool<Particle>.Shared.Rent(count);
-        }
+        // Bursts come and go with every pop: their particles live in rented arrays, given back when
+        // the burst goes, so a pop leaves no array behind for the collector.
+        RentFor(count);
         var origin = Transform.Position;
         var random = Scene.Random;
         for (var i = 0; i < count; i++)

@@ -48,7 +48,8 @@ public sealed class LocalizationService
     // The texts that follow the locale, in the order they began to. Kept in a list rather than on
     // the event: a notification's text comes and goes with every combo, and joining or leaving a
     // multicast delegate makes a new one each time.
-    private readonly List<LocalizedText> _following = new();
+    // Room for every screen's texts and a sky of pop-ups: following one never grows the list in play.
+    private readonly List<LocalizedText> _following = new(512);
 
     internal void Follow(LocalizedText text) => _following.Add(text);
 

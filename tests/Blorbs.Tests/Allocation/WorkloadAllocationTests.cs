@@ -31,6 +31,59 @@ public sealed class WorkloadAllocationTests
         Assert.True(w.Scene.ObjectsMade > madeBefore || making == 0);
     }
 
+    /// <summary>
+    /// In the second game of a new save not even the characters, bursts, sounds and pop-ups made
+    /// cost anything: each comes back from its template's kept objects with room for all it holds,
+    /// every text the game shows (banners, first-meeting lines, combos) was made ready as the first
+    /// game began, and every number's text is written already.
+    /// </summary>
+    [Theory]
+    [InlineData("rage")]
+    [InlineData("arcade taps")]
+    public void TheSecondGameAllocatesNothing(string name)
+    {
+        using var w = Workload.Start(name);
+        w.WarmUp();
+        var reusedBefore = w.Scene.ObjectsReused;
+
+        var (quiet, making, made) = w.AllocatedOver(1200);
+
+        Assert.True(Busy(w, made), $"the {name} did not run as meant ({made} objects made)");
+        Assert.Equal(made, w.Scene.ObjectsReused - reusedBefore);
+        Assert.Equal(0L, quiet + making);
+    }
+
+    /// <summary>
+    /// The first game of a new save lays out and draws no text once it is under way: the banners,
+    /// the first-meeting lines still to come, the combo pop-ups and the pop-ups' digits are made
+    /// ready in its first frames, so none is shaped mid-play (a text shaped in a frame of play was
+    /// a long frame and a heap of garbage). Until the end screen, which brings texts of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("rage")]
+    [InlineData("arcade taps")]
+    public void TheFirstGameShapesNoTextOnceItIsUnderWay(string name)
+    {
+        using var w = Workload.Start(name);
+        w.Step(60);
+        var canvases = new List<Engine.Ui.Canvas>();
+        w.Scene.FindObjectsOfType(canvases);
+        long Drawn() => canvases.Sum(c => c.TextRasterizer.TextsDrawn);
+        var underWay = Drawn();
+
+        // Up to the frame before the end screen's.
+        var beforeTheEnd = underWay;
+        for (var i = 0; i < 6000 && !w.Screens._endWindow.IsShown; i++)
+        {
+            beforeTheEnd = Drawn();
+            w.Step();
+        }
+
+        Assert.True(w.Screens._endWindow.IsShown, "the game came to its end");
+        Assert.True(w.Parts.Models.PlayerModel.HasMet(GameMechanics.IBlorb.BlorbType.Rage), "a first-meeting line was shown");
+        Assert.Equal(underWay, beforeTheEnd);
+    }
+
     public static TheoryData<string> Screens => new("menu", "slider drag", "shop scroll");
 
     /// <summary>
@@ -54,10 +107,9 @@ public sealed class WorkloadAllocationTests
     }
 
     /// <summary>
-    /// In play, after two games (the hints of a player's first meetings with each kind are shaped
-    /// once in a lifetime), every character, burst, sound and pop-up comes back from its template's
-    /// kept objects, and what is left is the odd new high: a sky busier than any before needs a
-    /// body's shapes built once more.
+    /// In play, after two games, every character, burst, sound and pop-up comes back from its
+    /// template's kept objects, and what is left is the odd new high: a sky busier than any before
+    /// needs a body's shapes built once more.
     /// </summary>
     [Theory]
     [InlineData("rage")]

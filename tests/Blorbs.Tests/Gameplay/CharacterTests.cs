@@ -47,17 +47,34 @@ public class CharacterTests
         Assert.Equal(own, outline.Color);
     }
 
+    /// <summary>
+    /// A swept impostor's outline stays as it was left, mid-flash; the next impostor made from its
+    /// kept object flashes from its own colour again. The flash is the impostor's own, not a tween.
+    /// </summary>
     [Fact]
     public void SweptImpostorStopsFlashingWhereItStands()
     {
-        var game = new GameplayScene(seed: 3);
+        var game = new GameplayScene(seed: 3, frameTime: 0.05f);
         game.StartQuietArcade();
         var tweens = game.Scene.Tweens.Count;
-        var impostor = game.Place(game.Content.Templates.Impostor, new(0f, 1f));
-        game.Step();
-        Assert.Equal(tweens + 1, game.Scene.Tweens.Count);
+        var impostor = (Impostor)game.Place(game.Content.Templates.Impostor, new(0f, 1f));
+        var outline = impostor.Outline;
+        var own = outline.Color;
+        for (var i = 0; i < 6; i++) game.Step();
+        Assert.True(impostor.IsFlashing);
+        Assert.Equal(tweens, game.Scene.Tweens.Count);
+        var left = outline.Color;
+        Assert.NotEqual(own, left);
+
         impostor.SafeDestroy();
+        for (var i = 0; i < 20; i++) game.Step();
+        Assert.Equal(left, outline.Color);
+
+        var next = (Impostor)game.Place(game.Content.Templates.Impostor, new(0f, 1f));
+        Assert.Equal(own, next.Outline.Color);
         game.Step();
+        Assert.True(next.IsFlashing);
+        Assert.NotEqual(own, next.Outline.Color);
         Assert.Equal(tweens, game.Scene.Tweens.Count);
     }
 

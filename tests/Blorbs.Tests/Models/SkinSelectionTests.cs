@@ -36,6 +36,31 @@ public class SkinSelectionTests
         Assert.False(_store.HasKey("SelectedSkinRed"));
     }
 
+    /// <summary>
+    /// Settled as a game starts, every colour has its stored selection, as each would at its first
+    /// look-up (a chosen skin stays chosen), and settling again writes nothing.
+    /// </summary>
+    [Fact]
+    public void SettlingGivesEveryColourItsSelectionOnceAndKeepsAChosenOne()
+    {
+        var store = new RecordingStore();
+        var player = _catalog.PlayerOver(store);
+        player.SetSelectedSkin(TinyCatalog.Lime, 4);
+
+        player.SettleSkinSelections();
+
+        Assert.Equal(1, store.GetInt("SelectedSkinBlue"));
+        Assert.Equal(4, store.GetInt("SelectedSkinLime"));
+        Assert.Equal(TinyCatalog.Blue, player.GetColorBySkin(1));
+        var written = store.Writes.ToList();
+        Assert.Equal(written.Distinct().Count(), written.Count);
+        Assert.Contains("set SelectedSkinRed", written);
+
+        var calls = store.Calls.Count;
+        player.SettleSkinSelections();
+        Assert.DoesNotContain(store.Calls.Skip(calls), c => c.StartsWith("set ", StringComparison.Ordinal) || c == "group");
+    }
+
     [Fact]
     public void TwoColoursWearingOneSkinGiveTheEarlierInTheCatalog()
     {

@@ -97,4 +97,27 @@ public class ParticleBurstTests
         Assert.Equal(0.3f, p.Size, 5);
         Assert.Equal(new Color(1f, 0.5f, 0f, 0.4f), p.Color with { A = MathF.Round(p.Color.A, 5) });
     }
+
+    /// <summary>
+    /// A reserve of bursts rents their particles' arrays as it is made and gives them back together:
+    /// a sky of pops going off at once then finds its arrays waiting, and makes none.
+    /// </summary>
+    [Fact]
+    public void AReserveOfBurstsGoesOffAtOnceWithoutMakingArrays()
+    {
+        var scene = TestScene.Create();
+        // A particle count no other test's bursts rent arrays of.
+        var template = new ObjectTemplate("pop", root => root.AddComponent<ParticleBurst>().Count = 777) { Reusable = true, Reserve = 12 };
+        scene.Prepare(template);
+        for (var i = 0; i < 200 && scene.IsPreparing; i++) scene.Run(1);
+
+        var bursts = new List<ParticleBurst>(12);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) bursts.Add(scene.Create(template).GetComponent<ParticleBurst>()!);
+        scene.Run(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(bursts, b => Assert.Equal(777, b.Particles.Length));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -327,4 +327,30 @@ public class ObjectReuseTests
         Assert.Equal(20, scene.FindObjectsWithTag("Thing").Length);
         Assert.Equal(20, Recorder.Heard.Count(h => h == "reserved start"));
     }
+
+    /// <summary>
+    /// A reserve readies what its objects take from the other pools too: as many bodies and shapes as
+    /// objects, so the whole reserve brought into play at once makes nothing (made one after another
+    /// and let go at once, they would have handed one body down the line).
+    /// </summary>
+    [Fact]
+    public void AWholeReserveComesIntoPlayAtOnceWithoutMakingAnything()
+    {
+        var scene = TestScene.Create();
+        var template = new ObjectTemplate("reserved", root =>
+        {
+            root.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            root.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 2f);
+        }) { Reusable = true, Reserve = 20 };
+        scene.Prepare(template);
+        for (var i = 0; i < 200 && scene.IsPreparing; i++) scene.Run(1);
+        Assert.False(scene.IsPreparing);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) scene.Create(template, new Vector3(i, 0f, 0f));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, scene.ObjectsReused);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -8,6 +8,44 @@ public sealed class TextRasterizerTests
     private readonly TextShaper _font = Fonts.Shaper();
     private readonly TextRasterizer _rasterizer = new();
 
+    /// <summary>
+    /// A banner's text that wraps and shrinks tries a dozen sizes and breaks before it keeps one; the
+    /// tries are only measured, so laying it out makes no more than the lines it keeps.
+    /// </summary>
+    [Theory]
+    [InlineData("Here comes the big one! Tap it before it falls", null)]
+    [InlineData("مرحبا بالطاقم، انقر قبل أن يسقطوا جميعاً", "ar")]
+    public void ALayoutMakesNoMoreThanTheLinesItKeeps(string text, string? language)
+    {
+        var style = new TextStyle { FontSize = 150, Wrap = true, ShrinkToFit = true, MinFontSize = 20, Language = language };
+        // Once for the working lists and the faces' metrics at the sizes tried.
+        _ = _rasterizer.Layout(_font, text, style, 490, 160);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var layout = _rasterizer.Layout(_font, text, style, 490, 160);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(layout.Lines.Count > 1 && layout.FontSize < 150, "the text shrank and wrapped");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var line in layout.Lines) _ = _font.Shape(text, line.Start, line.Length, layout.FontSize);
+        var lines = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The lines, their list, the layout itself: a few hundred bytes beyond the shaped lines.
+        Assert.True(allocated <= lines + 512, $"{allocated} B for a layout whose lines take {lines} B");
+    }
+
+    /// <summary>What a layout measures of a line is what shaping the line gives, to the last bit.</summary>
+    [Theory]
+    [InlineData("Score: 120")]
+    [InlineData("مرحبا 123 world")]
+    [InlineData("สวัสดีชาวโลก")]
+    [InlineData("Jeu 漢字 かな")]
+    public void MeasuringALineGivesWhatShapingItGives(string text)
+    {
+        var shaped = _font.Shape(text, 41.5f);
+        var measured = _font.MeasureLine(text, 0, text.Length, 41.5f);
+        Assert.Equal((shaped.Width, shaped.Ascent, shaped.Descent), measured);
+    }
+
     [Fact]
     public void WrappingBreaksALongLineAtWordsWithinTheWidth()
     {

@@ -19,6 +19,8 @@ public sealed partial class GameController
         comboCount = 0;
         lastComboHit = 0f;
         comboLength = 0;
+        // The colours' skins are looked up at every throw: stored now, not at a colour's first throw.
+        Player.SettleSkinSelections();
         StartRoutine(ref _spawnBallsRoutine, ArcadeSpawnRoutine());
         StartRoutine(ref _inputRoutine, ArcadeInputRoutine());
         StartRoutine(ref _comboRoutine, ArcadeComboRoutine());

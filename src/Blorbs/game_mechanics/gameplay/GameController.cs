@@ -37,8 +37,10 @@ public sealed partial class GameController : Component
     private float z;
     private int sortingOrder;
     private float curTimeScale = 1f;
-    // The rages throwing now, or idle and kept for the next.
-    private readonly List<RageThrows> _rages = new();
+    // The rages throwing now, or idle and kept for the next: as many as a sky of rages tapped one
+    // after another throws at once are made with the controller.
+    private readonly List<RageThrows> _rages = new(RagesReady);
+    private const int RagesReady = 16;
     private Routine? _frozenRoutine;
     private Routine? _endRoutine;
     private bool comboStarted;
@@ -116,6 +118,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
+        while (_rages.Count < RagesReady) _rages.Add(new RageThrows(this));
         _cam = Scene.MainCamera ?? throw new InvalidOperationException("The game controller needs the scene's main camera.");
         _height = _cam.OrthographicSize;
         _width = _cam.OrthographicSize * _cam.Aspect * 0.9f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.Effects;
-using Engine.Tweens;
 
 namespace Blorbs.GameMechanics;
 
@@ -14,12 +13,16 @@ public sealed class Impostor : TappableCharacter, IBlorb
 {
     private static readonly Color FlashColor = new(1f, 0f, 0f, 1f);
 
+    /// <summary>Twenty half-second swings: ten times to red and back, ending on its own colour.</summary>
+    public const float FlashSeconds = 10f;
+    public const int FlashSwings = 20;
+
     private ObjectTemplate _particleSystemTemplate = null!;
     private BlorbInfo[] _blorbInfos = [];
     private ObjectTemplate _popSound = null!;
     private SpriteRenderer _outline = null!;
     private ObjectTemplate _imposterSound = null!;
-    private Sequence? _outlineFlashTween;
+    private OutlineFlash _flash;
     private RandomClipPlayer? _appearClipPlayer;
     // The sound's object is reused once it is gone: the generation tells whether it is still ours.
     private int _appearGeneration;
@@ -52,11 +55,13 @@ public sealed class Impostor : TappableCharacter, IBlorb
         _outline.SortingOrder = minSortingOrder;
         body.SortingOrder = minSortingOrder + 1;
         BlorbMirror.Apply(Transform, Scene.Random);
-        // Twenty half-second swings: ten times to red and back, ending on its own colour.
-        var outline = _outline;
-        _outlineFlashTween = Scene.Tweens.Sequence(GameObject)
-            .Append(Scene.Tweens.ToColor(GameObject, () => outline.Color, c => outline.Color = c, FlashColor, 10f).SetFlash(20, 0f));
+        _flash.Begin(_outline, FlashColor, FlashSeconds, FlashSwings);
     }
+
+    /// <summary>True while the outline still flashes.</summary>
+    public bool IsFlashing => _flash.IsRunning;
+
+    protected override void Update() => _flash.Advance(Scene.Time.DeltaTime);
 
     public bool Clicked()
     {
@@ -80,12 +85,12 @@ public sealed class Impostor : TappableCharacter, IBlorb
         _popSound = null!;
         _outline = null!;
         _imposterSound = null!;
-        _outlineFlashTween = null;
+        _flash = default;
         _appearClipPlayer = null;
         _appearGeneration = 0;
         Info = null;
     }
 
-    // A missed impostor costs nothing; its outline flash ends with it, as every tween ends with its object.
+    // A missed impostor costs nothing; its outline flash ends with it.
     private protected override bool ReportsMiss => false;
 }

@@ -10,7 +10,9 @@ namespace Blorbs.GameMechanics;
 public abstract class SkinnedCrewmate : TappableCharacter
 {
     private BlorbInfo[] _blorbInfos = [];
-    private readonly List<Sprite> _particleSprites = new();
+    // Room for any skin's particles from the start: the list is filled again at every use of a kept character.
+    private readonly List<Sprite> _particleSprites = new(MostParticleSprites);
+    private const int MostParticleSprites = 16;
 
     public BlorbInfo? Info { get; private set; }
 

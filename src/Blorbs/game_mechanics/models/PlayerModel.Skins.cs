@@ -68,6 +68,22 @@ public sealed partial class PlayerModel
     }
 
     /// <summary>
+    /// Gives every colour without a stored selection its default skin, in one change of the save: a
+    /// game then writes nothing as each colour first flies (on a new save, every colour would be a
+    /// write in the middle of play). Nothing is written when every colour has one.
+    /// </summary>
+    public void SettleSkinSelections()
+    {
+        var unsettled = false;
+        for (var i = 0; i < blorbInfos.Length && !unsettled; i++)
+            unsettled = _store.GetInt(_selectedSkinKeys[i], PlayerStoreKeys.NoSkin) == PlayerStoreKeys.NoSkin;
+        if (!unsettled) return;
+        using var settling = Group();
+        foreach (var info in blorbInfos) _ = GetSkinIdByColor(info.colorName);
+        settling.Complete();
+    }
+
+    /// <summary>
     /// The id of the skin the colour wears. The first look-up of a colour stores its default skin, so
     /// that the collection can later find who wears it. A colour outside the catalog gives −1 and
     /// stores nothing.

@@ -54,7 +54,7 @@ public sealed class ArcadeGameWindow : Window
 
     // The rows of combos waiting for their delay, and the one kept call that shows the next due:
     // a delayed pop-up makes nothing of its own.
-    private readonly List<DelayedCombo> _delayedCombos = new();
+    private readonly List<DelayedCombo> _delayedCombos = new(8);
     private readonly Action _showDueCombo;
 
     public ArcadeGameWindow() => _showDueCombo = ShowDueCombo;
@@ -67,6 +67,56 @@ public sealed class ArcadeGameWindow : Window
         Scene.Prepare(maxComboNotificationTemplate);
         Scene.Prepare(comboOfNotificationTemplate);
         Scene.Prepare(comboInRowNotificationTemplate);
+    }
+
+    /// <summary>
+    /// Asks for every pop-up text a game can show to be made ready: the combos' texts with each pair
+    /// of values the controller pays them with, and the digits of the point pop-ups. Each kind is
+    /// laid out on a sample of its own template, shown nowhere and let go once its texts are ready.
+    /// </summary>
+    public void PrepareTexts(PlayAhead texts)
+    {
+        PrepareNumbers(texts, defaultNotificationTemplate, "+5", "-10");
+        PrepareCombos(texts, maxComboNotificationTemplate, MaxComboValues);
+        PrepareCombos(texts, comboOfNotificationTemplate, ComboOfValues);
+        PrepareCombos(texts, comboInRowNotificationTemplate, ComboInRowValues);
+    }
+
+    // The values the controller pays combos with: a run of 3 to 9 hits (its length, its length in
+    // points), a run of 10 (10 points; the text has one value, the other stays the template's), and
+    // a row of paid combos at levels 1 to 5 (3 hits a level, 10 points a level).
+    private static readonly (int First, int? Second)[] MaxComboValues = [(10, null)];
+    private static readonly (int First, int? Second)[] ComboOfValues = [(3, 3), (4, 4), (5, 5), (6, 6), (7, 7), (8, 8), (9, 9)];
+    private static readonly (int First, int? Second)[] ComboInRowValues = [(3, 10), (6, 20), (9, 30), (12, 40), (15, 50)];
+
+    private void PrepareNumbers(PlayAhead texts, ObjectTemplate template, params string[] numbers)
+    {
+        var sample = Sample(template);
+        var label = sample.GetComponent<Label>()!;
+        for (var i = 0; i < numbers.Length; i++) texts.Ask(label, numbers[i], hold: false, i == numbers.Length - 1 ? sample : null);
+    }
+
+    private void PrepareCombos(PlayAhead texts, ObjectTemplate template, (int First, int? Second)[] values)
+    {
+        var sample = Sample(template);
+        var label = sample.GetComponent<Label>()!;
+        var text = sample.GetComponent<LocalizedText>()!;
+        var defaults = sample.GetComponent<NotificationTranslationValues>()!;
+        if (text.Localization is not { } localization) return;
+        for (var i = 0; i < values.Length; i++)
+        {
+            var (first, second) = values[i];
+            var shown = localization.GetString(text.Key, Numbers.Plain(first), second is { } s ? Numbers.Plain(s) : defaults.tr2);
+            texts.Ask(label, shown, hold: false, i == values.Length - 1 ? sample : null);
+        }
+    }
+
+    // A pop-up made hidden, where the window's pop-ups are made: laid out as they are, drawn never.
+    private SceneObject Sample(ObjectTemplate template)
+    {
+        var sample = Spawn(template, Vector2.Zero);
+        sample.SetActive(false);
+        return sample;
     }
 
     /// <summary>A call of the window's: hidden before its delay is over, the pop-up never shows.</summary>

@@ -14,6 +14,19 @@ public sealed class NumberTexts
     private readonly string?[] _plus = new string?[KeptSigned];
     private readonly string?[] _minus = new string?[KeptSigned];
 
+    // Made when the texts are: a game's first points, pop-ups and combos then make nothing in play.
+    private const int MadeAhead = 512;
+
+    public NumberTexts()
+    {
+        for (var i = 0; i < MadeAhead; i++) _plain[i] = Numbers.Plain(i);
+        for (var i = 0; i < 64; i++)
+        {
+            _plus[i] = "+" + _plain[i];
+            _minus[i] = "-" + _plain[i];
+        }
+    }
+
     public string Plain(int value) =>
         (uint)value < KeptPlain ? _plain[value] ??= Numbers.Plain(value) : Numbers.Plain(value);
 

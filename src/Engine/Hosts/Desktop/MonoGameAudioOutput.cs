@@ -69,6 +69,12 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         _effects.Clear();
     }
 
+    public void Ready(AudioClip clip)
+    {
+        if (_effects.ContainsKey(clip) || !clip.HasSamples || clip.IsComing) return;
+        _ = EffectFor(clip);
+    }
+
     private SoundEffect EffectFor(AudioClip clip)
     {
         if (_effects.TryGetValue(clip, out var effect)) return effect;

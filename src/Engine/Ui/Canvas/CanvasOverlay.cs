@@ -12,7 +12,8 @@ namespace Engine.Ui;
 public sealed class CanvasOverlay : IDrawSource
 {
     private readonly List<Canvas> _canvases = new();
-    private readonly List<UiDrawItem> _items = new();
+    // Room for a busy screen's items (the shop's shelf) from the start: a pop-up's digits never grow it in play.
+    private readonly List<UiDrawItem> _items = new(256);
     private static readonly Comparison<Canvas> ByOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
     // Plain rectangles (panels without a picture) are drawn with one white pixel.

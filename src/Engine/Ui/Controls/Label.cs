@@ -101,11 +101,7 @@ public sealed class Label : UiElement, ITextTarget
 
         var rasterizer = context.Canvas.TextRasterizer;
         var box = context.LocalSize * ppu;
-        var style = _style.Scaled(ppu);
-        if (style.Language is null && context.Canvas.TextLanguage is { } language) style = style with { Language = language };
-        // A group's size is one at which this label fits already: it is drawn at it, not shrunk again.
-        if (SizeGroup?.SharedSize(context.Canvas, ppu) is { } shared && shared < float.PositiveInfinity)
-            style = style with { FontSize = shared, MinFontSize = Math.Min(style.MinFontSize, shared), ShrinkToFit = false };
+        var style = StyleOn(context.Canvas, ppu);
         if (!ReferenceEquals(font, _pictureFont) || !ReferenceEquals(rasterizer, _pictureRasterizer)
             || !string.Equals(_text, _pictureText, StringComparison.Ordinal) || _pictureStyle != style || _pictureBox != box
             || (_picture is null && !_showsDigits))
@@ -139,6 +135,7 @@ public sealed class Label : UiElement, ITextTarget
     protected internal override void OnDestroy()
     {
         LeaveShared();
+        ForgetPrepared();
         _own?.Dispose();
         _own = null;
         _picture = null;
@@ -152,6 +149,7 @@ public sealed class Label : UiElement, ITextTarget
         base.ResetForReuse();
         // OnDestroy has let go of its pictures already.
         LeaveShared();
+        ForgetPrepared();
         _own?.Dispose();
         _own = null;
         _picture = null;
@@ -168,6 +166,85 @@ public sealed class Label : UiElement, ITextTarget
         Color = Color.White;
         Font = null;
         RaycastTarget = false;
+    }
+
+    // The style as drawn on the canvas, in its pixels.
+    private TextStyle StyleOn(Canvas canvas, float ppu)
+    {
+        var style = _style.Scaled(ppu);
+        if (style.Language is null && canvas.TextLanguage is { } language) style = style with { Language = language };
+        // A group's size is one at which this label fits already: it is drawn at it, not shrunk again.
+        if (SizeGroup?.SharedSize(canvas, ppu) is { } shared && shared < float.PositiveInfinity)
+            style = style with { FontSize = shared, MinFontSize = Math.Min(style.MinFontSize, shared), ShrinkToFit = false };
+        return style;
+    }
+
+    // Texts made ready ahead (Prepare), held for this label until it lets them go.
+    private List<RasterizedText>? _prepared;
+    private List<(string Text, TextShaper Font, TextRasterizer Rasterizer, TextStyle Style, Vector2 Box)>? _preparedFor;
+
+    /// <summary>
+    /// Makes ready now what showing <paramref name="text"/> later will need, at the label's size and
+    /// style on its canvas as they are now, hidden or not: the text laid out and drawn, or for a
+    /// number its canvas's digit strip. Shaping and drawing a text takes a while and makes garbage,
+    /// which a quiet moment can afford and a frame of play should not. With <paramref name="hold"/>
+    /// the label keeps the picture until <see cref="ForgetPrepared"/> (or its end), whatever the
+    /// canvas's kept texts let go meanwhile; without, the picture waits among the canvas's kept texts,
+    /// for any label of that size and style. False when the label is on no canvas yet.
+    /// </summary>
+    public bool Prepare(string text, bool hold = true)
+    {
+        text ??= "";
+        var canvas = CanvasAbove();
+        if (canvas is null || text.Length == 0) return false;
+        var font = Font ?? canvas.DefaultFont;
+        var ppu = canvas.PixelsPerUnit;
+        if (font is null || ppu <= 0) return false;
+        var rasterizer = canvas.TextRasterizer;
+        var box = UiRect.Size * ppu;
+        var style = StyleOn(canvas, ppu);
+        if (GlyphStrip.Covers(text))
+        {
+            var strip = rasterizer.GlyphStrip(font, style);
+            if (!style.ShrinkToFit || box.X <= 0 || strip.Measure(text) <= box.X + 0.5f) return true;
+        }
+        if (!hold)
+        {
+            _ = rasterizer.Rasterize(font, text, style, box.X, box.Y);
+            return true;
+        }
+        if (FindPrepared(text, font, rasterizer, style, box) >= 0) return true;
+        (_prepared ??= new()).Add(rasterizer.Share(font, text, style, box.X, box.Y));
+        (_preparedFor ??= new()).Add((text, font, rasterizer, style, box));
+        return true;
+    }
+
+    /// <summary>Lets go of the texts <see cref="Prepare"/> held (the one shown stays while it is shown).</summary>
+    public void ForgetPrepared()
+    {
+        if (_prepared is null) return;
+        foreach (var picture in _prepared) TextRasterizer.Leave(picture);
+        _prepared.Clear();
+        _preparedFor!.Clear();
+    }
+
+    private int FindPrepared(string text, TextShaper font, TextRasterizer rasterizer, in TextStyle style, Vector2 box)
+    {
+        if (_preparedFor is null) return -1;
+        for (var i = 0; i < _preparedFor.Count; i++)
+        {
+            var p = _preparedFor[i];
+            if (ReferenceEquals(p.Font, font) && ReferenceEquals(p.Rasterizer, rasterizer) && p.Box == box && p.Style == style
+                && string.Equals(p.Text, text, StringComparison.Ordinal)) return i;
+        }
+        return -1;
+    }
+
+    private Canvas? CanvasAbove()
+    {
+        for (var o = GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 
     private void LeaveShared()
@@ -188,6 +265,14 @@ public sealed class Label : UiElement, ITextTarget
 
     private void Redraw(TextRasterizer rasterizer, TextShaper font, in TextStyle style, Vector2 box)
     {
+        if (FindPrepared(_text, font, rasterizer, style, box) is var ready and >= 0)
+        {
+            LeaveShared();
+            _picture = _prepared![ready];
+            _picture.Users++;
+            _shared = true;
+            return;
+        }
         if (_picture is null)
         {
             // A label's first text is most likely shown by others too (notifications come with the

@@ -22,17 +22,43 @@ internal static class Bidi
         return false;
     }
 
+    /// <summary>
+    /// Working storage of the ordering, kept by its caller from line to line: a line ordered makes
+    /// nothing once the storage has grown to the longest line.
+    /// </summary>
+    internal sealed class Scratch
+    {
+        public byte[] Classes = [], Resolved = [], Levels = [];
+        public readonly List<(int Start, int Length, byte Level)> Logical = new();
+
+        public void Fit(int length)
+        {
+            if (Classes.Length >= length) return;
+            var size = Math.Max(length, Classes.Length * 2);
+            Classes = new byte[size];
+            Resolved = new byte[size];
+            Levels = new byte[size];
+        }
+    }
+
     /// <summary>Fills <paramref name="runs"/> with the line's runs in the order they appear on screen, left to right.</summary>
-    public static void VisualRuns(string text, int start, int length, List<BidiRun> runs)
+    public static void VisualRuns(string text, int start, int length, List<BidiRun> runs) => VisualRuns(text, start, length, runs, new Scratch());
+
+    /// <summary>As above, in the caller's working storage.</summary>
+    public static void VisualRuns(string text, int start, int length, List<BidiRun> runs, Scratch scratch)
     {
         runs.Clear();
         if (length <= 0) return;
         var rtl = IsRightToLeftParagraph(text, start, length);
-        var classes = Classify(text, start, length, rtl);
-        var levels = ResolveLevels(text, start, classes, rtl);
+        scratch.Fit(length);
+        var classes = scratch.Classes;
+        Classify(text, start, length, rtl, classes);
+        var levels = scratch.Levels;
+        ResolveLevels(text, start, length, classes, scratch.Resolved, levels, rtl);
 
         // Runs of equal level in logical order.
-        var logical = new List<(int Start, int Length, byte Level)>();
+        var logical = scratch.Logical;
+        logical.Clear();
         var runStart = 0;
         for (var i = 1; i <= length; i++)
         {
@@ -58,9 +84,8 @@ internal static class Bidi
         foreach (var r in logical) runs.Add(new BidiRun(r.Start, r.Length, (r.Level & 1) == 1));
     }
 
-    private static byte[] Classify(string text, int start, int length, bool rtl)
+    private static void Classify(string text, int start, int length, bool rtl, byte[] classes)
     {
-        var classes = new byte[length];
         var previous = Neutral;
         var lastStrong = rtl ? Right : Left;
         for (var i = 0; i < length;)
@@ -77,14 +102,12 @@ internal static class Bidi
             previous = c;
             i += n;
         }
-        return classes;
     }
 
-    private static byte[] ResolveLevels(string text, int start, byte[] classes, bool rtl)
+    private static void ResolveLevels(string text, int start, int length, byte[] classes, byte[] resolved, byte[] levels, bool rtl)
     {
-        var length = classes.Length;
         var baseDir = rtl ? Right : Left;
-        var resolved = (byte[])classes.Clone();
+        Array.Copy(classes, resolved, length);
         for (var i = 0; i < length;)
         {
             if (classes[i] != Neutral) { i++; continue; }
@@ -100,7 +123,6 @@ internal static class Bidi
         // Trailing spaces sit at the paragraph's level, so they never hop to the far side.
         for (var k = length - 1; k >= 0 && CodePoints.IsWhite(text[start + k]); k--) resolved[k] = baseDir;
 
-        var levels = new byte[length];
         for (var k = 0; k < length; k++)
         {
             levels[k] = (resolved[k], rtl) switch
@@ -112,7 +134,6 @@ internal static class Bidi
                 _ => 2, // Latin or digits inside right-to-left text
             };
         }
-        return levels;
     }
 
     private static byte Direction(byte cls) => cls == Left ? Left : Right;

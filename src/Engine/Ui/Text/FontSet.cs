@@ -11,14 +11,14 @@ namespace Engine.Ui.Text;
 public sealed class FontSet : IDisposable
 {
     private readonly SKTypeface[] _faces;
-    private readonly SKShaper?[] _shapers;
+    private readonly HarfBuzzSharp.Font?[] _shapers;
 
     /// <summary>A set of the given faces, in order of preference; an empty list gives the system default face.</summary>
     public FontSet(IEnumerable<SKTypeface> faces)
     {
         _faces = faces.ToArray();
         if (_faces.Length == 0) _faces = new[] { SKTypeface.Default };
-        _shapers = new SKShaper?[_faces.Length];
+        _shapers = new HarfBuzzSharp.Font?[_faces.Length];
     }
 
     public IReadOnlyList<SKTypeface> Faces => _faces;
@@ -95,7 +95,45 @@ public sealed class FontSet : IDisposable
         return currentFace >= 0 ? currentFace : 0;
     }
 
-    internal SKShaper ShaperFor(int face) => _shapers[face] ??= new SKShaper(_faces[face]);
+    /// <summary>
+    /// The face's HarfBuzz font, at <see cref="ShapingScale"/> units to the em: positions come out in
+    /// those units, and the caller scales them to its size (one font serves every size).
+    /// </summary>
+    internal HarfBuzzSharp.Font ShaperFor(int face) => _shapers[face] ??= OpenShaper(_faces[face]);
+
+    /// <summary>The units to the em the fonts shape in (what SkiaSharp's own shaper uses).</summary>
+    internal const int ShapingScale = 512;
+
+    private static HarfBuzzSharp.Font OpenShaper(SKTypeface typeface)
+    {
+        // The blob owns the stream from here: it lets go of it when HarfBuzz is done with the data.
+        using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
+        using var face = new HarfBuzzSharp.Face(blob, index);
+        face.Index = index;
+        face.UnitsPerEm = typeface.UnitsPerEm;
+        var font = new HarfBuzzSharp.Font(face);
+        font.SetScale(ShapingScale, ShapingScale);
+        font.SetFunctionsOpenType();
+        return font;
+    }
+
+    // Ascent and descent of a face at a size, asked for at every run shaped: kept for the sizes in use.
+    private readonly Dictionary<(int Face, float Size), (float Ascent, float Descent)> _metrics = new(MetricsKept);
+    private const int MetricsKept = 128;
+
+    /// <summary>The face's ascent (up, positive) and descent at a size in pixels.</summary>
+    internal (float Ascent, float Descent) MetricsFor(int face, float size)
+    {
+        lock (_metrics)
+        {
+            if (_metrics.TryGetValue((face, size), out var known)) return known;
+            using var font = new SKFont(_faces[face], size);
+            font.GetFontMetrics(out var m);
+            // Shrinking texts try many sizes: past the room kept the list starts again rather than grow.
+            if (_metrics.Count >= MetricsKept) _metrics.Clear();
+            return _metrics[(face, size)] = (-m.Ascent, m.Descent);
+        }
+    }
 
     public void Dispose()
     {

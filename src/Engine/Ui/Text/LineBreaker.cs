@@ -10,9 +10,18 @@ internal static class LineBreaker
 {
     private const int BalanceSteps = 7;
 
-    public static void Break(TextShaper shaper, string text, int start, int end, float size, float maxWidth, string? language,
-        List<int> opportunities, List<(int Start, int Length)> lines)
+    /// <summary>The breaker's working lists, kept by the caller: a layout tried again makes nothing.</summary>
+    internal sealed class Scratch
     {
+        public readonly List<int> Opportunities = new();
+        public readonly List<(int Start, int Length)> Best = new();
+        public readonly List<(int Start, int Length)> Trial = new();
+    }
+
+    public static void Break(TextShaper shaper, string text, int start, int end, float size, float maxWidth, string? language,
+        Scratch scratch, List<(int Start, int Length)> lines)
+    {
+        var opportunities = scratch.Opportunities;
         if (start >= end) { lines.Add((start, 0)); return; }
         opportunities.Clear();
         LineBreakOpportunities.Find(text, start, end, language, opportunities);
@@ -23,10 +32,12 @@ internal static class LineBreaker
 
         // The narrowest width that still needs no more lines gives the most even ones.
         // Greedy lines that overflow (a word wider than the box) stay as they are.
-        var best = lines.GetRange(first, lines.Count - first);
+        var best = scratch.Best;
+        best.Clear();
+        for (var i = first; i < lines.Count; i++) best.Add(lines[i]);
         if (!FitsAll(shaper, text, best, size, maxWidth)) return;
         float lo = maxWidth / count * 0.9f, hi = maxWidth;
-        var trial = new List<(int Start, int Length)>();
+        var trial = scratch.Trial;
         for (var step = 0; step < BalanceSteps && hi - lo > 1f; step++)
         {
             var mid = (lo + hi) / 2f;
@@ -35,12 +46,12 @@ internal static class LineBreaker
             {
                 hi = mid;
                 best.Clear();
-                best.AddRange(trial);
+                foreach (var line in trial) best.Add(line);
             }
             else lo = mid;
         }
         lines.RemoveRange(first, lines.Count - first);
-        lines.AddRange(best);
+        foreach (var line in best) lines.Add(line);
     }
 
     /// <summary>Greedy filling; returns the number of lines added.</summary>

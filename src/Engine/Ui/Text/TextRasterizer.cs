@@ -41,6 +41,9 @@ public sealed class TextRasterizer
 
     public int CachedCount => _cache.Count;
 
+    /// <summary>Texts laid out and drawn so far, kept or not: what a frame that only shows known texts never adds to.</summary>
+    public long TextsDrawn { get; private set; }
+
     /// <summary>The pixel bytes of the kept pictures.</summary>
     public long CachedBytes { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed class TextRasterizer
             return node.Value.Value;
         }
 
+        TextsDrawn++;
         var layout = _layouter.Layout(font, text, style, boxWidth, boxHeight);
         var result = string.IsNullOrWhiteSpace(text) ? new RasterizedText(null, 0, 0, layout) : TextPainter.Draw(layout, style);
         _cache[key] = _recent.AddFirst((key, result));
@@ -147,6 +151,7 @@ public sealed class TextRasterizer
     {
         ArgumentNullException.ThrowIfNull(font);
         text ??= "";
+        TextsDrawn++;
         var layout = _layouter.Layout(font, text, style, boxWidth, boxHeight);
         return string.IsNullOrWhiteSpace(text) ? new RasterizedText(null, 0, 0, layout) : TextPainter.Draw(layout, style, reuse, roomToGrow: true);
     }

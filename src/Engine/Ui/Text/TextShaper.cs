@@ -18,6 +18,7 @@ public sealed class TextShaper : IDisposable
     private readonly List<SKPoint> _positions = new();
     private readonly List<int> _clusters = new();
     private readonly List<ShapedRun> _runs = new();
+    private readonly Bidi.Scratch _bidi = new();
 
     public TextShaper(FontSet fonts) => Fonts = fonts;
 
@@ -43,7 +44,6 @@ public sealed class TextShaper : IDisposable
 
     private ShapedLine ShapeLocked(string text, int start, int length, float size)
     {
-
         var glyphs = _glyphs;
         var positions = _positions;
         var clusters = _clusters;
@@ -55,7 +55,7 @@ public sealed class TextShaper : IDisposable
         float x = 0, ascent = 0, descent = 0;
         var rtlLine = Bidi.IsRightToLeftParagraph(text, start, length);
 
-        Bidi.VisualRuns(text, start, length, _bidiRuns);
+        Bidi.VisualRuns(text, start, length, _bidiRuns, _bidi);
         foreach (var dirRun in _bidiRuns)
         {
             SplitByFace(text, dirRun.Start, dirRun.Length);
@@ -63,7 +63,10 @@ public sealed class TextShaper : IDisposable
             for (var k = 0; k < _faceRuns.Count; k++)
             {
                 var (runStart, runLength, face) = _faceRuns[dirRun.RightToLeft ? _faceRuns.Count - 1 - k : k];
-                x += ShapeRun(text, runStart, runLength, face, dirRun.RightToLeft, size, x, glyphs, positions, clusters, runs, ref ascent, ref descent);
+                var first = glyphs.Count;
+                x += ShapeRun(text, runStart, runLength, face, dirRun.RightToLeft, size, x, keep: true);
+                runs.Add(new ShapedRun(Fonts.Faces[face], first, glyphs.Count - first, dirRun.RightToLeft));
+                Measure(face, size, ref ascent, ref descent);
             }
         }
 
@@ -72,7 +75,38 @@ public sealed class TextShaper : IDisposable
     }
 
     /// <summary>Advance width of text[start .. start + length) at the given size.</summary>
-    public float MeasureWidth(string text, int start, int length, float size) => Shape(text, start, length, size).Width;
+    public float MeasureWidth(string text, int start, int length, float size) => MeasureLine(text, start, length, size).Width;
+
+    /// <summary>
+    /// What <see cref="Shape(string, int, int, float)"/> would say of the line's size, to the last
+    /// bit, without making the line: a layout tries many breaks and sizes before it keeps one.
+    /// </summary>
+    internal (float Width, float Ascent, float Descent) MeasureLine(string text, int start, int length, float size)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(start + length, text.Length);
+        lock (_buffer)
+        {
+            float x = 0, ascent = 0, descent = 0;
+            var any = false;
+            Bidi.VisualRuns(text, start, length, _bidiRuns, _bidi);
+            foreach (var dirRun in _bidiRuns)
+            {
+                SplitByFace(text, dirRun.Start, dirRun.Length);
+                for (var k = 0; k < _faceRuns.Count; k++)
+                {
+                    var (runStart, runLength, face) = _faceRuns[dirRun.RightToLeft ? _faceRuns.Count - 1 - k : k];
+                    x += ShapeRun(text, runStart, runLength, face, dirRun.RightToLeft, size, x, keep: false);
+                    Measure(face, size, ref ascent, ref descent);
+                    any = true;
+                }
+            }
+            if (!any) Measure(0, size, ref ascent, ref descent);
+            return (x, ascent, descent);
+        }
+    }
 
     private void SplitByFace(string text, int start, int length)
     {
@@ -94,35 +128,42 @@ public sealed class TextShaper : IDisposable
         if (current >= 0) _faceRuns.Add((runStart, start + length - runStart, current));
     }
 
-    private float ShapeRun(string text, int start, int length, int face, bool rtl, float size, float x,
-        List<ushort> glyphs, List<SKPoint> positions, List<int> clusters, List<ShapedRun> runs, ref float ascent, ref float descent)
+    // Shapes one run in the kept buffer and returns its advance; with keep, its glyphs, positions
+    // (from x on) and clusters go on the working lists. Positions are the font's units scaled to the
+    // size, added up along the run from 0 and then moved to x.
+    private float ShapeRun(string text, int start, int length, int face, bool rtl, float size, float x, bool keep)
     {
-        var typeface = Fonts.Faces[face];
-        using var font = new SKFont(typeface, size);
         _buffer.ClearContents();
-        _buffer.AddUtf16(text, start, length);
+        _buffer.AddUtf16(text.AsSpan(), start, length);
         _buffer.Direction = rtl ? HarfBuzzSharp.Direction.RightToLeft : HarfBuzzSharp.Direction.LeftToRight;
         _buffer.GuessSegmentProperties();
-        var result = Fonts.ShaperFor(face).Shape(_buffer, 0, 0, font);
+        Fonts.ShaperFor(face).Shape(_buffer, NoFeatures);
 
-        var first = glyphs.Count;
-        for (var i = 0; i < result.Codepoints.Length; i++)
+        var infos = _buffer.GetGlyphInfoSpan();
+        var placed = _buffer.GetGlyphPositionSpan();
+        var scale = size / FontSet.ShapingScale;
+        float penX = 0, penY = 0;
+        for (var i = 0; i < infos.Length; i++)
         {
-            glyphs.Add((ushort)result.Codepoints[i]);
-            positions.Add(new SKPoint(result.Points[i].X + x, result.Points[i].Y));
-            clusters.Add((int)result.Clusters[i]);
+            if (keep)
+            {
+                _glyphs.Add((ushort)infos[i].Codepoint);
+                _positions.Add(new SKPoint(penX + placed[i].XOffset * scale + x, penY - placed[i].YOffset * scale));
+                _clusters.Add((int)infos[i].Cluster);
+            }
+            penX += placed[i].XAdvance * scale;
+            penY += placed[i].YAdvance * scale;
         }
-        runs.Add(new ShapedRun(typeface, first, glyphs.Count - first, rtl));
-        Measure(face, size, ref ascent, ref descent);
-        return result.Width;
+        return penX;
     }
+
+    private static readonly HarfBuzzSharp.Feature[] NoFeatures = [];
 
     private void Measure(int face, float size, ref float ascent, ref float descent)
     {
-        using var font = new SKFont(Fonts.Faces[face], size);
-        font.GetFontMetrics(out var m);
-        ascent = Math.Max(ascent, -m.Ascent);
-        descent = Math.Max(descent, m.Descent);
+        var (a, d) = Fonts.MetricsFor(face, size);
+        ascent = Math.Max(ascent, a);
+        descent = Math.Max(descent, d);
     }
 
     public void Dispose() => _buffer.Dispose();

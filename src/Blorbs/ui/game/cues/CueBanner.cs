@@ -36,6 +36,12 @@ public sealed class CueBanner : Component
 
     public void Hide() => GameObject.SetActive(false);
 
+    /// <summary>Asks for the banner's word to be made ready, in the language of the moment, before it first slams in.</summary>
+    public void Prepare(PlayAhead texts)
+    {
+        if (Localization is not null) texts.Ask(_label, Localization.GetString(Key), hold: true);
+    }
+
     protected override void Update()
     {
         _age += Scene.Time.DeltaTime;

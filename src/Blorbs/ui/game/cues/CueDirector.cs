@@ -24,6 +24,12 @@ public sealed class CueDirector : Component
     public FinaleCue Finale = null!;
     public PopupSounds Popups = null!;
     public EndStings Stings = null!;
+    public FirstMeetings Meetings = null!;
+    public PlayAhead Ahead = null!;
+    /// <summary>The clips a game may play, made ready for the output as it begins.</summary>
+    public IReadOnlyList<Engine.Audio.AudioClip> Sounds = [];
+    public ArcadeGameWindow ArcadeWindow = null!;
+    public CueBanner[] Banners = [];
 
     private readonly Subscriptions _subscriptions = new();
 
@@ -41,6 +47,7 @@ public sealed class CueDirector : Component
         _subscriptions.Add(Popups.OnShowNotification, h => arcade.ShowNotification += h, h => arcade.ShowNotification -= h);
         _subscriptions.Add(OnClassicEnd, h => classic.EndGameEvent += h, h => classic.EndGameEvent -= h);
         _subscriptions.Add(Stings.OnArcadeEnd, h => arcade.EndGameEvent += h, h => arcade.EndGameEvent -= h);
+        _subscriptions.Add(PrepareArcade, h => arcade.StartGame += h, h => arcade.StartGame -= h);
         foreach (var game in new GameModel[] { classic, arcade })
         {
             _subscriptions.Add(ClearAll, h => game.StartGame += h, h => game.StartGame -= h);
@@ -85,6 +92,15 @@ public sealed class CueDirector : Component
     private void OnMissed(Vector2 where) => Miss.Show(where.X, Models.ClassicGameModel.Lives - Models.ClassicGameModel.CurLives);
 
     private void OnClassicEnd() => Stings.OnClassicEnd(Models.ClassicGameModel.CurLives <= 0);
+
+    // The banners first: a rage may come in the first second; the sounds last.
+    private void PrepareArcade()
+    {
+        foreach (var banner in Banners) banner.Prepare(Ahead);
+        Meetings.Prepare(Ahead);
+        ArcadeWindow.PrepareTexts(Ahead);
+        Ahead.Ask(Sounds);
+    }
 
     private void ClearAll()
     {

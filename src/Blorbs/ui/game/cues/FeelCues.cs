@@ -71,8 +71,14 @@ public static class FeelCues
             Sad = Source(cues, "sad sting", sounds.SadSting),
             Kill = Source(cues, "kill sting", sounds.KillSting),
         });
+        var ahead = cues.AddComponent<PlayAhead>();
         return cues.AddComponent(new CueDirector
         {
+            Meetings = meetings,
+            Ahead = ahead,
+            Sounds = sounds.All,
+            ArcadeWindow = screens.Arcade,
+            Banners = [rageBanner, frostBanner, finalBanner],
             Models = models,
             Controller = controller,
             Cues = [tapNumbers, miss, frost, rage, finale, popups, shake, meetings],

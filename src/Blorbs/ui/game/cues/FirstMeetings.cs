@@ -34,6 +34,15 @@ public sealed class FirstMeetings : Component, ICue
     {
         _waiting.Clear();
         Plate.SetActive(false);
+        // Once every kind is met the lines are never shown again: their pictures go.
+        if (AllMet()) Line.ForgetPrepared();
+    }
+
+    /// <summary>Asks for the lines of the kinds not met yet to be made ready, before one comes on.</summary>
+    public void Prepare(PlayAhead texts)
+    {
+        foreach (var kind in Kinds)
+            if (!Player.HasMet(kind)) texts.Ask(Line, Localization.GetString(KeyOf(kind)), hold: true);
     }
 
     protected override void Update()
