@@ -36,11 +36,15 @@ internal sealed class MonoGameRenderer : IDisposable
         public int Version;
     }
 
+    private const int SpriteCapacity = 1024;
+
     public MonoGameRenderer(GraphicsDevice device, FrameBuilder builder)
     {
         _device = device;
         _builder = builder;
-        _batch = new SpriteBatch(device);
+        // Room for a busy frame's sprites from the start: the batch otherwise grows its lists (and
+        // allocates) the first time a frame draws more than ever before, a burst of taps in play.
+        _batch = new SpriteBatch(device, SpriteCapacity);
         _atlas = new TextureAtlas(device, _upload);
     }
 

@@ -29,13 +29,20 @@ internal sealed class PixelUpload
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var packed = rect.Width * 4;
         var bandRows = Math.Clamp(StagingBytes / packed, 1, rect.Height);
-        if (_staging.Length < bandRows * packed) _staging = new byte[bandRows * packed];
+        EnsureStaging(bandRows * packed);
         Array.Clear(_staging, 0, bandRows * packed);
         for (var top = 0; top < rect.Height; top += bandRows)
         {
             var rows = Math.Min(bandRows, rect.Height - top);
             texture.SetData(0, new XnaRect(rect.X, rect.Y + top, rect.Width, rows), _staging, 0, rows * packed);
         }
+    }
+
+    // Made once at its full size: grown to each larger picture in turn, it allocated again whenever a
+    // wider picture or a new page first went up, in the middle of play.
+    private void EnsureStaging(int bytes)
+    {
+        if (_staging.Length < bytes) _staging = new byte[Math.Max(bytes, StagingBytes)];
     }
 
     /// <summary>Writes the top-left width × height pixels of the bitmap into rect of the texture.</summary>
@@ -52,7 +59,7 @@ internal sealed class PixelUpload
         var packed = rect.Width * 4;
         var bandRows = Math.Clamp(StagingBytes / packed, 1, rect.Height);
         var needed = bandRows * packed;
-        if (_staging.Length < needed) _staging = new byte[Math.Max(needed, Math.Min(StagingBytes, rect.Height * packed))];
+        EnsureStaging(needed);
         var pixels = bitmap.GetPixelSpan();
         var rowBytes = bitmap.RowBytes;
         for (var top = 0; top < rect.Height; top += bandRows)
