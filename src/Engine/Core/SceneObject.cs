@@ -24,8 +24,14 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.Owner;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's walks each frame (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Marked for destruction; the object still exists until the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The scene's number for this object, given each time it joins: its place among the scene's objects.</summary>
+    internal long SceneSerial { get; set; }
 
     /// <summary>True while the object is still being built from its template.</summary>
     internal bool Building { get; set; }
