@@ -213,8 +213,15 @@ public sealed class Scene
         for (var i = 0; i < obj.Transform.Children.Count; i++) AwakenSubtree(obj.Transform.Children[i].Owner);
     }
 
+    /// <summary>
+    /// Bumped whenever an object gains a component or changes parent: what drawing remembers of a
+    /// picture's surroundings (its sorting group, the body it rides on) holds while this stands still.
+    /// </summary>
+    internal int StructureVersion { get; set; }
+
     internal void Register(Component component)
     {
+        StructureVersion++;
         component.SceneSerial = ++_nextSerial;
         // One added to an object already on its way out goes with the next clean-up, as the object's own do.
         if (component.GameObject.IsDestroyed) _lowestGoneComponent = Math.Min(_lowestGoneComponent, component.SceneSerial);

@@ -193,6 +193,7 @@ public sealed class SceneObject
         IsDestroyed = false;
         Building = false;
         Generation++;
+        Scene.StructureVersion++;
         Transform.ResetForReuse();
         foreach (var c in _components)
         {

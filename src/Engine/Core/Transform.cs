@@ -97,6 +97,7 @@ public sealed class Transform
 
     internal void SetParent(Transform? parent)
     {
+        Owner.Scene.StructureVersion++;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

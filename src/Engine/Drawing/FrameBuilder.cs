@@ -116,11 +116,33 @@ public sealed class FrameBuilder
         var obj = r.GameObject;
         var t = obj.Transform;
         var sprite = r.Sprite!;
-        // One walk up the hierarchy finds both the sorting group and the body the picture rides on.
+        if (r.FoundAtVersion != scene.StructureVersion) FindSurroundings(scene, r);
+        var group = r.FoundGroup;
+        var rigidbody = r.FoundBody;
+        // Physics steps at 50 Hz and the window draws faster: bodies are drawn between their last two steps.
+        scene.Physics.GetDrawnPose(t, rigidbody, out var pos, out var rotation);
+        var scale = t.LossyScale;
+        var size = r.Size;
+        var ppu = target.PixelsPerUnit(camera);
+        var item = new DrawItem
+        {
+            Sprite = sprite,
+            Position = WorldToTarget(camera, target, pos),
+            Origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y),
+            Size = new Vector2(size.X * scale.X * (r.FlipX ? -1 : 1), size.Y * scale.Y) * ppu,
+            Rotation = -rotation * (MathF.PI / 180f),
+            Color = r.Color,
+        };
+        Add(item, group?.SortingOrder ?? r.SortingOrder, group is null ? 0 : r.SortingOrder, pos.Z);
+    }
+
+    // One walk up the hierarchy finds both the sorting group and the body the picture rides on.
+    private static void FindSurroundings(Scene scene, SpriteRenderer r)
+    {
         SortingGroup? group = null;
         Physics.Rigidbody2D? rigidbody = null;
-        var bodyFound = scene.Physics.BodyCount == 0;
-        for (var o = obj; o is not null && (group is null || !bodyFound); o = o.Parent)
+        var bodyFound = false;
+        for (var o = r.GameObject; o is not null && (group is null || !bodyFound); o = o.Parent)
         {
             // The first of each kind on an object, as GetComponent finds it, in one look at its parts.
             var parts = o.ComponentList;
@@ -137,21 +159,9 @@ public sealed class FrameBuilder
             }
             bodyFound = bodyHere;
         }
-        // Physics steps at 50 Hz and the window draws faster: bodies are drawn between their last two steps.
-        scene.Physics.GetDrawnPose(t, rigidbody, out var pos, out var rotation);
-        var scale = t.LossyScale;
-        var size = r.Size;
-        var ppu = target.PixelsPerUnit(camera);
-        var item = new DrawItem
-        {
-            Sprite = sprite,
-            Position = WorldToTarget(camera, target, pos),
-            Origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y),
-            Size = new Vector2(size.X * scale.X * (r.FlipX ? -1 : 1), size.Y * scale.Y) * ppu,
-            Rotation = -rotation * (MathF.PI / 180f),
-            Color = r.Color,
-        };
-        Add(item, group?.SortingOrder ?? r.SortingOrder, group is null ? 0 : r.SortingOrder, pos.Z);
+        r.FoundGroup = group;
+        r.FoundBody = rigidbody;
+        r.FoundAtVersion = scene.StructureVersion;
     }
 
     public static Vector2 WorldToTarget(Camera camera, TargetRect target, Vector3 world)
