@@ -219,6 +219,9 @@ public sealed class Scene
     /// </summary>
     internal int StructureVersion { get; set; }
 
+    /// <summary>Bumped whenever an object is shown, hidden or changes parent: each object's ActiveInHierarchy holds while this stands still.</summary>
+    internal int ActivityVersion { get; set; }
+
     internal void Register(Component component)
     {
         StructureVersion++;

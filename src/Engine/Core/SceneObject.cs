@@ -50,13 +50,21 @@ public sealed class SceneObject
     /// <summary>The template the object was made from, for its own root only.</summary>
     internal ObjectTemplate? Template { get; set; }
 
+    // Whether the object is shown, as of the scene's activity version: the frame asks for every
+    // component it updates and every picture it draws, and the screens' objects sit many levels deep.
+    private bool _activeInHierarchy;
+    private int _activeAtVersion = -1;
+
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o._activeSelf) return false;
-            return true;
+            var version = Scene.ActivityVersion;
+            if (_activeAtVersion == version) return _activeInHierarchy;
+            var active = _activeSelf && (Parent is not { } parent || parent.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeAtVersion = version;
+            return active;
         }
     }
 
@@ -65,6 +73,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        Scene.ActivityVersion++;
         if (!active) Scene.Routines.StopAllInSubtree(this);
         else Scene.QueueStartsInSubtree(this);
     }
@@ -190,6 +199,9 @@ public sealed class SceneObject
         Name = name;
         Tag = "";
         _activeSelf = true;
+        Scene.ActivityVersion++;
+        _activeAtVersion = -1;
+        _activeInHierarchy = false;
         IsDestroyed = false;
         Building = false;
         Generation++;

@@ -98,6 +98,7 @@ public sealed class Transform
     internal void SetParent(Transform? parent)
     {
         Owner.Scene.StructureVersion++;
+        Owner.Scene.ActivityVersion++;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
