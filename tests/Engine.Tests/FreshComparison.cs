@@ -17,7 +17,9 @@ internal sealed class FreshComparison
     // Counters that only grow, and creation order: a new object and a reused one differ there by design.
     private static readonly HashSet<string> Ignored =
     [
-        "<Version>k__BackingField", "<Generation>k__BackingField", "<Serial>k__BackingField", "_syncedVersion",
+        "<Version>k__BackingField", "<Generation>k__BackingField", "<Serial>k__BackingField", "<SceneSerial>k__BackingField", "_syncedVersion",
+        // What an object last found of its showing: a cache, good only for the version it was found at.
+        "_activeAtVersion", "_activeInHierarchy",
         // The spare parts are empty on both once a build is over; their lists' capacity is not state.
         "_nextSpareComponent", "_nextSpareChild",
     ];

@@ -22,6 +22,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => Enabled && _gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
 
     internal bool Awoken { get; set; }
+
+    /// <summary>The scene's number for this component, given each time it is added: its place in the scene's lists.</summary>
+    internal long SceneSerial { get; set; }
     internal bool Started { get; set; }
 
     /// <summary>

@@ -33,6 +33,11 @@ public sealed class Scene
     private readonly List<SceneObject> _keeping = new(512);
     private readonly HashSet<ObjectTemplate> _reserved = new();
     private bool _quietMoment;
+    // Every object and component is numbered as it joins the scene, so each list above (but the
+    // starts waiting) stays in that order; the lowest number destroyed this frame tells where the
+    // lists' clean-up has to begin: the screens made at the start, most of the scene, are not looked at.
+    private long _nextSerial;
+    private long _lowestGoneObject = long.MaxValue, _lowestGoneComponent = long.MaxValue;
 
     public Scene(SceneServices services)
     {
@@ -112,6 +117,7 @@ public sealed class Scene
     private SceneObject Add(SceneObject obj, string name, bool reused, SceneObject? parent)
     {
         ObjectsMade++;
+        obj.SceneSerial = ++_nextSerial;
         if (reused)
         {
             ObjectsReused++;
@@ -214,8 +220,21 @@ public sealed class Scene
         for (var i = 0; i < obj.Transform.Children.Count; i++) AwakenSubtree(obj.Transform.Children[i].Owner);
     }
 
+    /// <summary>
+    /// Bumped whenever an object gains a component or changes parent: what drawing remembers of a
+    /// picture's surroundings (its sorting group, the body it rides on) holds while this stands still.
+    /// </summary>
+    internal int StructureVersion { get; set; }
+
+    /// <summary>Bumped whenever an object is shown, hidden or changes parent: each object's ActiveInHierarchy holds while this stands still.</summary>
+    internal int ActivityVersion { get; set; }
+
     internal void Register(Component component)
     {
+        StructureVersion++;
+        component.SceneSerial = ++_nextSerial;
+        // One added to an object already on its way out goes with the next clean-up, as the object's own do.
+        if (component.GameObject.IsDestroyed) _lowestGoneComponent = Math.Min(_lowestGoneComponent, component.SceneSerial);
         _components.Add(component);
         _pendingStart.Add(component);
         if (component is SpriteRenderer or Effects.ParticleBurst or Ui.Canvas) _drawables.Add(component);
@@ -368,12 +387,56 @@ public sealed class Scene
         foreach (var obj in _toDestroy)
             if (obj.Template is { Reusable: true }) _keeping.Add(obj);
         _toDestroy.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _components.RemoveAll(static c => c.GameObject.IsDestroyed);
-        _drawables.RemoveAll(static c => c.GameObject.IsDestroyed);
-        _updaters.RemoveAll(static c => c.GameObject.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        RemoveDestroyed(_objects, _lowestGoneObject);
+        RemoveDestroyed(_components, _lowestGoneComponent);
+        RemoveDestroyed(_drawables, _lowestGoneComponent);
+        RemoveDestroyed(_updaters, _lowestGoneComponent);
+        RemoveDestroyedStarts();
+        _lowestGoneObject = _lowestGoneComponent = long.MaxValue;
         if (_keeping.Count > 0) KeepForReuse();
+    }
+
+    // One pass from the first entry that may have gone, keeping the order of the rest.
+    private static void RemoveDestroyed(List<SceneObject> list, long fromSerial)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int lo = 0, hi = items.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (items[mid].SceneSerial < fromSerial) lo = mid + 1;
+            else hi = mid;
+        }
+        var kept = lo;
+        for (var i = lo; i < items.Length; i++)
+            if (!items[i].IsDestroyed) items[kept++] = items[i];
+        if (kept < items.Length) list.RemoveRange(kept, items.Length - kept);
+    }
+
+    private static void RemoveDestroyed(List<Component> list, long fromSerial)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int lo = 0, hi = items.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (items[mid].SceneSerial < fromSerial) lo = mid + 1;
+            else hi = mid;
+        }
+        var kept = lo;
+        for (var i = lo; i < items.Length; i++)
+            if (!items[i].GameObject.IsDestroyed) items[kept++] = items[i];
+        if (kept < items.Length) list.RemoveRange(kept, items.Length - kept);
+    }
+
+    // The starts waiting come in no particular order (hidden ones are queued again): a whole pass.
+    private void RemoveDestroyedStarts()
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pendingStart);
+        var kept = 0;
+        for (var i = 0; i < items.Length; i++)
+            if (!items[i].GameObject.IsDestroyed) items[kept++] = items[i];
+        if (kept < items.Length) _pendingStart.RemoveRange(kept, items.Length - kept);
     }
 
     /// <summary>
@@ -400,9 +463,14 @@ public sealed class Scene
     private void DestroySubtree(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        _lowestGoneObject = Math.Min(_lowestGoneObject, obj.SceneSerial);
         Routines.StopAllInSubtree(obj);
         var components = obj.Components;
-        for (var i = 0; i < components.Count; i++) components[i].OnDestroy();
+        for (var i = 0; i < components.Count; i++)
+        {
+            _lowestGoneComponent = Math.Min(_lowestGoneComponent, components[i].SceneSerial);
+            components[i].OnDestroy();
+        }
         for (var i = 0; i < obj.Transform.Children.Count; i++) DestroySubtree(obj.Transform.Children[i].Owner);
         if (obj.Parent is { IsDestroyed: false } parent && ReferenceEquals(obj.Transform.Parent, parent.Transform))
             obj.Transform.SetParent(null);

@@ -24,8 +24,14 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.Owner;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's walks each frame (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Marked for destruction; the object still exists until the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The scene's number for this object, given each time it joins: its place among the scene's objects.</summary>
+    internal long SceneSerial { get; set; }
 
     /// <summary>True while the object is still being built from its template.</summary>
     internal bool Building { get; set; }
@@ -44,13 +50,21 @@ public sealed class SceneObject
     /// <summary>The template the object was made from, for its own root only.</summary>
     internal ObjectTemplate? Template { get; set; }
 
+    // Whether the object is shown, as of the scene's activity version: the frame asks for every
+    // component it updates and every picture it draws, and the screens' objects sit many levels deep.
+    private bool _activeInHierarchy;
+    private int _activeAtVersion = -1;
+
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o._activeSelf) return false;
-            return true;
+            var version = Scene.ActivityVersion;
+            if (_activeAtVersion == version) return _activeInHierarchy;
+            var active = _activeSelf && (Parent is not { } parent || parent.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeAtVersion = version;
+            return active;
         }
     }
 
@@ -59,6 +73,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        Scene.ActivityVersion++;
         if (!active) Scene.Routines.StopAllInSubtree(this);
         else Scene.QueueStartsInSubtree(this);
     }
@@ -187,9 +202,13 @@ public sealed class SceneObject
         Name = name;
         Tag = "";
         _activeSelf = true;
+        Scene.ActivityVersion++;
+        _activeAtVersion = -1;
+        _activeInHierarchy = false;
         IsDestroyed = false;
         Building = false;
         Generation++;
+        Scene.StructureVersion++;
         Transform.ResetForReuse();
         foreach (var c in _components)
         {

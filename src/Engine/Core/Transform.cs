@@ -20,6 +20,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for the engine's walks each frame (no interface calls).</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Bumped on every change, so that physics can tell when game code moved a body by hand.</summary>
     public int Version { get; private set; }
 
@@ -94,6 +97,8 @@ public sealed class Transform
 
     internal void SetParent(Transform? parent)
     {
+        Owner.Scene.StructureVersion++;
+        Owner.Scene.ActivityVersion++;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

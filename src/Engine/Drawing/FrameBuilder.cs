@@ -11,16 +11,19 @@ namespace Engine.Drawing;
 /// </summary>
 public sealed class FrameBuilder
 {
-    private readonly List<Entry> _entries = new();
-    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
-    private static readonly Comparison<Entry> Order = CompareEntries;
+    // The pictures in the order they were found, and their sort keys apart from them: a key is a
+    // fraction of a picture's size, so sorting moves keys, not pictures.
+    private readonly List<DrawItem> _found = new();
+    private readonly List<Key> _keys = new();
     private readonly List<IDrawSource> _sources = new();
 
-    private struct Entry
+    // Comparable itself, so that the general sort compares without a delegate or a boxed comparer.
+    private struct Key : IComparable<Key>
     {
-        public int Group, Order, Sequence;
+        public int Group, Order, Index;
         public float Z;
-        public DrawItem Item;
+
+        public readonly int CompareTo(Key other) => CompareKeys(this, other);
     }
 
     /// <summary>Extra things to draw above the world (the interface canvas), in the order added.</summary>
@@ -29,49 +32,61 @@ public sealed class FrameBuilder
     public void Build(Scene scene, Camera camera, TargetRect target, List<DrawItem> output)
     {
         output.Clear();
-        _entries.Clear();
+        _found.Clear();
+        _keys.Clear();
         var components = scene.Drawables;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case SpriteRenderer r when r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy:
-                    AddRenderer(scene, r, camera, target, _entries.Count);
+                    AddRenderer(scene, r, camera, target);
                     break;
                 case ParticleBurst p when p.AliveCount > 0 && p.GameObject.ActiveInHierarchy:
                     AddParticles(p, camera, target);
                     break;
             }
         }
-        SortEntries();
-        foreach (var e in _entries) output.Add(e.Item);
+        SortKeys();
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keys);
+        var found = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found);
+        if (output.Capacity < keys.Length) output.Capacity = keys.Length;
+        foreach (ref readonly var key in keys) output.Add(found[key.Index]);
         foreach (var source in _sources) source.CollectDrawItems(scene, target, output);
     }
 
     // The drawables come in creation order, and the game mostly creates what goes in front later:
-    // the list is nearly in order already, and an insertion sort (stable, as the order wants) puts it
-    // right in about one pass. Should it have to move things far, the general sort finishes the job.
-    private void SortEntries()
+    // the list is nearly in order already, and an insertion sort puts it right in about one pass.
+    // Should it have to move things far (a crowd at many depths), the general sort finishes the job;
+    // the index, last in the order, makes every key distinct, so either sort keeps the found order
+    // among equals.
+    private void SortKeys()
     {
-        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
-        var budget = 8 * entries.Length + 64;
-        for (var i = 1; i < entries.Length; i++)
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keys);
+        var budget = 8 * keys.Length + 64;
+        for (var i = 1; i < keys.Length; i++)
         {
-            var e = entries[i];
+            var k = keys[i];
             var j = i - 1;
-            while (j >= 0 && CompareEntries(entries[j], e) > 0)
+            while (j >= 0 && CompareKeys(keys[j], k) > 0)
             {
-                entries[j + 1] = entries[j];
+                keys[j + 1] = keys[j];
                 j--;
                 if (--budget < 0)
                 {
-                    entries[j + 1] = e;
-                    _entries.Sort(Order);
+                    keys[j + 1] = k;
+                    keys.Sort();
                     return;
                 }
             }
-            entries[j + 1] = e;
+            keys[j + 1] = k;
         }
+    }
+
+    private void Add(in DrawItem item, int group, int order, float z)
+    {
+        _keys.Add(new Key { Group = group, Order = order, Z = z, Index = _found.Count });
+        _found.Add(item);
     }
 
     private void AddParticles(ParticleBurst burst, Camera camera, TargetRect target)
@@ -92,26 +107,18 @@ public sealed class FrameBuilder
                 Rotation = -p.Rotation * (MathF.PI / 180f),
                 Color = p.Color,
             };
-            _entries.Add(new Entry { Group = burst.SortingOrder, Order = 0, Z = z, Sequence = _entries.Count, Item = item });
+            Add(item, burst.SortingOrder, 0, z);
         }
     }
 
-    private void AddRenderer(Scene scene, SpriteRenderer r, Camera camera, TargetRect target, int seq)
+    private void AddRenderer(Scene scene, SpriteRenderer r, Camera camera, TargetRect target)
     {
         var obj = r.GameObject;
         var t = obj.Transform;
         var sprite = r.Sprite!;
-        // One walk up the hierarchy finds both the sorting group and the body the picture rides on.
-        SortingGroup? group = null;
-        Physics.Rigidbody2D? rigidbody = null;
-        var bodyFound = scene.Physics.BodyCount == 0;
-        for (var o = obj; o is not null && (group is null || !bodyFound); o = o.Parent)
-        {
-            group ??= o.GetComponent<SortingGroup>();
-            if (bodyFound) continue;
-            rigidbody = o.GetComponent<Physics.Rigidbody2D>();
-            bodyFound = rigidbody is not null;
-        }
+        if (r.FoundAtVersion != scene.StructureVersion) FindSurroundings(scene, r);
+        var group = r.FoundGroup;
+        var rigidbody = r.FoundBody;
         // Physics steps at 50 Hz and the window draws faster: bodies are drawn between their last two steps.
         scene.Physics.GetDrawnPose(t, rigidbody, out var pos, out var rotation);
         var scale = t.LossyScale;
@@ -126,14 +133,35 @@ public sealed class FrameBuilder
             Rotation = -rotation * (MathF.PI / 180f),
             Color = r.Color,
         };
-        _entries.Add(new Entry
+        Add(item, group?.SortingOrder ?? r.SortingOrder, group is null ? 0 : r.SortingOrder, pos.Z);
+    }
+
+    // One walk up the hierarchy finds both the sorting group and the body the picture rides on.
+    private static void FindSurroundings(Scene scene, SpriteRenderer r)
+    {
+        SortingGroup? group = null;
+        Physics.Rigidbody2D? rigidbody = null;
+        var bodyFound = false;
+        for (var o = r.GameObject; o is not null && (group is null || !bodyFound); o = o.Parent)
         {
-            Group = group?.SortingOrder ?? r.SortingOrder,
-            Order = group is null ? 0 : r.SortingOrder,
-            Z = pos.Z,
-            Sequence = seq,
-            Item = item,
-        });
+            // The first of each kind on an object, as GetComponent finds it, in one look at its parts.
+            var parts = o.ComponentList;
+            var bodyHere = bodyFound;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var c = parts[i];
+                if (group is null && c is SortingGroup g) group = g;
+                else if (!bodyHere && c is Physics.Rigidbody2D b)
+                {
+                    rigidbody = b;
+                    bodyHere = true;
+                }
+            }
+            bodyFound = bodyHere;
+        }
+        r.FoundGroup = group;
+        r.FoundBody = rigidbody;
+        r.FoundAtVersion = scene.StructureVersion;
     }
 
     public static Vector2 WorldToTarget(Camera camera, TargetRect target, Vector3 world)
@@ -145,12 +173,12 @@ public sealed class FrameBuilder
             target.Y + target.Height / 2f - (world.Y - c.Y) * ppu);
     }
 
-    private static int CompareEntries(Entry a, Entry b)
+    private static int CompareKeys(in Key a, in Key b)
     {
         if (a.Group != b.Group) return a.Group.CompareTo(b.Group);
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-        return a.Sequence.CompareTo(b.Sequence);
+        return a.Index.CompareTo(b.Index);
     }
 }
 

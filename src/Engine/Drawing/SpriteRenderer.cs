@@ -13,6 +13,12 @@ public sealed class SpriteRenderer : Component
 
     private Vector2? _size;
 
+    // What the frame found around this renderer (the sorting group above it, the nearest body), as
+    // of the scene's structure version: looked up again only after objects gained parts or moved.
+    internal SortingGroup? FoundGroup;
+    internal Physics.Rigidbody2D? FoundBody;
+    internal int FoundAtVersion = -1;
+
     public Sprite? Sprite { get; set; }
     public int SortingOrder { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -31,6 +37,9 @@ public sealed class SpriteRenderer : Component
     protected internal override void ResetForReuse()
     {
         _size = null;
+        FoundGroup = null;
+        FoundBody = null;
+        FoundAtVersion = -1;
         Sprite = null;
         SortingOrder = 0;
         Color = Color.White;

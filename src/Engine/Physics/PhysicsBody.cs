@@ -153,6 +153,55 @@ internal sealed class PhysicsBody
         _previousRotation = Body.Rotation * RadiansToDegrees;
     }
 
+    /// <summary>
+    /// One step of the body's motion, as the library's solver takes it for a body that touches
+    /// nothing (and here nothing ever touches): velocities from the force and torque at the centre of
+    /// mass, damping, the library's cap on one step's travel and turn, then the new pose. The bodies
+    /// never push each other, so the library's islands, contact solver and time-of-impact passes,
+    /// run body by body, would find nothing to do at a cost of their own.
+    /// </summary>
+    public void Integrate(float h, Vector2 force, float torque)
+    {
+        var body = Body;
+        if (body.BodyType != BodyType.Dynamic || !body.Enabled || !body.Awake) return;
+        var mass = body.Mass;
+        var invMass = mass > 0f ? 1f / mass : 0f;
+        var v = body.LinearVelocity;
+        var w = body.AngularVelocity;
+        v += h * (invMass * force.ToAether());
+        w += h * InverseInertia(body) * torque;
+        v *= Math.Clamp(1f - h * body.LinearDamping, 0f, 1f);
+        w *= Math.Clamp(1f - h * body.AngularDamping, 0f, 1f);
+
+        var translation = h * v;
+        if (translation.X * translation.X + translation.Y * translation.Y > nkast.Aether.Physics2D.Settings.MaxTranslationSquared)
+            v *= nkast.Aether.Physics2D.Settings.MaxTranslation / translation.Length();
+        var rotation = h * w;
+        if (rotation * rotation > nkast.Aether.Physics2D.Settings.MaxRotationSquared)
+            w *= nkast.Aether.Physics2D.Settings.MaxRotation / MathF.Abs(rotation);
+
+        // The centre of mass moves and the body turns about it; the origin follows.
+        var centre = body.WorldCenter + h * v;
+        var angle = body.Rotation + h * w;
+        var (sin, cos) = MathF.SinCos(angle);
+        var local = body.LocalCenter;
+        var origin = new nkast.Aether.Physics2D.Common.Vector2(
+            centre.X - (cos * local.X - sin * local.Y),
+            centre.Y - (sin * local.X + cos * local.Y));
+        body.LinearVelocity = v;
+        body.AngularVelocity = w;
+        body.SetTransformIgnoreContacts(ref origin, angle);
+    }
+
+    // About the centre of mass; none for a body that may not turn.
+    private static float InverseInertia(Body body)
+    {
+        if (body.FixedRotation) return 0f;
+        var centre = body.LocalCenter;
+        var inertia = body.Inertia - body.Mass * (centre.X * centre.X + centre.Y * centre.Y);
+        return inertia > 0f ? 1f / inertia : 0f;
+    }
+
     /// <summary>Writes the body's place back into the transform; depth is the transform's own.</summary>
     public void WriteToTransform(long step)
     {

@@ -192,11 +192,11 @@ public sealed class PhysicsWorld
         foreach (var rigidbody in _rigidbodies)
         {
             if (!rigidbody.IsSimulatedNow) continue;
-            rigidbody.Body!.NotePoseBeforeStep();
-            rigidbody.ApplyForces(Gravity);
+            var body = rigidbody.Body!;
+            body.NotePoseBeforeStep();
+            rigidbody.TakeForces(Gravity, out var force, out var torque);
+            body.Integrate(StepSeconds, force, torque);
         }
-
-        _world.Step(StepSeconds);
         StepCount++;
 
         foreach (var rigidbody in _rigidbodies)

@@ -156,18 +156,20 @@ public sealed class Rigidbody2D : Component
         Body!.SetMass(_mass);
     }
 
-    internal void ApplyForces(float gravity)
+    /// <summary>
+    /// This step's force (the pushes given since the last one and gravity) and torque, both taken:
+    /// each acts for one step only.
+    /// </summary>
+    internal void TakeForces(float gravity, out Vector2 force, out float torque)
     {
-        if (Body is null) return;
-        var body = Body.Body;
-        var force = _pendingForce;
-        force.Y -= gravity * GravityScale * body.Mass;
-        // At the centre of mass, not the body's origin (the sprite's pivot): the outlines sit off
-        // centre, and a push or gravity there would turn the body. Only torque turns it.
-        if (force != Vector2.Zero) body.ApplyForce(force.ToAether(), body.WorldCenter);
-        if (_pendingTorque != 0f) body.ApplyTorque(_pendingTorque);
+        force = _pendingForce;
+        torque = _pendingTorque;
         _pendingForce = Vector2.Zero;
         _pendingTorque = 0f;
+        if (Body is null) return;
+        // At the centre of mass, not the body's origin (the sprite's pivot): the outlines sit off
+        // centre, and a push or gravity there would turn the body. Only torque turns it.
+        force.Y -= gravity * GravityScale * Body.Body.Mass;
     }
 
     internal bool IsInside(TriggerZone zone) =>

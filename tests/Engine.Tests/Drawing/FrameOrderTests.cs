@@ -56,6 +56,51 @@ public sealed class FrameOrderTests
         Assert.Equal(Expected(made.Where(m => m.Made % 3 != 0)), items.Select(i => i.Color.R));
     }
 
+    public static TheoryData<string> Changes => new() { "its holder gains a group", "it moves under a grouped holder", "it moves out of its group" };
+
+    // What the frame remembers of a picture's surroundings must not outlast a change of them.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void APictureWhoseGroupChangesDrawsByTheNewOneFromTheNextFrame(string change)
+    {
+        var scene = TestScene.Create();
+        var camera = scene.CreateEmpty("camera").AddComponent<Camera>();
+        scene.MainCamera = camera;
+        var grouped = scene.CreateEmpty("grouped");
+        grouped.AddComponent<SortingGroup>().SortingOrder = 5;
+        var plain = scene.CreateEmpty("plain");
+        var holder = change == "it moves out of its group" ? grouped : plain;
+        var moving = MakeDot(scene, holder, order: 0, red: 0.1f);
+        // In front of an ungrouped order-0 picture only while in the group of order 5.
+        MakeDot(scene, null, order: 1, red: 0.2f);
+        var items = new List<DrawItem>();
+        var builder = new FrameBuilder();
+        var target = new TargetRect(0, 0, 90, 160);
+        builder.Build(scene, camera, target, items);
+        var before = items.Select(i => i.Color.R).ToList();
+
+        switch (change)
+        {
+            case "its holder gains a group": plain.AddComponent<SortingGroup>().SortingOrder = 5; break;
+            case "it moves under a grouped holder": moving.GameObject.Transform.SetParent(grouped.Transform); break;
+            default: moving.GameObject.Transform.SetParent(plain.Transform); break;
+        }
+        builder.Build(scene, camera, target, items);
+
+        var inGroup = change != "it moves out of its group";
+        Assert.Equal(inGroup ? new[] { 0.2f, 0.1f } : new[] { 0.1f, 0.2f }, items.Select(i => i.Color.R));
+        Assert.NotEqual(before, items.Select(i => i.Color.R));
+    }
+
+    private static SpriteRenderer MakeDot(Scene scene, SceneObject? parent, int order, float red)
+    {
+        var renderer = scene.CreateEmpty("dot", parent).AddComponent<SpriteRenderer>();
+        renderer.Sprite = Dot;
+        renderer.SortingOrder = order;
+        renderer.Color = new Color(red, 0, 0);
+        return renderer;
+    }
+
     private static IEnumerable<float> Expected(IEnumerable<(SpriteRenderer Renderer, int Group, int Order, float Z, int Made)> made) =>
         made.OrderBy(m => m.Group).ThenBy(m => m.Order).ThenByDescending(m => m.Z).ThenBy(m => m.Made).Select(m => m.Made / 1000f);
 }

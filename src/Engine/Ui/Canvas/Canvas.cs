@@ -184,46 +184,62 @@ public sealed class Canvas : Component
     {
         _nodes.Clear();
         var root = UiPlacement.Root;
-        Visit(GameObject, root, 0f, root.Rect.Center, null, PressFeedback.None);
+        Visit(GameObject, GameObject.GetComponent<UiRect>(), root, 0f, root.Rect.Center, null, PressFeedback.None);
     }
 
-    private void Visit(SceneObject obj, in UiPlacement placement, float rotation, Vector2 origin, CanvasRect? clip, PressFeedback feedback)
+    // Each object's parts are looked at once, by their exact kinds where they are sealed: the
+    // canvas is laid out again every frame, and most of its objects are plain rectangles.
+    private void Visit(SceneObject obj, UiRect? ownRect, in UiPlacement placement, float rotation, Vector2 origin, CanvasRect? clip, PressFeedback feedback)
     {
-        if (obj.GetComponent<UiRect>() is { FeedbackScale: not 1f } own)
+        if (ownRect is { FeedbackScale: not 1f } own)
             feedback = feedback.Then(feedback.Map(placement.Rect.Center), own.FeedbackScale);
 
         var childClip = clip;
-        var components = obj.Components;
+        GridLayout? grid = null;
+        var gridSeen = false;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is UiElement { Enabled: true } element)
+            if (c is GridLayout layout)
             {
-                var drawClip = clip is { } k ? feedback.Map(k) : (CanvasRect?)null;
-                var context = new UiDrawContext(this, feedback.Map(placement.Rect), placement.Scale * feedback.Scale, placement.LocalSize, rotation, feedback.Map(origin), drawClip);
-                _nodes.Add(new UiNode(element, context, placement.Rect, clip));
+                // The first one counts, as GetComponent would find it.
+                if (!gridSeen) grid = layout.Enabled ? layout : null;
+                gridSeen = true;
+                continue;
             }
-            if (c is ScrollView { Enabled: true })
+            if (c is not UiElement { Enabled: true } element) continue;
+            var drawClip = clip is { } k ? feedback.Map(k) : (CanvasRect?)null;
+            var context = new UiDrawContext(this, feedback.Map(placement.Rect), placement.Scale * feedback.Scale, placement.LocalSize, rotation, feedback.Map(origin), drawClip);
+            _nodes.Add(new UiNode(element, context, placement.Rect, clip));
+            if (element is ScrollView)
                 childClip = clip is { } outer ? outer.Intersect(placement.Rect) : placement.Rect;
         }
 
-        var grid = obj.GetComponent<GridLayout>();
-        if (grid is { Enabled: false }) grid = null;
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         var cell = 0;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
-            var rect = child.GetComponent<UiRect>();
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            UiRect? rect = null;
+            var nested = false;
+            var parts = child.ComponentList;
+            for (var j = 0; j < parts.Count; j++)
+            {
+                var c = parts[j];
+                if (c is Canvas) { nested = true; break; }
+                if (rect is null && c is UiRect r) rect = r;
+            }
+            if (nested) continue;
             if (rect is null)
             {
                 // An object without a layout rectangle passes its parent's through.
-                Visit(child, placement, rotation, origin, childClip, feedback);
+                Visit(child, null, placement, rotation, origin, childClip, feedback);
                 continue;
             }
             var p = rect.Layout(placement, grid, cell++);
-            Visit(child, p, rotation + child.Transform.LocalRotation, rect.PivotPoint(p.Rect), childClip, feedback);
+            Visit(child, rect, p, rotation + child.Transform.LocalRotation, rect.PivotPoint(p.Rect), childClip, feedback);
         }
     }
 }
