@@ -15,11 +15,12 @@ namespace Engine.Drawing;
 /// </summary>
 public sealed class DrawBatcher
 {
-    private readonly List<Entry> _entries = new();
-    private readonly List<Run> _runs = new();
-    private readonly List<int> _next = new();
-    private readonly List<int> _order = new();
-    private readonly List<DrawState> _states = new();
+    // Room for a busy frame from the start, as the frame builder's lists.
+    private readonly List<Entry> _entries = new(FrameBuilder.ExpectedPictures);
+    private readonly List<Run> _runs = new(FrameBuilder.ExpectedPictures);
+    private readonly List<int> _next = new(FrameBuilder.ExpectedPictures);
+    private readonly List<int> _order = new(FrameBuilder.ExpectedPictures);
+    private readonly List<DrawState> _states = new(64);
 
     private struct Entry
     {

@@ -13,8 +13,15 @@ public sealed class FrameBuilder
 {
     // The pictures in the order they were found, and their sort keys apart from them: a key is a
     // fraction of a picture's size, so sorting moves keys, not pictures.
-    private readonly List<DrawItem> _found = new();
-    private readonly List<Key> _keys = new();
+    /// <summary>
+    /// How many pictures a frame's lists have room for from the start: a busy sky of rage with its
+    /// bursts and the interface. Grown on the spot, they allocated in the middle of play the first
+    /// time a frame drew more than ever before.
+    /// </summary>
+    public const int ExpectedPictures = 1024;
+
+    private readonly List<DrawItem> _found = new(ExpectedPictures);
+    private readonly List<Key> _keys = new(ExpectedPictures);
     private readonly List<IDrawSource> _sources = new();
 
     // Comparable itself, so that the general sort compares without a delegate or a boxed comparer.

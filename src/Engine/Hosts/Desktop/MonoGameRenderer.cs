@@ -19,7 +19,7 @@ internal sealed class MonoGameRenderer : IDisposable
     private readonly PixelUpload _upload = new();
     private readonly TextureAtlas _atlas;
     private readonly FrameBuilder _builder;
-    private readonly List<DrawItem> _items = new();
+    private readonly List<DrawItem> _items = new(FrameBuilder.ExpectedPictures);
     private readonly Dictionary<SKBitmap, BitmapTexture> _bitmaps = new(64);
     private readonly List<SKBitmap> _stale = new();
     private readonly DrawBatcher _batcher = new();
@@ -36,7 +36,7 @@ internal sealed class MonoGameRenderer : IDisposable
         public int Version;
     }
 
-    private const int SpriteCapacity = 1024;
+    private const int SpriteCapacity = FrameBuilder.ExpectedPictures;
 
     public MonoGameRenderer(GraphicsDevice device, FrameBuilder builder)
     {
