@@ -36,9 +36,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // True between the BEGIN of the outermost group and its COMMIT or ROLLBACK.
     private bool _inTransaction;
 
+    private const int SpareKeys = 256;
+
     private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log, bool wal = false)
     {
         Path = path;
+        // Room for the keys a game writes for the first time (a first meeting, a skin bought): the
+        // table otherwise grows, and allocates, in the middle of play.
+        values.EnsureCapacity(values.Count + SpareKeys);
         _values = values;
         _log = log;
         _connection = connection;

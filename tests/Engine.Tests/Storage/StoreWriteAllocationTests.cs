@@ -37,6 +37,29 @@ public sealed class StoreWriteAllocationTests
         }
     }
 
+    // A first meeting or a first purchase writes a key the save never held, in the middle of play.
+    [Fact]
+    public void AFirstWriteOfANewKeyAllocatesNothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("blorbs-store-").FullName;
+        try
+        {
+            var keys = Enumerable.Range(0, 40).Select(i => $"met.{i}").ToArray();
+            using var store = SqliteKeyValueStore.Open(Path.Combine(folder, "player.db"), new MemoryLog());
+            for (var i = 0; i < 20; i++) WriteAll(store, i);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var key in keys) store.SetInt(key, 1);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0L, allocated);
+            Assert.All(keys, key => Assert.Equal(1, store.GetInt(key)));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static void WriteAll(SqliteKeyValueStore store, int i)
     {
         store.SetFloat("volMusic", -i * 0.25f);
