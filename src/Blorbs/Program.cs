@@ -100,6 +100,7 @@ public static class Program
     private static int Play(StartOptions options, string dataFolder, FileLog log)
     {
         NativeHeap.KeepCompact();
+        WindowSystemFirst.Start();
         if (!options.Screenshot) StartupJitProfile.Begin(dataFolder);
         var trace = options.Trace ? Console.Out : null;
         // The content and the save file are made while the window opens; pictures are painted at
