@@ -16,7 +16,7 @@ public sealed class ArcadeRun
 {
     // A game offers a frozen and a rage crewmate often but not always: the run plays on through
     // restarts until both have been tapped, up to this many games.
-    private const int MostGames = 4;
+    private const int MostGames = 6;
 
     private readonly string _folder;
     private readonly HashSet<string> _taken = new();
