@@ -396,36 +396,27 @@ public sealed class Scene
         if (_keeping.Count > 0) KeepForReuse();
     }
 
-    // One pass from the first entry that may have gone, keeping the order of the rest.
-    private static void RemoveDestroyed(List<SceneObject> list, long fromSerial)
-    {
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        int lo = 0, hi = items.Length;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (items[mid].SceneSerial < fromSerial) lo = mid + 1;
-            else hi = mid;
-        }
-        var kept = lo;
-        for (var i = lo; i < items.Length; i++)
-            if (!items[i].IsDestroyed) items[kept++] = items[i];
-        if (kept < items.Length) list.RemoveRange(kept, items.Length - kept);
-    }
+    private static void RemoveDestroyed(List<SceneObject> list, long fromSerial) =>
+        RemoveDestroyed(list, fromSerial, static o => o.SceneSerial, static o => o.IsDestroyed);
 
-    private static void RemoveDestroyed(List<Component> list, long fromSerial)
+    private static void RemoveDestroyed(List<Component> list, long fromSerial) =>
+        RemoveDestroyed(list, fromSerial, static c => c.SceneSerial, static c => c.GameObject.IsDestroyed);
+
+    // One pass from the first entry that may have gone (the list is in serial order), keeping the
+    // order of the rest.
+    private static void RemoveDestroyed<T>(List<T> list, long fromSerial, Func<T, long> serial, Func<T, bool> gone)
     {
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
         int lo = 0, hi = items.Length;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (items[mid].SceneSerial < fromSerial) lo = mid + 1;
+            if (serial(items[mid]) < fromSerial) lo = mid + 1;
             else hi = mid;
         }
         var kept = lo;
         for (var i = lo; i < items.Length; i++)
-            if (!items[i].GameObject.IsDestroyed) items[kept++] = items[i];
+            if (!gone(items[i])) items[kept++] = items[i];
         if (kept < items.Length) list.RemoveRange(kept, items.Length - kept);
     }
 
