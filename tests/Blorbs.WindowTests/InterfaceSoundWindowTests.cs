@@ -26,7 +26,8 @@ public class InterfaceSoundWindowTests
         var refusal = SoundMatch.BestMatch(recording, clips["refusal"]);
         var click = SoundMatch.BestMatch(recording, clips["click"]);
         Assert.True(refusal > 0.5 && refusal > unrelated + 0.15, $"the refusal is heard (match {refusal:0.00}, unrelated {unrelated:0.00})");
-        // The click is a few hundredths of a second under the menu's song: it matches less closely.
-        Assert.True(click > 0.3 && click > unrelated + 0.2, $"the buttons click (match {click:0.00}, unrelated {unrelated:0.00})");
+        // The click is a few hundredths of a second under the menu's song: it matches less closely,
+        // 0.29-0.4 in runs on a busy machine, against about 0.06 for a sound never played.
+        Assert.True(click > 0.25 && click > unrelated + 0.2, $"the buttons click (match {click:0.00}, unrelated {unrelated:0.00})");
     }
 }
