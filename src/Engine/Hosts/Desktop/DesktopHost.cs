@@ -25,7 +25,7 @@ public sealed class DesktopHost : Game
     private readonly SdlKeys _keys = new();
     private readonly WindowMemory? _memory;
     private readonly OpeningWindow _opening;
-    private readonly Task<(IAudioOutput Output, MemoryLog Said)> _audio;
+    private readonly OpeningAudioOutput _sound;
     private readonly HeldLog _sceneLog;
     private readonly Task<Scene> _composed;
     private PixelRect _windowed;
@@ -39,14 +39,30 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _log = log;
-        // The sound device opens on a worker while the window and its GL context open here: each
-        // takes a good part of the start, and neither needs the other until the scene is made.
-        // What it has to say waits for the window: a start that finds no display says that alone.
-        _audio = Task.Run(() =>
+        // The sound device opens on a worker once the first frame is presented: nothing is heard
+        // before it, and the opening (OpenAL's set-up and its mixer) took CPU from the start. The
+        // Windows build opens it at once, as it always has: its runtime under Wine is the one
+        // place where work begun while the game plays was seen to fail. What the opening has to say
+        // goes to the scene's log, which waits for the window: a start that finds no display says that alone.
+        _sceneLog = new HeldLog(log);
+        _sound = new OpeningAudioOutput(() =>
         {
             var said = new MemoryLog();
-            return (DesktopAudio.Create(said), said);
+            IAudioOutput output;
+            try
+            {
+                output = DesktopAudio.Create(said);
+            }
+            catch (Exception ex)
+            {
+                // Whatever the sound library throws on its way up, the game plays on silent.
+                said.Info($"{MonoGameAudioOutput.NoDeviceMessage} ({ex.GetType().Name}: {ex.Message})");
+                output = new NoDeviceAudioOutput();
+            }
+            foreach (var line in said.Lines) _sceneLog.Info(line);
+            return output;
         });
+        if (OperatingSystem.IsWindows()) _sound.Open();
         if (options.WindowStore is { } store) _memory = new WindowMemory(store());
         // SDL is up once the base constructor has run, so the displays can be asked already.
         _opening = WindowPlacement.Open(_memory?.Read(), SdlLibrary.UsableDisplayAreas(), options.Aspect,
@@ -73,7 +89,6 @@ public sealed class DesktopHost : Game
         // here (most of the start's time on this thread): composing needs neither, only the
         // view's size, which the window is opened at. What it has to say is held until the window
         // is open, so that a start that finds no display still says that alone.
-        _sceneLog = new HeldLog(log);
         _composed = StartComposing(_opening.Rect.Width, _opening.Rect.Height);
     }
 
@@ -101,10 +116,8 @@ public sealed class DesktopHost : Game
 
     private Scene Compose(int width, int height)
     {
-        var (audio, said) = _audio.GetAwaiter().GetResult();
-        foreach (var line in said.Lines) _sceneLog.Info(line);
         var app = new DesktopApplication(_options.DataFolder, Exit);
-        var scene = new Scene(new SceneServices(_sceneLog, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
+        var scene = new Scene(new SceneServices(_sceneLog, new RandomSource(_options.Seed), app, _sound)) { ContainErrors = true };
         scene.Screen.Resize(width, height);
         _options.Compose(scene);
         return scene;
@@ -275,6 +288,7 @@ public sealed class DesktopHost : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         KeepWindow();
+        _sound.Settle(TimeSpan.FromSeconds(2));
         base.OnExiting(sender, args);
     }
 
@@ -427,6 +441,7 @@ public sealed class DesktopHost : Game
         base.EndDraw();
         IsFixedTimeStep = true;
         _options.FrameDrawn?.Invoke();
+        _sound.Open();
     }
 
     protected override void Dispose(bool disposing)
