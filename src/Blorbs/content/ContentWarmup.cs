@@ -93,7 +93,14 @@ public static class ContentWarmup
     // more CPU (each more painter spins and contends) for a first frame no sooner.
     private static void WarmMenu(ArtLibrary art, Task<int> currentTheme)
     {
-        var theme = Theme(art, currentTheme);
+        var first = FirstFrame(art, Theme(art, currentTheme), Environment.ProcessorCount);
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 2) };
+        Parallel.ForEach(first, painters, static sprite => sprite.Warm());
+    }
+
+    /// <summary>What the first menu frame draws, painted ahead of it on <paramref name="cores"/> cores.</summary>
+    internal static List<Sprite> FirstFrame(ArtLibrary art, ThemeArt theme, int cores)
+    {
         var first = new List<Sprite> { theme.Backdrop, theme.Star };
         if (theme.Planet is { } planet) first.Add(planet);
         var screens = art.Screens;
@@ -101,13 +108,22 @@ public static class ContentWarmup
         first.AddRange(screens.Icons.Values);
         first.AddRange(new[] { screens.ButtonRound, screens.Coin, screens.PanelSmall });
         // The menu throws its first character at once, of any colour: it is drawn from the first
-        // frame on, from out of sight.
-        foreach (var colour in art.Colours) first.Add(colour.Crewmate);
-        // A new player's menu shows the first-run hint at once, with the first colour's impostor.
-        if (art.Colours.Count > 0) first.Add(art.Colours[0].Impostor);
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 2) };
-        Parallel.ForEach(first, painters, static sprite => sprite.Warm());
+        // frame on, from out of sight. With cores to spare every colour is painted ahead; on two,
+        // the seven not thrown took more from the first frame than the one thrown costs the main
+        // thread to paint in it.
+        if (cores > SparePainterCores)
+            foreach (var colour in art.Colours) first.Add(colour.Crewmate);
+        // A new player's menu shows the first-run hint at once, with the first colour's crewmate and impostor.
+        if (art.Colours.Count > 0)
+        {
+            if (cores <= SparePainterCores) first.Add(art.Colours[0].Crewmate);
+            first.Add(art.Colours[0].Impostor);
+        }
+        return first;
     }
+
+    /// <summary>Up to this many cores, only the crewmate the first frame surely shows is painted ahead.</summary>
+    internal const int SparePainterCores = 2;
 
     private static ThemeArt Theme(ArtLibrary art, Task<int> currentTheme)
     {
