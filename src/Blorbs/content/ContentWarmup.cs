@@ -8,7 +8,8 @@ namespace Blorbs.Content;
 /// Paints pictures and makes sounds on worker threads, so the first menu frame, the first throw of
 /// each colour or the first pop never waits for its pixels or samples, without needing many cores to
 /// start: before the first frame only what that frame can show (the current sky, the start screen's
-/// controls and the crewmate the menu throws at once) is painted, on two workers at once;
+/// controls and the crewmate the menu throws at once, every colour of it where there are cores to
+/// spare) is painted, on two workers at once;
 /// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
 /// while a worker paints it is waited for, never painted twice; one the window already holds in a
 /// texture is skipped. The other themes' skies and the shop's previews and cards are left to be
