@@ -129,7 +129,8 @@ public static class Program
                     DemoScene.Compose(scene, prepared.Content.Font, trace);
                     return;
                 }
-                foreach (var line in storeLog.Lines) log.Info(line);
+                // Through the scene's log: the host holds it until the window is open.
+                foreach (var line in storeLog.Lines) scene.Log.Info(line);
                 DeveloperTools.Attach(GameScene.Compose(scene, prepared.Content, prepared.Store), new DeveloperOptions(options.Play, trace, Dev: options.Dev));
             },
         }, log);

@@ -117,7 +117,7 @@ public static class GameWindowRun
                 WindowStore = () => prepared.OpenedStore,
                 Compose = s =>
                 {
-                    Stage("window open");
+                    Stage("composing (while the window opens)");
                     scene = s;
                     var content = prepared.Content;
                     Breakdown = () => MemoryBreakdown(content, s);

@@ -8,7 +8,8 @@ namespace Blorbs.Content;
 /// Paints pictures and makes sounds on worker threads, so the first menu frame, the first throw of
 /// each colour or the first pop never waits for its pixels or samples, without needing many cores to
 /// start: before the first frame only what that frame can show (the current sky, the start screen's
-/// controls and the crewmate the menu throws at once) is painted, on two workers at once;
+/// controls and the crewmate the menu throws at once, every colour of it where there are cores to
+/// spare) is painted, on two workers at once;
 /// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
 /// while a worker paints it is waited for, never painted twice; one the window already holds in a
 /// texture is skipped. The other themes' skies and the shop's previews and cards are left to be
@@ -93,7 +94,14 @@ public static class ContentWarmup
     // more CPU (each more painter spins and contends) for a first frame no sooner.
     private static void WarmMenu(ArtLibrary art, Task<int> currentTheme)
     {
-        var theme = Theme(art, currentTheme);
+        var first = FirstFrame(art, Theme(art, currentTheme), Environment.ProcessorCount);
+        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 2) };
+        Parallel.ForEach(first, painters, static sprite => sprite.Warm());
+    }
+
+    /// <summary>What the first menu frame draws, painted ahead of it on <paramref name="cores"/> cores.</summary>
+    internal static List<Sprite> FirstFrame(ArtLibrary art, ThemeArt theme, int cores)
+    {
         var first = new List<Sprite> { theme.Backdrop, theme.Star };
         if (theme.Planet is { } planet) first.Add(planet);
         var screens = art.Screens;
@@ -101,13 +109,22 @@ public static class ContentWarmup
         first.AddRange(screens.Icons.Values);
         first.AddRange(new[] { screens.ButtonRound, screens.Coin, screens.PanelSmall });
         // The menu throws its first character at once, of any colour: it is drawn from the first
-        // frame on, from out of sight.
-        foreach (var colour in art.Colours) first.Add(colour.Crewmate);
-        // A new player's menu shows the first-run hint at once, with the first colour's impostor.
-        if (art.Colours.Count > 0) first.Add(art.Colours[0].Impostor);
-        var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 2) };
-        Parallel.ForEach(first, painters, static sprite => sprite.Warm());
+        // frame on, from out of sight. With cores to spare every colour is painted ahead; on two,
+        // the seven not thrown took more from the first frame than the one thrown costs the main
+        // thread to paint in it.
+        if (cores > SparePainterCores)
+            foreach (var colour in art.Colours) first.Add(colour.Crewmate);
+        // A new player's menu shows the first-run hint at once, with the first colour's crewmate and impostor.
+        if (art.Colours.Count > 0)
+        {
+            if (cores <= SparePainterCores) first.Add(art.Colours[0].Crewmate);
+            first.Add(art.Colours[0].Impostor);
+        }
+        return first;
     }
+
+    /// <summary>Up to this many cores, only the crewmate the first frame surely shows is painted ahead.</summary>
+    internal const int SparePainterCores = 2;
 
     private static ThemeArt Theme(ArtLibrary art, Task<int> currentTheme)
     {

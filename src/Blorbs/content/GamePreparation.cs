@@ -82,7 +82,14 @@ public sealed class GamePreparation : IDisposable
     /// </summary>
     public void FramePresented()
     {
-        if (_firstFrame.TrySetResult()) Engine.Hosts.StartupJitProfile.FirstFrameIsUp();
+        if (!_firstFrame.Task.IsCompleted)
+        {
+            // The profile's first phase is closed before the rest of the warm-up is let go: a
+            // worker that began compiling it first would have its compiles recorded as the first
+            // frame's, and the next start would play them back before its first frame.
+            Engine.Hosts.StartupJitProfile.FirstFrameIsUp();
+            _firstFrame.TrySetResult();
+        }
         if (_framesAfterWarmUp > StartFrames || !WarmedUp.IsCompleted) return;
         if (++_framesAfterWarmUp > StartFrames) Engine.Hosts.StartupJitProfile.StartIsOver();
     }

@@ -18,7 +18,11 @@ public sealed class HostOptions
     public Func<Engine.Storage.IKeyValueStore>? WindowStore { get; init; }
     public required string DataFolder { get; init; }
 
-    /// <summary>Fills the fresh scene with its objects; runs once, before the first frame.</summary>
+    /// <summary>
+    /// Fills the fresh scene with its objects; runs once, before the first frame, on a thread of its
+    /// own while the window opens (it must not touch the window or the graphics device). The
+    /// scene's log passes on what it is told only once the window is open.
+    /// </summary>
     public required Action<Scene> Compose { get; init; }
 
     /// <summary>Machine-readable lines for tests that drive the real window (off when null).</summary>

@@ -63,6 +63,30 @@ public sealed class ContentWarmupTests
         Assert.DoesNotContain(content.Art.Screens.ButtonWidePressed, beforeFirstFrame);
     }
 
+    // The first menu frame throws a crewmate of a colour picked as it plays: with cores to spare
+    // every colour is painted ahead; on two only the hint's, the one surely shown, and the thrown
+    // one is the main thread's to paint. The rest of the first frame is painted ahead either way.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(15, true)]
+    public void OnlyWithCoresToSpareIsEveryColourPaintedAheadOfTheFirstFrame(int cores, bool everyColour)
+    {
+        var art = new ArtLibrary();
+        var theme = art.Themes[1];
+
+        var first = ContentWarmup.FirstFrame(art, theme, cores);
+
+        Assert.Equal(first.Count, first.Distinct().Count());
+        Assert.Contains(theme.Backdrop, first);
+        Assert.Contains(art.Screens.ButtonRound, first);
+        Assert.Contains(art.Colours[0].Crewmate, first);
+        Assert.Contains(art.Colours[0].Impostor, first);
+        Assert.DoesNotContain(art.Themes[0].Backdrop, first);
+        Assert.Equal(everyColour ? art.Colours.Count : 1, art.Colours.Count(c => first.Contains(c.Crewmate)));
+    }
+
     private static HashSet<Sprite> MenuSpritesDrawn(HeadlessHost host, GameContent content, int frames)
     {
         var items = new List<DrawItem>();

@@ -25,7 +25,9 @@ public sealed class DesktopHost : Game
     private readonly SdlKeys _keys = new();
     private readonly WindowMemory? _memory;
     private readonly OpeningWindow _opening;
-    private readonly Task<(IAudioOutput Output, MemoryLog Said)> _audio;
+    private readonly OpeningAudioOutput _sound;
+    private readonly HeldLog _sceneLog;
+    private readonly Task<Scene> _composed;
     private PixelRect _windowed;
     private int _framesToKeepUp;
     private readonly Func<System.Numerics.Vector2, bool> _takesPress;
@@ -37,14 +39,30 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _log = log;
-        // The sound device opens on a worker while the window and its GL context open here: each
-        // takes a good part of the start, and neither needs the other until the scene is made.
-        // What it has to say waits for the window: a start that finds no display says that alone.
-        _audio = Task.Run(() =>
+        // The sound device opens on a worker once the first frame is presented: nothing is heard
+        // before it, and the opening (OpenAL's set-up and its mixer) took CPU from the start. The
+        // Windows build opens it at once, as it always has: its runtime under Wine is the one
+        // place where work begun while the game plays was seen to fail. What the opening has to say
+        // goes to the scene's log, which waits for the window: a start that finds no display says that alone.
+        _sceneLog = new HeldLog(log);
+        _sound = new OpeningAudioOutput(() =>
         {
             var said = new MemoryLog();
-            return (DesktopAudio.Create(said), said);
+            IAudioOutput output;
+            try
+            {
+                output = DesktopAudio.Create(said);
+            }
+            catch (Exception ex)
+            {
+                // Whatever the sound library throws on its way up, the game plays on silent.
+                said.Info($"{MonoGameAudioOutput.NoDeviceMessage} ({ex.GetType().Name}: {ex.Message})");
+                output = new NoDeviceAudioOutput();
+            }
+            foreach (var line in said.Lines) _sceneLog.Info(line);
+            return output;
         });
+        if (OperatingSystem.IsWindows()) _sound.Open();
         if (options.WindowStore is { } store) _memory = new WindowMemory(store());
         // SDL is up once the base constructor has run, so the displays can be asked already.
         _opening = WindowPlacement.Open(_memory?.Read(), SdlLibrary.UsableDisplayAreas(), options.Aspect,
@@ -67,6 +85,42 @@ public sealed class DesktopHost : Game
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
         _takesPress = TakesPress;
+        // The scene is composed on a thread of its own while the window and its GL context open
+        // here (most of the start's time on this thread): composing needs neither, only the
+        // view's size, which the window is opened at. What it has to say is held until the window
+        // is open, so that a start that finds no display still says that alone.
+        _composed = StartComposing(_opening.Rect.Width, _opening.Rect.Height);
+    }
+
+    private Task<Scene> StartComposing(int width, int height)
+    {
+        var composed = new TaskCompletionSource<Scene>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                composed.SetResult(Compose(width, height));
+            }
+            catch (Exception ex)
+            {
+                composed.SetException(ex);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Scene composition",
+        };
+        thread.Start();
+        return composed.Task;
+    }
+
+    private Scene Compose(int width, int height)
+    {
+        var app = new DesktopApplication(_options.DataFolder, Exit);
+        var scene = new Scene(new SceneServices(_sceneLog, new RandomSource(_options.Seed), app, _sound)) { ContainErrors = true };
+        scene.Screen.Resize(width, height);
+        _options.Compose(scene);
+        return scene;
     }
 
     public FrameBuilder FrameBuilder => _frameBuilder;
@@ -106,14 +160,13 @@ public sealed class DesktopHost : Game
         if (!_keys.Install()) _log.Info("Keys are read once a frame: the window library's events could not be watched.");
         if (!WindowMinimum.Apply(Window.Handle)) _log.Info("The window has no minimum size: the window library could not be reached.");
         PlaceWindow();
-        var (audio, said) = _audio.GetAwaiter().GetResult();
-        foreach (var line in said.Lines) _log.Info(line);
-        var app = new DesktopApplication(_options.DataFolder, Exit);
-        _scene = new Scene(new SceneServices(_log, new RandomSource(_options.Seed), app, audio)) { ContainErrors = true };
-        _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new MonoGameRenderer(GraphicsDevice, _frameBuilder);
         _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
-        _options.Compose(_scene);
+        // The window is open: what the composition had to say goes to the log now, and from here on
+        // as it is said. Waiting rethrows a failed composition's own exception.
+        _sceneLog.Release();
+        _scene = _composed.GetAwaiter().GetResult();
+        _scene.Screen.Resize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         // The first frame is drawn as soon as the scene is made: the fixed step would first wait
         // out the rest of a 60th of a second for nothing. It is on again from the second frame.
         IsFixedTimeStep = false;
@@ -235,6 +288,7 @@ public sealed class DesktopHost : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         KeepWindow();
+        _sound.Settle(TimeSpan.FromSeconds(2));
         base.OnExiting(sender, args);
     }
 
@@ -387,6 +441,7 @@ public sealed class DesktopHost : Game
         base.EndDraw();
         IsFixedTimeStep = true;
         _options.FrameDrawn?.Invoke();
+        _sound.Open();
     }
 
     protected override void Dispose(bool disposing)
