@@ -13,16 +13,24 @@ public sealed class SpritePages
 {
     public const int PageSize = 1024;
     public const int Padding = 2;
+
+    /// <summary>How high the pages after the first are begun (one too tall for that is begun full).</summary>
+    public const int LaterPageHeight = PageSize / 2;
     private const int OwnTextureArea = 512 * 512;
 
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
     private readonly Dictionary<Sprite, SpriteSlot> _placed = new(512);
-    private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding);
+    // Pages after the first are half as high: the last one begun holds what the screens visited
+    // late add, seldom a full page, and a full one would leave megabytes of its texture empty.
+    private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding, LaterPageHeight);
     private readonly List<object> _keys = new();
     private int _own;
 
     /// <summary>Pages begun so far; own textures are not among them.</summary>
     public int PageCount => _packer.Pages;
+
+    /// <summary>How high a page begun so far is; every page is <see cref="PageSize"/> wide.</summary>
+    public int PageHeight(int page) => _packer.PageHeight(page);
 
     public bool TryGet(Sprite sprite, out SpriteSlot slot) => _placed.TryGetValue(sprite, out slot);
 
