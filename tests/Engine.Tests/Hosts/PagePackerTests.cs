@@ -5,15 +5,17 @@ namespace Engine.Tests.Hosts;
 public sealed class PagePackerTests
 {
     [Theory]
-    [InlineData(1, 64, 0)]
-    [InlineData(2, 300, 0)]
-    [InlineData(3, 1000, 0)]
-    [InlineData(4, 64, 512)]
-    [InlineData(5, 600, 512)]
-    [InlineData(6, 1000, 256)]
-    public void PicturesStayInsideTheirPageAndNeverTouchEachOther(int seed, int largest, int laterPageHeight)
+    [InlineData(1, 64, 0, 1)]
+    [InlineData(2, 300, 0, 1)]
+    [InlineData(3, 1000, 0, 1)]
+    [InlineData(4, 64, 512, 1)]
+    [InlineData(5, 600, 512, 1)]
+    [InlineData(6, 1000, 256, 1)]
+    [InlineData(7, 600, 512, 0)]
+    [InlineData(8, 300, 256, 2)]
+    public void PicturesStayInsideTheirPageAndNeverTouchEachOther(int seed, int largest, int lowPageHeight, int fullPagesFirst)
     {
-        var packer = new PagePacker(1024, 2, laterPageHeight);
+        var packer = new PagePacker(1024, 2, lowPageHeight, fullPagesFirst);
         var random = new Random(seed);
         var placed = new List<(int Page, int X, int Y, int W, int H)>();
         for (var i = 0; i < 400; i++)
@@ -21,7 +23,7 @@ public sealed class PagePackerTests
             int w = random.Next(1, largest), h = random.Next(1, largest);
             var (page, x, y) = packer.Place(w, h);
             var height = packer.PageHeight(page);
-            Assert.True(height is 1024 || (height == laterPageHeight && page > 0), $"page {page} is {height} high");
+            Assert.True(height is 1024 || (height == lowPageHeight && page >= fullPagesFirst), $"page {page} is {height} high");
             Assert.True(x >= 0 && y >= 0 && x + w + 2 <= 1024 && y + h + 2 <= height, $"{w}x{h} at {x},{y} on a page {height} high");
             foreach (var o in placed)
                 Assert.False(o.Page == page && x < o.X + o.W + 2 && o.X < x + w + 2 && y < o.Y + o.H + 2 && o.Y < y + h + 2,
@@ -88,7 +90,7 @@ public sealed class PagePackerTests
     [Fact]
     public void PagesAfterTheFirstAreLowUnlessAPictureTooTallForThemBeginsOne()
     {
-        var packer = new PagePacker(256, 2, laterPageHeight: 128);
+        var packer = new PagePacker(256, 2, lowPageHeight: 128);
         Assert.Equal((0, 0, 0), packer.Place(250, 200));
         // A low picture begins a low page, and the next low ones share it before another begins.
         Assert.Equal((1, 0, 0), packer.Place(250, 60));

@@ -7,9 +7,10 @@ namespace Engine.Hosts.Desktop;
 /// stay usable. A new page begins only when no page has room: each is a texture of several
 /// megabytes, and the pictures of the screens visited later fill the gaps the first ones left.
 /// Keeps a gap between neighbours so linear filtering never reads a neighbour's edge. Rectangles
-/// larger than a page are the caller's to place elsewhere. Pages after the first may be lower
-/// than they are wide (<see cref="LaterPageHeight"/>): the last page begun is seldom filled, and its
-/// texture is only as high as the page. A rectangle too tall for a low page begins a full one.
+/// larger than a page are the caller's to place elsewhere. Pages may be lower than they are wide
+/// (<see cref="LowPageHeight"/>), all of them or those after the first few: the last page begun is
+/// seldom filled, and its texture is only as high as the page. A rectangle too tall for a low page
+/// begins a full one.
 /// </summary>
 internal sealed class PagePacker
 {
@@ -27,19 +28,23 @@ internal sealed class PagePacker
         public bool Contains(in Free o) => o.X >= X && o.Y >= Y && o.Right <= Right && o.Bottom <= Bottom;
     }
 
-    public PagePacker(int pageSize, int padding, int laterPageHeight = 0)
+    public PagePacker(int pageSize, int padding, int lowPageHeight = 0, int fullPagesFirst = 1)
     {
         PageSize = pageSize;
         Padding = padding;
-        LaterPageHeight = laterPageHeight <= 0 ? pageSize : Math.Min(laterPageHeight, pageSize);
+        LowPageHeight = lowPageHeight <= 0 ? pageSize : Math.Min(lowPageHeight, pageSize);
+        FullPagesFirst = Math.Max(0, fullPagesFirst);
     }
 
     /// <summary>The width of every page, and the height of the first (and of any a tall rectangle begins).</summary>
     public int PageSize { get; }
     public int Padding { get; }
 
-    /// <summary>The height of the pages after the first, unless a rectangle too tall for it begins one.</summary>
-    public int LaterPageHeight { get; }
+    /// <summary>The height of the pages after the first <see cref="FullPagesFirst"/>, unless a rectangle too tall for it begins one.</summary>
+    public int LowPageHeight { get; }
+
+    /// <summary>How many pages are begun at full height before the low ones.</summary>
+    public int FullPagesFirst { get; }
 
     /// <summary>How high a page begun so far is.</summary>
     public int PageHeight(int page) => _heights[page];
@@ -64,7 +69,7 @@ internal sealed class PagePacker
         var (page, x, y) = Find(w, h);
         if (page < 0)
         {
-            var pageHeight = _pages.Count > 0 && h <= LaterPageHeight ? LaterPageHeight : PageSize;
+            var pageHeight = _pages.Count >= FullPagesFirst && h <= LowPageHeight ? LowPageHeight : PageSize;
             var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(128);
             free.Add(new Free(0, 0, PageSize, pageHeight));
             _pages.Add(free);
