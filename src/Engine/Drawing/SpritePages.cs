@@ -13,16 +13,25 @@ public sealed class SpritePages
 {
     public const int PageSize = 1024;
     public const int Padding = 2;
+
+    /// <summary>How high the pages after the first are begun (one too tall for that is begun full).</summary>
+    public const int LaterPageHeight = PageSize / 2;
     private const int OwnTextureArea = 512 * 512;
 
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
     private readonly Dictionary<Sprite, SpriteSlot> _placed = new(512);
-    private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding);
+    // Pages after the first are half as high: the last one begun holds what the screens visited
+    // late add, seldom a full page, and a full one would leave megabytes of its texture empty. A
+    // picture too tall for them goes on a page with room for it, or on its own texture.
+    private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding, LaterPageHeight, fullPagesFirst: 1);
     private readonly List<object> _keys = new();
     private int _own;
 
     /// <summary>Pages begun so far; own textures are not among them.</summary>
     public int PageCount => _packer.Pages;
+
+    /// <summary>How high a page begun so far is; every page is <see cref="PageSize"/> wide.</summary>
+    public int PageHeight(int page) => _packer.PageHeight(page);
 
     public bool TryGet(Sprite sprite, out SpriteSlot slot) => _placed.TryGetValue(sprite, out slot);
 
@@ -30,7 +39,7 @@ public sealed class SpritePages
     public SpriteSlot Place(Sprite sprite, int width, int height)
     {
         SpriteSlot slot;
-        if (!_packer.Fits(width, height) || width * height >= OwnTextureArea)
+        if (!_packer.Fits(width, height) || width * height >= OwnTextureArea || BeginsFullPage(width, height))
         {
             slot = new SpriteSlot(-1, _own, new SKRectI(0, 0, width, height), Key(~_own));
             _own++;
@@ -43,6 +52,11 @@ public sealed class SpritePages
         _placed[sprite] = slot;
         return slot;
     }
+
+    // A picture too tall for a low page that no page begun has room for would begin a full page
+    // for itself and leave most of it empty: its own texture is just its size.
+    private bool BeginsFullPage(int width, int height) =>
+        _packer.Pages >= 1 && height + Padding > LaterPageHeight && !_packer.FitsWithin(width, height, _packer.Pages);
 
     /// <summary>The sprite is placed anew when next drawn; its old place stays taken until <see cref="GiveBack"/>.</summary>
     public void Forget(Sprite sprite) => _placed.Remove(sprite);

@@ -10,12 +10,15 @@ namespace Engine.Drawing;
 /// together at the start of a frame and what is shown is placed anew. They are also emptied when
 /// more than one page is in use but what a frame shows would fit half of one (the texts of a screen
 /// or a language left behind): the pages behind what is placed then are no longer needed, and the
-/// window gives their textures back. A bitmap too large for a page is the caller's to draw on its
-/// own. Only bookkeeping: the window's renderer moves the pixels, the headless draw counter needs none.
+/// window gives their textures back. Pages are half as high as they are wide: what a screen shows
+/// takes a quarter of a square page or so, and the one page kept all along would leave megabytes of
+/// its texture empty. A bitmap too large for a page (one taller than a page is high among them) is
+/// the caller's to draw on its own. Only bookkeeping: the window's renderer moves the pixels, the headless draw counter needs none.
 /// </summary>
 public sealed class TextPages
 {
     public const int DefaultPageSize = 1024;
+    public const int DefaultPageHeight = DefaultPageSize / 2;
     private const int Padding = 2, MaxPages = 4;
 
     // Pages that hold mostly what is no longer shown are emptied no sooner than this after the last
@@ -38,13 +41,18 @@ public sealed class TextPages
         public SKPointI At;
     }
 
-    public TextPages(int pageSize = DefaultPageSize)
+    /// <summary>Pages <paramref name="pageSize"/> wide and <paramref name="pageHeight"/> high (at most square).</summary>
+    public TextPages(int pageSize = DefaultPageSize, int pageHeight = DefaultPageHeight)
     {
         PageSize = pageSize;
-        _packer = new Hosts.Desktop.PagePacker(pageSize, Padding);
+        _packer = new Hosts.Desktop.PagePacker(pageSize, Padding, pageHeight, fullPagesFirst: 0);
     }
 
+    /// <summary>How wide every page is.</summary>
     public int PageSize { get; }
+
+    /// <summary>How high a page begun since the last emptying is.</summary>
+    public int PageHeight(int page) => _packer.PageHeight(page);
 
     /// <summary>Pages begun so far.</summary>
     public int PageCount => _packer.Pages;
@@ -60,7 +68,7 @@ public sealed class TextPages
     }
 
     /// <summary>True when a bitmap this size goes on a page at all.</summary>
-    public bool Fits(int width, int height) => _packer.Fits(width, height);
+    public bool Fits(int width, int height) => width + Padding <= PageSize && height + Padding <= _packer.LowPageHeight;
 
     /// <summary>
     /// Call once at the start of each frame: pages that filled up during the last one are emptied now,
@@ -75,7 +83,7 @@ public sealed class TextPages
     }
 
     private bool MostlyUnshown() =>
-        _packer.Pages > 1 && _frame - _emptiedAt >= CompactAfterFrames && _lastShownArea * 2 <= (long)PageSize * PageSize;
+        _packer.Pages > 1 && _frame - _emptiedAt >= CompactAfterFrames && _lastShownArea * 2 <= (long)PageSize * _packer.LowPageHeight;
 
     private void Empty()
     {
@@ -97,10 +105,10 @@ public sealed class TextPages
         if (!known)
         {
             int w = Math.Max(1, bitmap.Width), h = Math.Max(1, bitmap.Height);
-            if (!_packer.Fits(w, h) || !_packer.FitsWithin(w, h, MaxPages))
+            if (!Fits(w, h) || !_packer.FitsWithin(w, h, MaxPages))
             {
                 _slots.Remove(bitmap);
-                if (_packer.Fits(w, h)) _full = true;
+                if (Fits(w, h)) _full = true;
                 page = 0;
                 at = default;
                 write = false;

@@ -61,6 +61,29 @@ public sealed class TextPagesTests
         Assert.Equal(0, PlaceAll(pages, shown)); // written once, in the frame they were placed anew
     }
 
+    // The window makes each page's texture as high as the page says; a text taller than that is
+    // drawn on its own, and leaves the pages as they were (not full, nothing emptied).
+    [Fact]
+    public void PagesAreLowAndATextTallerThanOneIsTheCallersToDrawAlone()
+    {
+        var pages = new TextPages(Page, Page / 2);
+        pages.BeginFrame();
+        using var wide = new SKBitmap(100, 30);
+        using var tall = new SKBitmap(40, 100);
+        using var other = new SKBitmap(100, 30);
+        Assert.True(pages.TryPlace(wide, 1, out var low, out _, out _));
+        Assert.Equal(Page / 2, pages.PageHeight(low));
+        Assert.False(pages.Fits(tall.Width, tall.Height));
+        Assert.False(pages.TryPlace(tall, 1, out _, out _, out _));
+        Assert.True(pages.TryPlace(other, 1, out var next, out var at, out _));
+        Assert.True(at.Y + other.Height <= pages.PageHeight(next), $"{at} on page {next}");
+        Assert.Equal(1, pages.PageCount);
+        pages.BeginFrame();
+        Assert.Equal(0, pages.Generation);
+        Assert.True(pages.TryPlace(wide, 1, out _, out _, out var write));
+        Assert.False(write);
+    }
+
     [Fact]
     public void OnePageIsNeverEmptiedForShowingLittle()
     {

@@ -5,19 +5,26 @@ namespace Engine.Tests.Hosts;
 public sealed class PagePackerTests
 {
     [Theory]
-    [InlineData(1, 64)]
-    [InlineData(2, 300)]
-    [InlineData(3, 1000)]
-    public void PicturesStayInsideTheirPageAndNeverTouchEachOther(int seed, int largest)
+    [InlineData(1, 64, 0, 1)]
+    [InlineData(2, 300, 0, 1)]
+    [InlineData(3, 1000, 0, 1)]
+    [InlineData(4, 64, 512, 1)]
+    [InlineData(5, 600, 512, 1)]
+    [InlineData(6, 1000, 256, 1)]
+    [InlineData(7, 600, 512, 0)]
+    [InlineData(8, 300, 256, 2)]
+    public void PicturesStayInsideTheirPageAndNeverTouchEachOther(int seed, int largest, int lowPageHeight, int fullPagesFirst)
     {
-        var packer = new PagePacker(1024, 2);
+        var packer = new PagePacker(1024, 2, lowPageHeight, fullPagesFirst);
         var random = new Random(seed);
         var placed = new List<(int Page, int X, int Y, int W, int H)>();
         for (var i = 0; i < 400; i++)
         {
             int w = random.Next(1, largest), h = random.Next(1, largest);
             var (page, x, y) = packer.Place(w, h);
-            Assert.True(x >= 0 && y >= 0 && x + w + 2 <= 1024 && y + h + 2 <= 1024, $"{w}x{h} at {x},{y}");
+            var height = packer.PageHeight(page);
+            Assert.True(height is 1024 || (height == lowPageHeight && page >= fullPagesFirst), $"page {page} is {height} high");
+            Assert.True(x >= 0 && y >= 0 && x + w + 2 <= 1024 && y + h + 2 <= height, $"{w}x{h} at {x},{y} on a page {height} high");
             foreach (var o in placed)
                 Assert.False(o.Page == page && x < o.X + o.W + 2 && o.X < x + w + 2 && y < o.Y + o.H + 2 && o.Y < y + h + 2,
                     $"{w}x{h} at {x},{y} touches {o}");
@@ -78,6 +85,29 @@ public sealed class PagePackerTests
         var area = sizes.Sum(s => (long)s.W * s.H);
         Assert.True(area > 1024L * 1024 * 3 / 2, $"{area}");
         Assert.Equal(2, packer.Pages);
+    }
+
+    [Fact]
+    public void PagesAfterTheFirstAreLowUnlessAPictureTooTallForThemBeginsOne()
+    {
+        var packer = new PagePacker(256, 2, lowPageHeight: 128);
+        Assert.Equal((0, 0, 0), packer.Place(250, 200));
+        // A low picture begins a low page, and the next low ones share it before another begins.
+        Assert.Equal((1, 0, 0), packer.Place(250, 60));
+        Assert.Equal((1, 0, 62), packer.Place(250, 60));
+        Assert.Equal(128, packer.PageHeight(1));
+        Assert.False(packer.FitsWithin(250, 60, 2));
+        // Too tall for a low page: it begins a full one, and only fits a full one.
+        Assert.Equal((2, 0, 0), packer.Place(100, 200));
+        Assert.Equal(256, packer.PageHeight(2));
+        Assert.Equal(3, packer.Pages);
+        // Room given back on a low page ends at its bottom: a picture reaching below it never goes there.
+        packer.GiveBack(1, 0, 62, 250, 60);
+        Assert.Equal((1, 0, 62), packer.Place(250, 60));
+        Assert.NotEqual(1, packer.Place(50, 70).Page);
+        packer.Reset();
+        Assert.Equal((0, 0, 0), packer.Place(250, 60));
+        Assert.Equal(256, packer.PageHeight(0));
     }
 
     [Fact]

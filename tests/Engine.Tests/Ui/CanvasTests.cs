@@ -65,10 +65,30 @@ public sealed class CanvasTests
         Assert.NotEqual(changed.BitmapVersion, changedAgain.BitmapVersion);
         Assert.False(ReferenceEquals(changedAgain.Bitmap, grown.Bitmap), "a text too large for it gets a new one");
         Assert.True(grown.Source.Width > first.Source.Width);
-        // Centred in the box, and drawn at window resolution: half a pixel per canvas unit here.
-        Assert.Equal(new Vector2(400, 160), first.Destination.Center, new ApproximateVector(2f));
+        // Its ink centred in the box (down, the line's ascent and descent are what is centred, so the
+        // ink of capitals and digits sits a little high), drawn at window resolution: half a pixel
+        // per canvas unit here.
+        var ink = InkCentre(first);
+        Assert.Equal(400f, ink.X, 2f);
+        Assert.InRange(ink.Y, 160f - 0.1f * label.FontSize, 160f + 0.1f * label.FontSize);
         Assert.Equal(first.Source.Width / 0.5f, first.Destination.Width, 0.01f);
         Assert.True(first.Source.Width <= capacity.Width && first.Source.Height <= capacity.Height);
+
+        // Where the middle of the drawn picture's ink lands on the canvas (the bitmap itself may be larger).
+        static Vector2 InkCentre(UiDrawItem item)
+        {
+            var bitmap = item.Bitmap!;
+            var source = item.Source;
+            int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+            for (var y = source.Top; y < source.Bottom; y++)
+            for (var x = source.Left; x < source.Right; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha < 128) continue;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x + 1), Math.Max(bottom, y + 1));
+            }
+            var scale = item.Destination.Width / source.Width;
+            return new Vector2(item.Destination.X + ((left + right) / 2f - source.Left) * scale, item.Destination.Y + ((top + bottom) / 2f - source.Top) * scale);
+        }
 
         UiDrawItem Collect()
         {

@@ -34,6 +34,8 @@ public sealed class GlyphStripTests
         Assert.Equal(outline > 0, strip.HasOutline);
         Assert.Equal(shadow, strip.HasShadow);
         Assert.Equal(rows.Count * strip.CellHeight, strip.Bitmap.Height);
+        // How far from its cell's top and bottom the highest and lowest ink of any character is.
+        int above = int.MaxValue, below = int.MaxValue;
         foreach (var c in GlyphStrip.Characters)
         {
             foreach (var (row, ink) in rows)
@@ -48,10 +50,16 @@ public sealed class GlyphStripTests
                     var edge = x == cell.Left || x == cell.Right - 1 || y == cell.Top || y == cell.Bottom - 1;
                     Assert.False(edge, $"'{c}' row {row}: ink on the cell's edge at {x},{y}");
                     inked |= p.Alpha == 255 && ink(p);
+                    above = Math.Min(above, y - cell.Top);
+                    below = Math.Min(below, cell.Bottom - 1 - y);
                 }
                 Assert.True(inked, $"'{c}' row {row} has no ink of its colour");
             }
         }
+        // Rows of nothing above and below the ink (room for accents and descenders numbers never
+        // have) would only take memory: the margin is about what the outline and antialiasing need.
+        var margin = outline + size * 0.08f + 4;
+        Assert.True(above <= margin && below <= margin, $"{above} px above the ink and {below} below, past {margin}");
     }
 
     [Fact]

@@ -126,6 +126,36 @@ public sealed class TextRasterizerTests
         Assert.True(outlined.Width > plain.Width);
     }
 
+    // A text's bitmap holds all its ink, none of it on an edge (a cut glyph shows as a hard line),
+    // and little more: rows and columns of nothing around it would only take memory.
+    [Theory]
+    [InlineData("Hi", 48f, 0f, 0f, 0f)]
+    [InlineData("Привет\nмир", 40f, 3f, 0f, 0f)]
+    [InlineData("مرحبا بك", 44f, 2f, 3f, 4f)]
+    [InlineData("fjÉg Qy", 60f, 0f, -3f, -2f)]
+    [InlineData("1", 20f, 6f, 0f, 0f)]
+    public void ABitmapHoldsItsTextsInkAndLittleRoomAroundIt(string text, float size, float outline, float shadowX, float shadowY)
+    {
+        var style = new TextStyle
+        {
+            FontSize = size, OutlineWidth = outline, OutlineColor = Color.Black,
+            ShadowOffset = new System.Numerics.Vector2(shadowX, shadowY), ShadowColor = Color.Black,
+        };
+        var bitmap = _rasterizer.Rasterize(_font, text, style, 0, 0).Bitmap!;
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+        for (var y = 0; y < bitmap.Height; y++)
+        for (var x = 0; x < bitmap.Width; x++)
+        {
+            if (bitmap.GetPixel(x, y).Alpha == 0) continue;
+            Assert.False(x == 0 || y == 0 || x == bitmap.Width - 1 || y == bitmap.Height - 1, $"ink on the edge at {x},{y}");
+            (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+        }
+        Assert.True(right >= left, "no ink at all");
+        var room = MathF.Ceiling(outline + 2) + 2;
+        Assert.True(left <= room + Math.Max(0, -shadowX) && bitmap.Width - 1 - right <= room + Math.Max(0, shadowX), $"{left} and {bitmap.Width - 1 - right} px beside the ink");
+        Assert.True(top <= room + Math.Max(0, -shadowY) && bitmap.Height - 1 - bottom <= room + Math.Max(0, shadowY), $"{top} and {bitmap.Height - 1 - bottom} px above and below the ink");
+    }
+
     [Fact]
     public void ResultsAreCachedByRequestAndTheCacheStaysBounded()
     {

@@ -124,7 +124,7 @@ internal sealed class MonoGameRenderer : IDisposable
         ReleaseEmptiedTextPages();
     }
 
-    // Pages emptied and not begun again this frame hold nothing shown: their textures (4 MiB each)
+    // Pages emptied and not begun again this frame hold nothing shown: their textures (2 MiB each)
     // go, and a page that fills again gets a fresh one. The first stays, it is nearly always in use.
     private void ReleaseEmptiedTextPages()
     {
@@ -174,19 +174,28 @@ internal sealed class MonoGameRenderer : IDisposable
         var part = s.Width > 0 && s.Height > 0 ? s : new SKRectI(0, 0, bitmap.Width, bitmap.Height);
         if (_textPages.TryPlace(bitmap, item.BitmapVersion, out var page, out var at, out var write))
         {
-            while (_textTextures.Count <= page)
-            {
-                var fresh = new Texture2D(_device, _textPages.PageSize, _textPages.PageSize);
-                // A new texture's memory may hold anything; the gaps between texts must be clear.
-                _upload.Clear(fresh);
-                _textTextures.Add(fresh);
-            }
+            while (_textTextures.Count <= page) _textTextures.Add(NewTextPage(_textTextures.Count));
             var pageTexture = _textTextures[page];
+            if (pageTexture.Height != _textPages.PageHeight(page))
+            {
+                // Begun again since the last emptying at another height (a tall text began it full,
+                // or a low one did): nothing this frame has drawn from the old texture yet.
+                pageTexture.Dispose();
+                pageTexture = _textTextures[page] = NewTextPage(page);
+            }
             if (write) _upload.Upload(pageTexture, new XnaRect(at.X, at.Y, bitmap.Width, bitmap.Height), bitmap);
             return (pageTexture, new SKRectI(at.X + part.Left, at.Y + part.Top, at.X + part.Right, at.Y + part.Bottom));
         }
         // Too large for a page, or the pages are full until the next frame.
         return (TextureFor(bitmap, item.BitmapVersion), part);
+    }
+
+    private Texture2D NewTextPage(int page)
+    {
+        var fresh = new Texture2D(_device, _textPages.PageSize, _textPages.PageHeight(page));
+        // A new texture's memory may hold anything; the gaps between texts must be clear.
+        _upload.Clear(fresh);
+        return fresh;
     }
 
     // A label draws into the same bitmap while its text fits: the texture is rewritten in place.

@@ -46,9 +46,15 @@ public static partial class NativeHeap
         catch (EntryPointNotFoundException) { }
     }
 
-    /// <summary>Gives every arena's free pages back to the system: a millisecond or so, for a quiet moment.</summary>
+    /// <summary>
+    /// Gives every arena's free pages back to the system: a millisecond or so, for a quiet moment.
+    /// Skia's glyph images go first: texts are drawn once and kept as pictures (and numbers from
+    /// their strips), so the glyphs that drew them are seldom wanted again, and a megabyte of them
+    /// would otherwise stay for good.
+    /// </summary>
     public static void Trim()
     {
+        SkiaSharp.SKGraphics.PurgeFontCache();
         try
         {
             MallocTrim(0);

@@ -7,12 +7,16 @@ namespace Engine.Hosts.Desktop;
 /// stay usable. A new page begins only when no page has room: each is a texture of several
 /// megabytes, and the pictures of the screens visited later fill the gaps the first ones left.
 /// Keeps a gap between neighbours so linear filtering never reads a neighbour's edge. Rectangles
-/// larger than a page are the caller's to place elsewhere.
+/// larger than a page are the caller's to place elsewhere. Pages may be lower than they are wide
+/// (<see cref="LowPageHeight"/>), all of them or those after the first few: the last page begun is
+/// seldom filled, and its texture is only as high as the page. A rectangle too tall for a low page
+/// begins a full one.
 /// </summary>
 internal sealed class PagePacker
 {
     // Per page, its free rectangles, none inside another.
     private readonly List<List<Free>> _pages = new(8);
+    private readonly List<int> _heights = new(8);
     // Lists of pages emptied by a reset, kept for the next pages begun.
     private readonly Stack<List<Free>> _spare = new();
 
@@ -24,14 +28,26 @@ internal sealed class PagePacker
         public bool Contains(in Free o) => o.X >= X && o.Y >= Y && o.Right <= Right && o.Bottom <= Bottom;
     }
 
-    public PagePacker(int pageSize, int padding)
+    public PagePacker(int pageSize, int padding, int lowPageHeight = 0, int fullPagesFirst = 1)
     {
         PageSize = pageSize;
         Padding = padding;
+        LowPageHeight = lowPageHeight <= 0 ? pageSize : Math.Min(lowPageHeight, pageSize);
+        FullPagesFirst = Math.Max(0, fullPagesFirst);
     }
 
+    /// <summary>The width of every page, and the height of the first (and of any a tall rectangle begins).</summary>
     public int PageSize { get; }
     public int Padding { get; }
+
+    /// <summary>The height of the pages after the first <see cref="FullPagesFirst"/>, unless a rectangle too tall for it begins one.</summary>
+    public int LowPageHeight { get; }
+
+    /// <summary>How many pages are begun at full height before the low ones.</summary>
+    public int FullPagesFirst { get; }
+
+    /// <summary>How high a page begun so far is.</summary>
+    public int PageHeight(int page) => _heights[page];
 
     /// <summary>How many pages have been begun.</summary>
     public int Pages => _pages.Count;
@@ -53,9 +69,11 @@ internal sealed class PagePacker
         var (page, x, y) = Find(w, h);
         if (page < 0)
         {
+            var pageHeight = _pages.Count >= FullPagesFirst && h <= LowPageHeight ? LowPageHeight : PageSize;
             var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(128);
-            free.Add(new Free(0, 0, PageSize, PageSize));
+            free.Add(new Free(0, 0, PageSize, pageHeight));
             _pages.Add(free);
+            _heights.Add(pageHeight);
             (page, x, y) = (_pages.Count - 1, 0, 0);
         }
         Take(_pages[page], new Free(x, y, w, h));
@@ -123,7 +141,7 @@ internal sealed class PagePacker
     {
         if (page < 0 || page >= _pages.Count) return;
         var free = _pages[page];
-        var room = new Free(x, y, Math.Min(width + Padding, PageSize - x), Math.Min(height + Padding, PageSize - y));
+        var room = new Free(x, y, Math.Min(width + Padding, PageSize - x), Math.Min(height + Padding, _heights[page] - y));
         foreach (var f in free)
             if (f.Contains(room)) return;
         free.RemoveAll(f => room.Contains(f));
@@ -138,5 +156,6 @@ internal sealed class PagePacker
             _spare.Push(free);
         }
         _pages.Clear();
+        _heights.Clear();
     }
 }

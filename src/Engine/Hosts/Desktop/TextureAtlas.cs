@@ -6,7 +6,7 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.Hosts.Desktop;
 
 /// <summary>
-/// Packs sprites into a few 1024² textures as they are first drawn (see <see cref="PagePacker"/>), so a frame
+/// Packs sprites into a few 1024-wide textures as they are first drawn (see <see cref="PagePacker"/>), so a frame
 /// switches textures rarely. Pictures too large for a page get a texture of their own. Once a
 /// picture is up, the sprite lets its pixels go: the texture is the one copy the window keeps.
 /// </summary>
@@ -80,7 +80,7 @@ internal sealed class TextureAtlas : IDisposable
         }
         else
         {
-            while (_pages.Count <= placed.Page) _pages.Add(new Texture2D(_device, SpritePages.PageSize, SpritePages.PageSize));
+            while (_pages.Count <= placed.Page) _pages.Add(NewPage(_pages.Count));
         }
         var entry = (TextureOf(placed), ToXna(placed.Rect));
         _upload.Upload(entry.Item1, entry.Item2, bitmap);
@@ -103,6 +103,9 @@ internal sealed class TextureAtlas : IDisposable
         _releasedBytes = 0;
         Engine.Core.MemoryTidy.TrimNativeHeapSoon();
     }
+
+    // A page's texture is as high as the page: those after the first are begun lower.
+    private Texture2D NewPage(int page) => new(_device, SpritePages.PageSize, _layout.PageHeight(page));
 
     private Texture2D TextureOf(in SpriteSlot slot) => slot.Page < 0 ? _own[slot.Own] : _pages[slot.Page];
 

@@ -96,16 +96,23 @@ public sealed class GlyphStrip
         var pad = (int)MathF.Ceiling(outline + size * 0.08f + 2f);
         var shadow = key.Shadow;
         var lines = new ShapedLine[Characters.Length];
-        float ascent = 0, descent = 0;
+        float ascent = 0, descent = 0, inkAbove = 0, inkBelow = 0;
         for (var i = 0; i < Characters.Length; i++)
         {
             lines[i] = font.Shape(Characters.Substring(i, 1), size);
             ascent = Math.Max(ascent, lines[i].Ascent);
             descent = Math.Max(descent, lines[i].Descent);
+            var (above, below) = InkReach(lines[i], size);
+            inkAbove = Math.Max(inkAbove, above);
+            inkBelow = Math.Max(inkBelow, below);
         }
+        // The cells reach as far up and down as the characters' ink does (with the same room for the
+        // outline and the antialiasing as across), not to the font's ascent and descent: those leave
+        // room for accents and descenders numbers never have, a third of a strip's height in rows of
+        // nothing, in memory and on the window's text pages alike.
         var originX = pad + (int)MathF.Ceiling(Math.Max(0, -shadow.X));
-        var originY = pad + (int)MathF.Ceiling(Math.Max(0, -shadow.Y) + ascent);
-        var cellHeight = originY + (int)MathF.Ceiling(descent + Math.Max(0, shadow.Y)) + pad;
+        var originY = pad + (int)MathF.Ceiling(Math.Max(0, -shadow.Y) + inkAbove);
+        var cellHeight = originY + (int)MathF.Ceiling(inkBelow + Math.Max(0, shadow.Y)) + pad;
         var cellX = new int[Characters.Length];
         var x = 0;
         for (var i = 0; i < Characters.Length; i++)
@@ -144,6 +151,27 @@ public sealed class GlyphStrip
             strip._cellX[i] = cellX[i];
         }
         return strip;
+    }
+
+    // How far the line's glyph outlines reach above and below the baseline, in pixels.
+    private static (float Above, float Below) InkReach(ShapedLine line, float size)
+    {
+        float above = 0, below = 0;
+        foreach (var run in line.Runs)
+        {
+            if (run.Count == 0) continue;
+            using var font = new SKFont(run.Face, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
+            for (var k = run.Start; k < run.Start + run.Count; k++)
+            {
+                using var path = font.GetGlyphPath(line.GlyphData[k]);
+                if (path is null || path.IsEmpty) continue;
+                var bounds = path.TightBounds;
+                var y = line.PositionData[k].Y;
+                above = Math.Max(above, -(bounds.Top + y));
+                below = Math.Max(below, bounds.Bottom + y);
+            }
+        }
+        return (above, below);
     }
 
     // Rows are stacked top down in the order shadow, outline, fill, leaving out those the style lacks.

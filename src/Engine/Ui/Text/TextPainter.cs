@@ -20,17 +20,30 @@ internal static class TextPainter
 
         var size = layout.FontSize;
         var outline = Math.Max(0f, style.OutlineWidth);
-        // Marks, italics and outlines reach past the advance box.
-        var pad = MathF.Ceiling(outline + size * 0.25f + 1f);
-        float left = float.MaxValue, right = float.MinValue;
-        foreach (var line in layout.Lines)
+        float left, right, top, bottom, pad;
+        if (InkBounds(layout) is { } ink)
         {
-            if (line.Shaped.Glyphs.Count == 0) continue;
-            left = Math.Min(left, line.X);
-            right = Math.Max(right, line.X + line.Width);
+            // The bitmap holds the glyphs' own ink, with room for the outline and the antialiasing:
+            // the lines' boxes and a quarter of the size all round (for marks and italics) left
+            // twice the area in transparent pixels, in memory and on the window's text pages.
+            (left, top, right, bottom) = (ink.Left, ink.Top, ink.Right, ink.Bottom);
+            pad = MathF.Ceiling(outline + InkMargin);
         }
-        var top = layout.Lines[0].Top;
-        var bottom = layout.Lines[^1].Bottom;
+        else
+        {
+            // Marks, italics and outlines reach past the advance box.
+            pad = MathF.Ceiling(outline + size * 0.25f + 1f);
+            left = float.MaxValue;
+            right = float.MinValue;
+            foreach (var line in layout.Lines)
+            {
+                if (line.Shaped.Glyphs.Count == 0) continue;
+                left = Math.Min(left, line.X);
+                right = Math.Max(right, line.X + line.Width);
+            }
+            top = layout.Lines[0].Top;
+            bottom = layout.Lines[^1].Bottom;
+        }
         var shadow = style.ShadowOffset;
         float x0 = left - pad + Math.Min(0, shadow.X), y0 = top - pad + Math.Min(0, shadow.Y);
         float x1 = right + pad + Math.Max(0, shadow.X), y1 = bottom + pad + Math.Max(0, shadow.Y);
@@ -80,6 +93,44 @@ internal static class TextPainter
             }
         }
         return new RasterizedText(bitmap, x0i, y0i, layout, w, h);
+    }
+
+    // Past a glyph's outline, antialiasing and hinting reach a pixel or so.
+    private const float InkMargin = 2f;
+
+    /// <summary>The union of the glyphs' ink as laid out (pixels from the box's top left), or null when none has any.</summary>
+    private static SKRect? InkBounds(TextLayout layout)
+    {
+        SKRect? union = null;
+        foreach (var line in layout.Lines)
+        {
+            var shaped = line.Shaped;
+            foreach (var run in shaped.Runs)
+            {
+                if (run.Count == 0) continue;
+                using var font = new SKFont(run.Face, layout.FontSize) { Edging = SKFontEdging.Antialias, Subpixel = true };
+                var widths = ArrayPool<float>.Shared.Rent(run.Count);
+                var bounds = ArrayPool<SKRect>.Shared.Rent(run.Count);
+                try
+                {
+                    font.GetGlyphWidths(shaped.GlyphData.AsSpan(run.Start, run.Count), widths.AsSpan(0, run.Count), bounds.AsSpan(0, run.Count));
+                    for (var i = 0; i < run.Count; i++)
+                    {
+                        var b = bounds[i];
+                        if (b.IsEmpty) continue;
+                        var p = shaped.PositionData[run.Start + i];
+                        b.Offset(p.X + line.X, p.Y + line.Baseline);
+                        union = union is { } u ? SKRect.Union(u, b) : b;
+                    }
+                }
+                finally
+                {
+                    ArrayPool<float>.Shared.Return(widths);
+                    ArrayPool<SKRect>.Shared.Return(bounds);
+                }
+            }
+        }
+        return union;
     }
 
     private static List<SKTextBlob> BuildBlobs(TextLayout layout)
