@@ -87,7 +87,10 @@ public sealed class PagePackerTests
         var kept = packer.Place(100, 250);
         var left = packer.Place(150, 250);
         Assert.False(packer.FitsWithin(100, 100, 1));
+        // Given back mid-play, once a frame drew a picture painted larger: without garbage.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         packer.GiveBack(left.Page, left.X, left.Y, 150, 250);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         // Twice over: giving back the same room again changes nothing.
         packer.GiveBack(left.Page, left.X, left.Y, 150, 250);
         var a = packer.Place(140, 120);

@@ -126,7 +126,11 @@ internal sealed class PagePacker
         var room = new Free(x, y, Math.Min(width + Padding, PageSize - x), Math.Min(height + Padding, PageSize - y));
         foreach (var f in free)
             if (f.Contains(room)) return;
-        free.RemoveAll(f => room.Contains(f));
+        // By hand: a predicate holding the room would be made at every call, in the middle of play.
+        var kept = 0;
+        for (var i = 0; i < free.Count; i++)
+            if (!room.Contains(free[i])) free[kept++] = free[i];
+        free.RemoveRange(kept, free.Count - kept);
         free.Add(room);
     }
 
