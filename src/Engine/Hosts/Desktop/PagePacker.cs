@@ -24,10 +24,15 @@ internal sealed class PagePacker
         public bool Contains(in Free o) => o.X >= X && o.Y >= Y && o.Right <= Right && o.Bottom <= Bottom;
     }
 
+    // Free lists made ready for the first pages: a page begun in the middle of play (a picture
+    // first drawn there that fits no page begun yet) finds its list made.
+    private const int ReadyPages = 4, FreeRoom = 128;
+
     public PagePacker(int pageSize, int padding)
     {
         PageSize = pageSize;
         Padding = padding;
+        for (var i = 0; i < ReadyPages; i++) _spare.Push(new List<Free>(FreeRoom));
     }
 
     public int PageSize { get; }
@@ -53,7 +58,7 @@ internal sealed class PagePacker
         var (page, x, y) = Find(w, h);
         if (page < 0)
         {
-            var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(128);
+            var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(FreeRoom);
             free.Add(new Free(0, 0, PageSize, PageSize));
             _pages.Add(free);
             (page, x, y) = (_pages.Count - 1, 0, 0);
