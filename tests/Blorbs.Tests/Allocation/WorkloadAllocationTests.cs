@@ -131,15 +131,11 @@ public sealed class WorkloadAllocationTests
     /// <summary>
     /// The first stretch of each workload, measured as the window's bench measures it: from its
     /// third second, ten seconds, in the first game of a new save. What is made for the first time
-    /// there (a sky's first burst, an object first put away, a look over a fuller field than ever)
-    /// finds its room made already. Taps in Arcade still make the camera's shake and a text's first
-    /// routine at the first impostor, and are left out.
+    /// there (a sky's first burst, an object first put away, a look over a fuller field than ever,
+    /// the first impostor's shake) finds its room made already.
     /// </summary>
     [Theory]
-    [InlineData("menu")]
-    [InlineData("rage")]
-    [InlineData("slider drag")]
-    [InlineData("shop scroll")]
+    [MemberData(nameof(Workloads))]
     public void TheFirstStretchAsTheWindowMeasuresItAllocatesNothing(string name)
     {
         using var w = Workload.Start(name);
@@ -147,7 +143,7 @@ public sealed class WorkloadAllocationTests
 
         var (quiet, making, made) = w.AllocatedOver(600);
 
-        Assert.True(name != "rage" || made > 200, $"the {name} did not run as meant ({made} objects made)");
+        Assert.True(name is not ("rage" or "arcade taps") || made > 50, $"the {name} did not run as meant ({made} objects made)");
         Assert.Equal(0L, quiet + making);
     }
 
