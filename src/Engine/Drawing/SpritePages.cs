@@ -18,8 +18,17 @@ public sealed class SpritePages
     // Sized for every picture the game has, so placing one mid-game never regrows the table.
     private readonly Dictionary<Sprite, SpriteSlot> _placed = new(512);
     private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding);
-    private readonly List<object> _keys = new();
+    private readonly List<object> _keys = new(2 * ReadyKeys);
     private int _own;
+
+    // Keys for the first pages and own textures, made with the pages: one begun in the middle of
+    // play finds its key made.
+    private const int ReadyKeys = 8;
+
+    public SpritePages()
+    {
+        for (var i = 0; i < 2 * ReadyKeys; i++) _keys.Add(new object());
+    }
 
     /// <summary>Pages begun so far; own textures are not among them.</summary>
     public int PageCount => _packer.Pages;

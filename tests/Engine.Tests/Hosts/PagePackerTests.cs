@@ -26,6 +26,23 @@ public sealed class PagePackerTests
         Assert.Equal(placed.Max(p => p.Page) + 1, packer.Pages);
     }
 
+    /// <summary>
+    /// The window places pictures as they are first drawn, in the middle of play: one that fits no
+    /// page begun yet begins the next, and the first pages find their free lists and keys made.
+    /// </summary>
+    [Fact]
+    public void PicturesBeginningTheFirstPagesMakeNothing()
+    {
+        var pages = new Engine.Drawing.SpritePages();
+        var sprites = Enumerable.Range(0, 8).Select(i => new Engine.Drawing.Sprite($"wide {i}", 600, 430, 100, System.Numerics.Vector2.Zero, () => null!)).ToArray();
+        var (before, pagesBegun) = (GC.GetAllocatedBytesForCurrentThread(), 0);
+
+        foreach (var sprite in sprites) pagesBegun = Math.Max(pagesBegun, pages.Place(sprite, 600, 430).Page + 1);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, pagesBegun);
+    }
+
     [Fact]
     public void RoomLeftOnAnEarlierPageIsFilledBeforeANewPageBegins()
     {

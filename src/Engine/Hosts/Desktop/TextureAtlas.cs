@@ -23,6 +23,8 @@ internal sealed class TextureAtlas : IDisposable
     private readonly Dictionary<Sprite, (Task<SKBitmap> Painting, float Scale)> _repainting = new();
     // Places of pictures painted again larger this frame, given back once it is drawn.
     private readonly List<(SpriteSlot Slot, Texture2D Texture)> _leftBehind = new(4);
+    // The next page's texture, made ahead (see MakePageReady).
+    private Texture2D? _readyPage;
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -80,7 +82,7 @@ internal sealed class TextureAtlas : IDisposable
         }
         else
         {
-            while (_pages.Count <= placed.Page) _pages.Add(new Texture2D(_device, SpritePages.PageSize, SpritePages.PageSize));
+            while (_pages.Count <= placed.Page) _pages.Add(TakeReadyPage());
         }
         var entry = (TextureOf(placed), ToXna(placed.Rect));
         _upload.Upload(entry.Item1, entry.Item2, bitmap);
@@ -103,6 +105,22 @@ internal sealed class TextureAtlas : IDisposable
         _releasedBytes = 0;
         Engine.Core.MemoryTidy.TrimNativeHeapSoon();
     }
+
+    /// <summary>
+    /// Makes the texture of the next page to begin, unless one is waiting: a picture first drawn in
+    /// the middle of play that fits no page begun yet then finds it made. Call where a frame may
+    /// take its time (the start, a quiet moment); it holds no pixels until a picture goes on it.
+    /// </summary>
+    public void MakePageReady() => _readyPage ??= NewPage();
+
+    private Texture2D TakeReadyPage()
+    {
+        var page = _readyPage is { IsDisposed: false } ready ? ready : NewPage();
+        _readyPage = null;
+        return page;
+    }
+
+    private Texture2D NewPage() => new(_device, SpritePages.PageSize, SpritePages.PageSize);
 
     private Texture2D TextureOf(in SpriteSlot slot) => slot.Page < 0 ? _own[slot.Own] : _pages[slot.Page];
 
@@ -163,6 +181,8 @@ internal sealed class TextureAtlas : IDisposable
     {
         foreach (var p in _pages) p.Dispose();
         foreach (var t in _own) t.Dispose();
+        _readyPage?.Dispose();
+        _readyPage = null;
         _pages.Clear();
         _own.Clear();
         _layout.Reset();
