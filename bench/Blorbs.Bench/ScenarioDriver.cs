@@ -22,7 +22,8 @@ public sealed class ScenarioDriver : Component
     /// <summary>Frames the end screen stays up before the restart is pressed, as a player reads the result.</summary>
     public const int EndScreenFrames = 120;
 
-    private readonly List<SceneObject> _found = new();
+    // Room for a full sky from the start: the driver's own list growing mid-run was counted as the game's garbage.
+    private readonly List<SceneObject> _found = new(1024);
     private int _frame, _nextTouch = 1, _releaseId;
     private Vector2 _releaseAt;
     private int _restartAt = -1;
@@ -145,7 +146,7 @@ public sealed class ScenarioDriver : Component
         return Canvas.CanvasToWindow(track.Rect);
     }
 
-    private readonly List<Engine.Ui.ScrollView> _views = new();
+    private readonly List<Engine.Ui.ScrollView> _views = new(16);
 
     private (float X, float Y, float Width, float Height) ShelfView() => Canvas.CanvasToWindow(Shelf().UiRect.Rect);
 

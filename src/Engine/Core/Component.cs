@@ -79,6 +79,15 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
     /// <summary>
+    /// Makes a routine's handle without running it, for <see cref="StartRoutine(Routine)"/> to begin
+    /// later: a routine first needed in the middle of play is then made beforehand, not in that frame.
+    /// </summary>
+    public Routine PrepareRoutine(IEnumerator routine) => Routines.RoutineScheduler.Prepare(this, routine);
+
+    /// <summary>Begins a routine this component prepared: it runs at once up to its first wait. Once only.</summary>
+    public Routine StartRoutine(Routine prepared) => Scene.Routines.Begin(this, prepared);
+
+    /// <summary>
     /// Stores the new handle in <paramref name="handle"/> first, then runs the routine up to its first
     /// wait: whatever that first step stops through the field is this routine. Use it for every
     /// routine whose handle is kept.

@@ -22,17 +22,24 @@ public static class MemoryTidy
     private static long _last = long.MinValue;
     private static Action? _trimNativeHeap;
     private static int _trimQueued;
-    private static readonly WaitCallback TrimQueued = _ =>
+    // One work item for every trim: queueing a callback would wrap it in a new object each time,
+    // and a trim is asked for in the middle of play.
+    private static readonly TrimWork TrimQueued = new();
+
+    private sealed class TrimWork : IThreadPoolWorkItem
     {
-        try
+        public void Execute()
         {
-            Volatile.Read(ref _trimNativeHeap)?.Invoke();
+            try
+            {
+                Volatile.Read(ref _trimNativeHeap)?.Invoke();
+            }
+            finally
+            {
+                Volatile.Write(ref _trimQueued, 0);
+            }
         }
-        finally
-        {
-            Volatile.Write(ref _trimQueued, 0);
-        }
-    };
+    }
 
     /// <summary>How to give the C heap's free pages back; set once by the host that knows its C library.</summary>
     public static void TrimNativeHeapWith(Action trim) => Volatile.Write(ref _trimNativeHeap, trim);
@@ -63,6 +70,6 @@ public static class MemoryTidy
     public static void TrimNativeHeapSoon()
     {
         if (Volatile.Read(ref _trimNativeHeap) is null || Interlocked.Exchange(ref _trimQueued, 1) == 1) return;
-        ThreadPool.UnsafeQueueUserWorkItem(TrimQueued, null);
+        ThreadPool.UnsafeQueueUserWorkItem(TrimQueued, preferLocal: false);
     }
 }

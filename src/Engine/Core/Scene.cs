@@ -209,6 +209,7 @@ public sealed class Scene
             obj.Transform.LocalScale = scale with { X = -scale.X };
         }
         AwakenSubtree(obj);
+        if (spare is null && template.Reusable) obj.MakeRoomForReuse();
         return obj;
     }
 
@@ -319,6 +320,8 @@ public sealed class Scene
     public void Step(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
+        // Once the first frame is out: the scene's types are known by then, and the start waits for nothing.
+        if (Time.FrameCount == 2) TypeCheckTable.GrowSoon(ComponentTypes());
         Input.BeginFrame();
         RunPendingStarts();
         Physics.Advance(Time.DeltaTime);
@@ -342,6 +345,11 @@ public sealed class Scene
             QuietMoment?.Invoke();
             MemoryTidy.AtQuietMoment();
         }
+    }
+
+    private IEnumerable<Type> ComponentTypes()
+    {
+        for (var i = 0; i < _components.Count; i++) yield return _components[i].GetType();
     }
 
     private void RunPendingStarts()

@@ -174,6 +174,20 @@ public sealed class SceneObject
     /// next objects), adding them to <paramref name="others"/>. The rest stays as it was, readable
     /// by whoever still looks at the destroyed object, until the object is made again.
     /// </summary>
+    /// <summary>
+    /// Gives the lists a revival fills their room as a reusable object is first made, with its
+    /// children built with it: put away in a later frame, the first time, it would make them then,
+    /// in whichever frame of play it goes.
+    /// </summary>
+    internal void MakeRoomForReuse()
+    {
+        var children = Transform.Children;
+        _spareComponents.EnsureCapacity(_components.Count);
+        _spareChildren.EnsureCapacity(children.Count);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.Template is null) children[i].Owner.MakeRoomForReuse();
+    }
+
     internal void PartWithOwnTemplates(List<SceneObject> others)
     {
         var children = Transform.Children;

@@ -33,6 +33,14 @@ public sealed class FrameBuilder
         public readonly int CompareTo(Key other) => CompareKeys(this, other);
     }
 
+    public FrameBuilder()
+    {
+        // The general sort makes its sorter for the key type the first time it sorts: here, not in
+        // the first frame of play whose crowd the insertion sort gives up on.
+        Span<Key> two = [new Key { Index = 1 }, new Key { Index = 0 }];
+        two.Sort();
+    }
+
     /// <summary>Extra things to draw above the world (the interface canvas), in the order added.</summary>
     public void AddOverlaySource(IDrawSource source) => _sources.Add(source);
 

@@ -17,8 +17,10 @@ public sealed class Sprite
 {
     private readonly Func<float, SKBitmap> _paint;
     private readonly bool _scalable;
-    private readonly Func<SKBitmap> _checkedPaint;
-    private Lazy<SKBitmap> _bitmap;
+    // Guards the painting: whoever asks second waits for the first one's pixels.
+    private readonly Lock _painting = new();
+    private SKBitmap? _painted;
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failed;
     private volatile bool _released;
     private float _paintScale = 1f;
 
@@ -49,8 +51,6 @@ public sealed class Sprite
         Pivot = pivot;
         _paint = paint;
         _scalable = scalable;
-        _checkedPaint = PaintChecked;
-        _bitmap = NewLazy();
     }
 
     public string Name { get; }
@@ -97,13 +97,34 @@ public sealed class Sprite
     public float ScaleFor(float targetPixelsPerUnit) => Math.Min(MaxPaintScale, targetPixelsPerUnit / PixelsPerUnit);
 
     /// <summary>True while painted pixels are held.</summary>
-    public bool IsPainted => Volatile.Read(ref _bitmap).IsValueCreated;
+    public bool IsPainted => Volatile.Read(ref _painted) is not null;
 
     /// <summary>True once the pixels were let go because a texture holds them.</summary>
     public bool IsReleased => _released;
 
     /// <summary>The painted pixels, painting them first when no one has yet.</summary>
-    public SKBitmap Bitmap => Volatile.Read(ref _bitmap).Value;
+    public SKBitmap Bitmap => Volatile.Read(ref _painted) ?? PaintOnce();
+
+    // A painting that failed fails again for everyone who asks, until the pixels are let go.
+    private SKBitmap PaintOnce()
+    {
+        lock (_painting)
+        {
+            if (_painted is { } done) return done;
+            _failed?.Throw();
+            try
+            {
+                var painted = PaintAt(PaintScale);
+                Volatile.Write(ref _painted, painted);
+                return painted;
+            }
+            catch (Exception ex)
+            {
+                _failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex);
+                throw;
+            }
+        }
+    }
 
     /// <summary>
     /// Paints ahead of need (the warm-up worker), unless a texture already holds the picture: that
@@ -118,17 +139,20 @@ public sealed class Sprite
     /// <summary>
     /// Lets the painted pixels go once a texture holds them. Main thread only, and only by the one
     /// that owns the texture: nothing else keeps the bitmap beyond the call that asked for it.
+    /// Allocates nothing: the window lets a picture go the first time it draws it, mid-play.
     /// </summary>
     public void ReleasePixels()
     {
         _released = true;
-        var old = Interlocked.Exchange(ref _bitmap, NewLazy());
-        if (old.IsValueCreated) old.Value.Dispose();
+        SKBitmap? old;
+        lock (_painting)
+        {
+            old = _painted;
+            Volatile.Write(ref _painted, null);
+            _failed = null;
+        }
+        old?.Dispose();
     }
-
-    private Lazy<SKBitmap> NewLazy() => new(_checkedPaint, LazyThreadSafetyMode.ExecutionAndPublication);
-
-    private SKBitmap PaintChecked() => PaintAt(PaintScale);
 
     /// <summary>
     /// A fresh painting at a scale (kept within the range; 1 for a picture that cannot scale), for the

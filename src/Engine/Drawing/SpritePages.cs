@@ -24,8 +24,17 @@ public sealed class SpritePages
     // late add, seldom a full page, and a full one would leave megabytes of its texture empty. A
     // picture too tall for them goes on a page with room for it, or on its own texture.
     private readonly Hosts.Desktop.PagePacker _packer = new(PageSize, Padding, LaterPageHeight, fullPagesFirst: 1);
-    private readonly List<object> _keys = new();
+    private readonly List<object> _keys = new(2 * ReadyKeys);
     private int _own;
+
+    // Keys for the first pages and own textures, made with the pages: one begun in the middle of
+    // play finds its key made.
+    private const int ReadyKeys = 8;
+
+    public SpritePages()
+    {
+        for (var i = 0; i < 2 * ReadyKeys; i++) _keys.Add(new object());
+    }
 
     /// <summary>Pages begun so far; own textures are not among them.</summary>
     public int PageCount => _packer.Pages;

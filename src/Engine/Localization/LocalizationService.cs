@@ -53,7 +53,17 @@ public sealed class LocalizationService
 
     internal void Follow(LocalizedText text) => _following.Add(text);
 
-    internal void Unfollow(LocalizedText text) => _following.Remove(text);
+    // By reference: the list's own removal makes the type's equality comparer the first time, at the
+    // first text that goes, in the middle of a game.
+    internal void Unfollow(LocalizedText text)
+    {
+        for (var i = _following.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_following[i], text)) continue;
+            _following.RemoveAt(i);
+            return;
+        }
+    }
 
     /// <summary>One of <see cref="Locales"/>; texts switch to it as soon as it is set.</summary>
     public Locale SelectedLocale

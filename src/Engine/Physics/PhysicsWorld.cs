@@ -32,7 +32,8 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new(1024);
     private readonly List<Rigidbody2D> _rigidbodies = new(1024);
     private readonly List<TriggerZone> _zones = new();
-    private readonly List<Collider2D> _hits = new();
+    // Room for every collider a tap in a crowded sky can find: growing it at a tap would be garbage.
+    private readonly List<Collider2D> _hits = new(64);
     // Library bodies of objects that went, for the next ones: the library is never asked for a new
     // body while an old one waits.
     private const int MostFreeBodies = 1024;

@@ -17,14 +17,19 @@ public sealed class Routine : IWaitable
     private Func<bool>? _until;
     private IWaitable? _waitable;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, bool prepared = false)
     {
         Owner = owner;
         _top = body;
+        IsRunning = !prepared;
+        IsPrepared = prepared;
     }
 
     public Component Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Made ahead and not begun yet (<see cref="Component.PrepareRoutine"/>).</summary>
+    public bool IsPrepared { get; private set; }
     public bool IsDone => !IsRunning;
     internal long LastResumedFrame { get; set; } = -1;
 
@@ -32,10 +37,17 @@ public sealed class Routine : IWaitable
     public void Stop()
     {
         IsRunning = false;
+        IsPrepared = false;
         _top = null;
         _outer?.Clear();
         _until = null;
         _waitable = null;
+    }
+
+    internal void Begin()
+    {
+        IsPrepared = false;
+        IsRunning = true;
     }
 
     internal bool IsReady(double now)

@@ -36,6 +36,17 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    internal static Routine Prepare(Component owner, IEnumerator body) => new(owner, body, prepared: true);
+
+    internal Routine Begin(Component owner, Routine prepared)
+    {
+        if (!ReferenceEquals(prepared.Owner, owner)) throw new ArgumentException("The routine was prepared by another component.", nameof(prepared));
+        if (!prepared.IsPrepared) throw new InvalidOperationException("The routine has begun already, or was stopped before it began.");
+        prepared.Begin();
+        Run(prepared);
+        return prepared;
+    }
+
     /// <summary>How many routines of the component are still running.</summary>
     public int CountRunningOwnedBy(Component owner)
     {

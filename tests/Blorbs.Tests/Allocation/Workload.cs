@@ -26,7 +26,8 @@ internal sealed class Workload : IDisposable
     private readonly SqliteKeyValueStore _store;
     // Room for the busiest frame from the start: a list growing is a one-off, not a frame's garbage.
     private readonly List<DrawItem> _items = new(1024);
-    private readonly List<SceneObject> _found = new();
+    // Room for a full sky, as the draw list: the driver's own list growing is not the game's garbage.
+    private readonly List<SceneObject> _found = new(1024);
     private readonly Action<Workload> _eachFrame;
     private readonly TargetRect _target;
     private int _nextTouch = 1, _held;

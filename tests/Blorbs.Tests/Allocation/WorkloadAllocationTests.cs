@@ -128,6 +128,41 @@ public sealed class WorkloadAllocationTests
         Assert.True(making <= 64 * made, $"{making} B for {made} objects made");
     }
 
+    /// <summary>
+    /// The first stretch of each workload, measured as the window's bench measures it: from its
+    /// third second, ten seconds, in the first game of a new save. What is made for the first time
+    /// there (a sky's first burst, an object first put away, a look over a fuller field than ever,
+    /// the first impostor's shake) finds its room made already.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Workloads))]
+    public void TheFirstStretchAsTheWindowMeasuresItAllocatesNothing(string name)
+    {
+        using var w = Workload.Start(name);
+        w.Step(160);
+
+        var (quiet, making, made) = w.AllocatedOver(600);
+
+        Assert.True(name is not ("rage" or "arcade taps") || made > 50, $"the {name} did not run as meant ({made} objects made)");
+        Assert.Equal(0L, quiet + making);
+    }
+
+    /// <summary>
+    /// The runtime's table of type checks grows as new pairs of types come by, in whichever frame
+    /// meets one too many (24 KB at once was seen in a first game): the game's own types give the
+    /// scene enough pairs to grow it to its full size, on a worker, before play.
+    /// </summary>
+    [Fact]
+    public void TheGamesTypesGrowTheTypeCheckTableToItsFullSize()
+    {
+        using var w = Workload.Start("menu");
+        var types = Engine.Core.TypeCheckTable.Gather(w.Scene.AllComponents.Select(c => c.GetType()));
+
+        // About 2,300 distinct pairs were seen to bring it to full size.
+        Assert.True(Engine.Core.TypeCheckTable.Grow(types) >= 4096, $"only {types.Length} types");
+        Assert.True(Engine.Core.TypeCheckTable.Grown.WaitOne(TimeSpan.FromSeconds(10)), "the scene grew it once past its first frame");
+    }
+
     private static bool Busy(Workload w, long made) => w.Name switch
     {
         "rage" => made > 500,

@@ -36,7 +36,10 @@ public sealed class SpriteTests
     {
         var sprite = Counted();
         var first = sprite.Bitmap;
+        // The window lets a picture go the first time it draws it, in the middle of play.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         sprite.ReleasePixels();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
 
         Assert.Equal(IntPtr.Zero, first.Handle);
         Assert.False(sprite.IsPainted);
@@ -46,6 +49,29 @@ public sealed class SpriteTests
         Assert.Equal(2, _paints);
         Assert.Equal((16, 8), (again.Width, again.Height));
         Assert.Same(again, sprite.Bitmap);
+    }
+
+    [Fact]
+    public void APaintingThatFailedFailsAgainUntilThePixelsAreLetGo()
+    {
+        var fail = true;
+        var paints = 0;
+        var sprite = new Sprite("flaky", 4, 4, 4, Vector2.Zero, () =>
+        {
+            paints++;
+            return fail ? throw new InvalidOperationException("no paint") : new SKBitmap(4, 4);
+        });
+
+        Assert.Throws<InvalidOperationException>(() => sprite.Bitmap);
+        fail = false;
+        Assert.Throws<InvalidOperationException>(() => sprite.Bitmap);
+        Assert.Equal(1, paints);
+        Assert.False(sprite.IsPainted);
+
+        sprite.ReleasePixels();
+
+        Assert.Equal(4, sprite.Bitmap.Width);
+        Assert.Equal(2, paints);
     }
 
     private static SKBitmap WarmThenRead(Sprite sprite)

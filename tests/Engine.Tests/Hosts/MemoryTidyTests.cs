@@ -21,7 +21,10 @@ public sealed class MemoryTidyTests
         });
         try
         {
+            // Asked for in the middle of play, as a picture's pixels go: without garbage.
+            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 100; i++) MemoryTidy.TrimNativeHeapSoon();
+            Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
             gate.Set();
             Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
             // Asked again once the first is done, it runs again.

@@ -33,6 +33,24 @@ public sealed class PagePackerTests
         Assert.Equal(placed.Max(p => p.Page) + 1, packer.Pages);
     }
 
+    /// <summary>
+    /// The window places pictures as they are first drawn, in the middle of play: one that fits no
+    /// page begun yet begins the next, and the first pages find their free lists and keys made.
+    /// </summary>
+    [Fact]
+    public void PicturesBeginningTheFirstPagesMakeNothing()
+    {
+        var pages = new Engine.Drawing.SpritePages();
+        // Two on the first page, one on each lower page after it.
+        var sprites = Enumerable.Range(0, 5).Select(i => new Engine.Drawing.Sprite($"wide {i}", 600, 430, 100, System.Numerics.Vector2.Zero, () => null!)).ToArray();
+        var (before, pagesBegun) = (GC.GetAllocatedBytesForCurrentThread(), 0);
+
+        foreach (var sprite in sprites) pagesBegun = Math.Max(pagesBegun, pages.Place(sprite, 600, 430).Page + 1);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, pagesBegun);
+    }
+
     [Fact]
     public void RoomLeftOnAnEarlierPageIsFilledBeforeANewPageBegins()
     {
@@ -117,7 +135,10 @@ public sealed class PagePackerTests
         var kept = packer.Place(100, 250);
         var left = packer.Place(150, 250);
         Assert.False(packer.FitsWithin(100, 100, 1));
+        // Given back mid-play, once a frame drew a picture painted larger: without garbage.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         packer.GiveBack(left.Page, left.X, left.Y, 150, 250);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         // Twice over: giving back the same room again changes nothing.
         packer.GiveBack(left.Page, left.X, left.Y, 150, 250);
         var a = packer.Place(140, 120);

@@ -90,6 +90,27 @@ public class PointQueryTests
         }
     }
 
+    /// <summary>
+    /// A tap into a pile of characters finds all of them under the finger without making garbage:
+    /// the first tap of a game into the thick of a burst did.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void ATapIntoAPileFindsItsFrontMostWithoutAllocating(int pile)
+    {
+        var scene = TestScene.Create();
+        for (var i = 0; i < pile; i++) Bodies.Box(scene, new Vector3(0f, 0f, -0.01f * i));
+        scene.Run(1, PhysicsWorld.StepSeconds);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = scene.Physics.OverlapPoint(Vector2.Zero);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(found);
+        Assert.Equal(0L, allocated);
+    }
+
     [Fact]
     public void GrowingObjectGrowsItsShape()
     {

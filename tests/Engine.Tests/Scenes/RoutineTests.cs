@@ -34,6 +34,46 @@ public class RoutineTests
         Assert.True(handle.IsRunning);
     }
 
+    private static IEnumerator Counting(int[] frames)
+    {
+        while (true)
+        {
+            frames[0]++;
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// A routine prepared ahead does nothing until begun; begun, it runs as a started one does and
+    /// makes nothing in that frame. It begins once, and one stopped before it began never does.
+    /// </summary>
+    [Fact]
+    public void APreparedRoutineWaitsToBeBegunAndThenMakesNothing()
+    {
+        var (scene, host) = Setup();
+        var frames = new int[1];
+        var prepared = host.PrepareRoutine(Counting(frames));
+        var stopped = host.PrepareRoutine(Counting(frames));
+        host.StopRoutine(stopped);
+        scene.Run(10);
+        Assert.Equal(0, frames[0]);
+        Assert.True(prepared.IsPrepared);
+        Assert.False(prepared.IsRunning);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var begun = host.StartRoutine(prepared);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        scene.Run(10);
+
+        Assert.Same(prepared, begun);
+        Assert.Equal(0L, allocated);
+        Assert.Equal(11, frames[0]);
+        Assert.Throws<InvalidOperationException>(() => host.StartRoutine(prepared));
+        Assert.Throws<InvalidOperationException>(() => host.StartRoutine(stopped));
+        var other = scene.CreateEmpty("other").AddComponent<Host>();
+        Assert.Throws<ArgumentException>(() => other.StartRoutine(host.PrepareRoutine(Counting(frames))));
+    }
+
     [Fact]
     public void StoppingARunningAnEndedOrAnEmptyHandleIsSafe()
     {

@@ -17,8 +17,9 @@ internal static class CharacterTemplates
     public const float SuperScale = 2.2f;
 
     // Made ready when the first of each kind is thrown, half of them turned round as throws turn
-    // them: as many crewmates as the busiest rage sky holds, a few of the rarer kinds.
-    private const int Crewmates = 128, Few = 8, Bonuses = 4;
+    // them: as many crewmates as the busiest rage sky holds (four rages tapped in a row were seen to
+    // keep more than 128 in the air at once), a few of the rarer kinds.
+    private const int Crewmates = 160, Few = 8, Bonuses = 4;
 
     // One outline for all: a collider's outline is replaced, never edited, and the world keeps
     // built shapes by the outline they came from.

@@ -46,6 +46,19 @@ internal sealed class MonoGameRenderer : IDisposable
         // allocates) the first time a frame draws more than ever before, a burst of taps in play.
         _batch = new SpriteBatch(device, SpriteCapacity);
         _atlas = new TextureAtlas(device, _upload);
+        _makePageReady = _atlas.MakePageReady;
+    }
+
+    private readonly Action _makePageReady;
+    private Scene? _following;
+
+    // The scene's quiet moments come in its step, before this frame's drawing.
+    private void Follow(Scene scene)
+    {
+        if (ReferenceEquals(_following, scene)) return;
+        if (_following is not null) _following.QuietMoment -= _makePageReady;
+        _following = scene;
+        scene.QuietMoment += _makePageReady;
     }
 
     /// <summary>Pictures uploaded to the window keep no pixels of their own (true unless a tool needs them).</summary>
@@ -58,6 +71,7 @@ internal sealed class MonoGameRenderer : IDisposable
     public void Draw(Scene scene)
     {
         _frame++;
+        Follow(scene);
         // A device that lost its contents took the textures along (a resize does not): the
         // sprites paint again when next drawn. OpenGL on the desktop keeps them in practice.
         if (_device.IsContentLost) ForgetTextures();
@@ -120,6 +134,9 @@ internal sealed class MonoGameRenderer : IDisposable
             _batch.End();
         }
         _atlas.EndFrame();
+        // The first frame begins the first page; from the second on, the next one waits, made, for
+        // the first picture that fits none, and another is made at every quiet moment that finds none waiting.
+        if (_frame == 2) _atlas.MakePageReady();
         EvictStaleBitmaps();
         ReleaseEmptiedTextPages();
     }

@@ -28,12 +28,17 @@ internal sealed class PagePacker
         public bool Contains(in Free o) => o.X >= X && o.Y >= Y && o.Right <= Right && o.Bottom <= Bottom;
     }
 
+    // Free lists made ready for the first pages: a page begun in the middle of play (a picture
+    // first drawn there that fits no page begun yet) finds its list made.
+    private const int ReadyPages = 4, FreeRoom = 128;
+
     public PagePacker(int pageSize, int padding, int lowPageHeight = 0, int fullPagesFirst = 1)
     {
         PageSize = pageSize;
         Padding = padding;
         LowPageHeight = lowPageHeight <= 0 ? pageSize : Math.Min(lowPageHeight, pageSize);
         FullPagesFirst = Math.Max(0, fullPagesFirst);
+        for (var i = 0; i < ReadyPages; i++) _spare.Push(new List<Free>(FreeRoom));
     }
 
     /// <summary>The width of every page, and the height of the first (and of any a tall rectangle begins).</summary>
@@ -70,7 +75,7 @@ internal sealed class PagePacker
         if (page < 0)
         {
             var pageHeight = _pages.Count >= FullPagesFirst && h <= LowPageHeight ? LowPageHeight : PageSize;
-            var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(128);
+            var free = _spare.Count > 0 ? _spare.Pop() : new List<Free>(FreeRoom);
             free.Add(new Free(0, 0, PageSize, pageHeight));
             _pages.Add(free);
             _heights.Add(pageHeight);
@@ -144,7 +149,11 @@ internal sealed class PagePacker
         var room = new Free(x, y, Math.Min(width + Padding, PageSize - x), Math.Min(height + Padding, _heights[page] - y));
         foreach (var f in free)
             if (f.Contains(room)) return;
-        free.RemoveAll(f => room.Contains(f));
+        // By hand: a predicate holding the room would be made at every call, in the middle of play.
+        var kept = 0;
+        for (var i = 0; i < free.Count; i++)
+            if (!room.Contains(free[i])) free[kept++] = free[i];
+        free.RemoveRange(kept, free.Count - kept);
         free.Add(room);
     }
 

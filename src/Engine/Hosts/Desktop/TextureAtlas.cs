@@ -20,9 +20,47 @@ internal sealed class TextureAtlas : IDisposable
     // The places themselves are kept alike by the headless draw counter.
     private readonly SpritePages _layout = new();
     // Pictures being painted larger on a worker; the smaller one is drawn until the larger is ready.
-    private readonly Dictionary<Sprite, (Task<SKBitmap> Painting, float Scale)> _repainting = new();
+    // Each on a job of its own, kept for the next: the first picture painted larger mid-play (a
+    // cue stretched over the whole view) made its task, closure and table room in that frame.
+    private readonly Dictionary<Sprite, Repaint> _repainting = new(8);
+    private readonly Stack<Repaint> _idle = new([new Repaint(), new Repaint(), new Repaint(), new Repaint()]);
+
+    private sealed class Repaint : IThreadPoolWorkItem
+    {
+        public Sprite? Sprite;
+        public float Scale;
+        public SKBitmap? Result;
+        public bool Failed;
+        private volatile bool _done;
+
+        public bool Done => _done;
+
+        public void Begin(Sprite sprite, float scale)
+        {
+            (Sprite, Scale, Result, Failed, _done) = (sprite, scale, null, false, false);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            try
+            {
+                Result = Sprite!.PaintAt(Scale);
+            }
+            catch (Exception)
+            {
+                Failed = true;
+            }
+            finally
+            {
+                _done = true;
+            }
+        }
+    }
     // Places of pictures painted again larger this frame, given back once it is drawn.
     private readonly List<(SpriteSlot Slot, Texture2D Texture)> _leftBehind = new(4);
+    // The next page's texture, made ahead (see MakePageReady).
+    private Texture2D? _readyPage;
 
     public TextureAtlas(GraphicsDevice device, PixelUpload upload)
     {
@@ -80,7 +118,7 @@ internal sealed class TextureAtlas : IDisposable
         }
         else
         {
-            while (_pages.Count <= placed.Page) _pages.Add(NewPage(_pages.Count));
+            while (_pages.Count <= placed.Page) _pages.Add(TakeReadyPage(_pages.Count));
         }
         var entry = (TextureOf(placed), ToXna(placed.Rect));
         _upload.Upload(entry.Item1, entry.Item2, bitmap);
@@ -104,8 +142,28 @@ internal sealed class TextureAtlas : IDisposable
         Engine.Core.MemoryTidy.TrimNativeHeapSoon();
     }
 
+    /// <summary>
+    /// Makes the texture of the next page to begin, unless one is waiting: a picture first drawn in
+    /// the middle of play that fits no page begun yet then finds it made. Call where a frame may
+    /// take its time (the start, a quiet moment); it holds no pixels until a picture goes on it.
+    /// Pages after the first are begun low (a picture too tall for one gets a texture of its own),
+    /// so the waiting texture is a low one once the first page is there.
+    /// </summary>
+    public void MakePageReady() => _readyPage ??= NewPage(_pages.Count == 0 ? SpritePages.PageSize : SpritePages.LaterPageHeight);
+
+    private Texture2D TakeReadyPage(int page)
+    {
+        var height = _layout.PageHeight(page);
+        if (_readyPage is { IsDisposed: false } ready && ready.Height == height)
+        {
+            _readyPage = null;
+            return ready;
+        }
+        return NewPage(height);
+    }
+
     // A page's texture is as high as the page: those after the first are begun lower.
-    private Texture2D NewPage(int page) => new(_device, SpritePages.PageSize, _layout.PageHeight(page));
+    private Texture2D NewPage(int height) => new(_device, SpritePages.PageSize, height);
 
     private Texture2D TextureOf(in SpriteSlot slot) => slot.Page < 0 ? _own[slot.Own] : _pages[slot.Page];
 
@@ -122,16 +180,21 @@ internal sealed class TextureAtlas : IDisposable
         if (!_repainting.TryGetValue(sprite, out var repaint))
         {
             scale = Math.Min(MaxScale, drawnHeight / sprite.PixelHeight);
-            var target = scale;
-            _repainting[sprite] = (Task.Run(() => sprite.PaintAt(target)), scale);
+            repaint = _idle.Count > 0 ? _idle.Pop() : new Repaint();
+            _repainting[sprite] = repaint;
+            repaint.Begin(sprite, scale);
             return false;
         }
         scale = repaint.Scale;
-        if (!repaint.Painting.IsCompleted) return false;
+        if (!repaint.Done) return false;
         _repainting.Remove(sprite);
+        var (result, failed) = (repaint.Result, repaint.Failed);
+        repaint.Sprite = null;
+        repaint.Result = null;
+        _idle.Push(repaint);
         // A painting that failed leaves the smaller picture; the next large draw tries again.
-        if (!repaint.Painting.IsCompletedSuccessfully) return false;
-        larger = repaint.Painting.Result;
+        if (failed || result is null) return false;
+        larger = result;
         return true;
     }
 
@@ -166,11 +229,13 @@ internal sealed class TextureAtlas : IDisposable
     {
         foreach (var p in _pages) p.Dispose();
         foreach (var t in _own) t.Dispose();
+        _readyPage?.Dispose();
+        _readyPage = null;
         _pages.Clear();
         _own.Clear();
         _layout.Reset();
         _leftBehind.Clear();
-        // Paintings still under way are dropped; their bitmaps go with the tasks.
+        // Paintings still under way are dropped, jobs and all; their bitmaps go with them.
         _repainting.Clear();
     }
 

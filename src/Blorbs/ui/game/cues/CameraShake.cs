@@ -8,7 +8,7 @@ namespace Blorbs.Ui;
 /// <summary>
 /// A small, short shake of the camera: an impostor tapped, the super crewmate's farewell. The wobble
 /// comes from fixed sines, not the scene's random source, so a shake never changes what play draws
-/// next. It moves the camera from a routine started at the first kick and kept running, which runs
+/// next. It moves the camera from a routine begun at the first kick and kept running, which runs
 /// after the game's input routine in every frame: a tap is read through the camera as the player last
 /// saw it, so the shake never moves a tap off what was under the finger. Game time: a pause holds it.
 /// Kept rather than started at every kick: an impostor tapped then makes nothing.
@@ -27,10 +27,16 @@ public sealed class CameraShake : Component, ICue
     private bool _shaking;
     private long _kickedAt = -1;
     private Routine? _routine;
+    // Made with the camera: the first impostor tapped begins it, making nothing in that frame.
+    private Routine? _prepared;
 
     public bool IsShowing => _shaking && _routine is { IsRunning: true };
 
-    protected override void Awake() => _rest = Transform.Position;
+    protected override void Awake()
+    {
+        _rest = Transform.Position;
+        _prepared = PrepareRoutine(Shake());
+    }
 
     /// <summary>Starts a shake, or makes the running one as strong as this one asks.</summary>
     public void Kick(float strength, float seconds)
@@ -44,7 +50,8 @@ public sealed class CameraShake : Component, ICue
         // The kick's own frame shows the first offset; the next moves on from it.
         _kickedAt = Scene.Time.FrameCount;
         Apply();
-        if (_routine is not { IsRunning: true }) _routine = StartRoutine(Shake());
+        if (_routine is not { IsRunning: true })
+            _routine = _prepared is { IsPrepared: true } prepared ? StartRoutine(prepared) : StartRoutine(Shake());
     }
 
     public void Clear()

@@ -24,7 +24,8 @@ public sealed class FirstMeetings : Component, ICue
     public SceneObject Plate = null!;
     public Label Line = null!;
 
-    private readonly List<SceneObject> _found = new();
+    // Room for a sky of rages in full cry: growing it as the sky fills would be garbage in the first game.
+    private readonly List<SceneObject> _found = new(1024);
     private readonly Queue<IBlorb.BlorbType> _waiting = new(Kinds.Length);
     private float _age;
 
