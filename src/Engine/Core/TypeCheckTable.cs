@@ -44,6 +44,10 @@ public static class TypeCheckTable
     }
 
     /// <summary>The types with their base types and interfaces, each once.</summary>
+    // A trimmed build may have dropped an interface no code asks for: no one checks for it then,
+    // and the pairs it would have made are not needed to fill the table.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Interfaces the trimmer removed are never checked for, so they need no pairs.")]
     public static Type[] Gather(IEnumerable<Type> types)
     {
         var seen = new HashSet<Type>();
