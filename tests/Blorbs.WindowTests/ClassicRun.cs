@@ -150,7 +150,7 @@ public sealed class ClassicRun
                 if (game.Seen[i].StartsWith("end classic", StringComparison.Ordinal))
                     Assert.Fail("no picture showed the miss's red glow at the bottom edge after any of the misses: " + string.Join("; ", tries));
                 if (game.Seen[i] != "cue MissFlash on") continue;
-                var left = game.SeenAt(i) + TimeSpan.FromSeconds(MissGlow) - DateTime.UtcNow;
+                var left = game.SeenAt(i) + TimeSpan.FromSeconds(MissGlow + ShownLate) - DateTime.UtcNow;
                 if (left < TimeSpan.FromSeconds(0.1))
                 {
                     tries.Add($"miss {tries.Count + 1} read too late");
@@ -182,6 +182,10 @@ public sealed class ClassicRun
 
     // The red glow fades over half a second; a picture in its first 0.45 s still shows it.
     private const double MissGlow = 0.45;
+
+    // How far the window's pictures may trail the game's trace on a machine busy with other games:
+    // one run saw the picture still without the lost life 0.4 s after the miss was traced.
+    private const double ShownLate = 0.6;
 
     private int _missesFrom;
 
