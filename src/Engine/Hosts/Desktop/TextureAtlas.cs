@@ -14,9 +14,11 @@ internal sealed class TextureAtlas : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly PixelUpload _upload;
-    private readonly List<Texture2D> _pages = new();
+    // Both have room from the start: a page or a texture of its own is begun in the middle of play,
+    // by a picture first drawn there.
+    private readonly List<Texture2D> _pages = new(16);
     // Indexed by the slots' Own numbers; a texture replaced by a larger painting is disposed in place.
-    private readonly List<Texture2D> _own = new();
+    private readonly List<Texture2D> _own = new(16);
     // The places themselves are kept alike by the headless draw counter.
     private readonly SpritePages _layout = new();
     // Pictures being painted larger on a worker; the smaller one is drawn until the larger is ready.
