@@ -170,11 +170,6 @@ public sealed class SceneObject
     }
 
     /// <summary>
-    /// Lets go of the children made from templates of their own (they wait for their own templates'
-    /// next objects), adding them to <paramref name="others"/>. The rest stays as it was, readable
-    /// by whoever still looks at the destroyed object, until the object is made again.
-    /// </summary>
-    /// <summary>
     /// Gives the lists a revival fills their room as a reusable object is first made, with its
     /// children built with it: put away in a later frame, the first time, it would make them then,
     /// in whichever frame of play it goes.
@@ -188,6 +183,11 @@ public sealed class SceneObject
             if (children[i].Owner.Template is null) children[i].Owner.MakeRoomForReuse();
     }
 
+    /// <summary>
+    /// Lets go of the children made from templates of their own (they wait for their own templates'
+    /// next objects), adding them to <paramref name="others"/>. The rest stays as it was, readable
+    /// by whoever still looks at the destroyed object, until the object is made again.
+    /// </summary>
     internal void PartWithOwnTemplates(List<SceneObject> others)
     {
         var children = Transform.Children;
