@@ -149,7 +149,10 @@ public sealed class ClassicRun
                 }
                 if (game.Seen[i].StartsWith("end classic", StringComparison.Ordinal))
                     Assert.Fail("no picture showed the miss's red glow at the bottom edge after any of the misses: " + string.Join("; ", tries));
-                if (game.Seen[i] != "cue MissFlash on") continue;
+                // Each life lost is a try of its own: a second miss while the first one's glow is
+                // still up shows it anew without a new "on".
+                var lifeLost = game.Seen[i] is "lives 2" or "lives 1" or "lives 0";
+                if (game.Seen[i] != "cue MissFlash on" && !lifeLost) continue;
                 var left = game.SeenAt(i) + TimeSpan.FromSeconds(MissGlow + ShownLate) - DateTime.UtcNow;
                 if (left < TimeSpan.FromSeconds(0.1))
                 {
