@@ -271,6 +271,8 @@ public sealed partial class GameWindow : IDisposable
 
     public SKBitmap Screenshot()
     {
+        if (WindowCapture.Take(_display.Name, WindowId) is { } picture) return picture;
+        // A display the server cannot hand over as 32-bit pixels: the image tool reads any.
         var file = Path.Combine(_work, $"shot-{Guid.NewGuid():N}.png");
         Tools.Run(_display.Name, "import", "-window", WindowId, file);
         return SKBitmap.Decode(file) ?? throw new InvalidOperationException("The screenshot could not be read.");
