@@ -11,10 +11,13 @@ namespace Blorbs.Bench;
 /// </summary>
 public sealed class BenchGame : IDisposable
 {
-    private BenchGame(string folder, SqliteKeyValueStore store)
+    private readonly bool _kept;
+
+    private BenchGame(string folder, SqliteKeyValueStore store, bool kept = false)
     {
         Folder = folder;
         Store = store;
+        _kept = kept;
     }
 
     public string Folder { get; }
@@ -28,6 +31,16 @@ public sealed class BenchGame : IDisposable
         var folder = Path.Combine(Path.GetTempPath(), "blorbs-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return new BenchGame(folder, SqliteKeyValueStore.Open(Path.Combine(folder, "blorbs.db"), log));
+    }
+
+    /// <summary>
+    /// Opens the save file in <paramref name="folder"/>, made by an earlier run if there was one, and
+    /// leaves it there: the later starts of a player find the save their first start made.
+    /// </summary>
+    public static BenchGame OpenKept(string folder, ILog log)
+    {
+        Directory.CreateDirectory(folder);
+        return new BenchGame(folder, SqliteKeyValueStore.Open(Path.Combine(folder, "blorbs.db"), log), kept: true);
     }
 
     public void Compose(Scene scene, GameContent content, BenchScenario scenario, Func<bool>? startWhen = null, int crowd = 40)
@@ -45,6 +58,7 @@ public sealed class BenchGame : IDisposable
     public void Dispose()
     {
         Store.Dispose();
+        if (_kept) return;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

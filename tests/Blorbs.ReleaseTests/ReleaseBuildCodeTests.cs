@@ -10,7 +10,7 @@ public sealed class ReleaseBuildCodeTests
     public static TheoryData<string> Assemblies => new()
     {
         "Blorbs.dll", "Engine.dll", "MonoGame.Framework.dll", "SkiaSharp.dll", "HarfBuzzSharp.dll", "Aether.Physics2D.dll",
-        "Microsoft.Data.Sqlite.dll", "SQLitePCLRaw.core.dll",
+        "SQLitePCLRaw.core.dll", "SQLitePCLRaw.provider.e_sqlite3.dll",
     };
 
     [Theory]

@@ -150,20 +150,22 @@ public sealed class Comparison : IDisposable
 
     private IEnumerable<string[]> StartRows()
     {
-        // One start of each first, not counted: the game's start profile (its multi-core JIT)
-        // exists from the second start on, and both find their files in the disk cache.
-        _ = Timed(null, null, "start", "game");
-        _ = Timed(null, null, "start", "bare");
-        var later = StartPairs("later start", null, () => null);
+        // One start of each first, not counted: the game's start profile (its multi-core JIT) and
+        // its save file exist from the second start on, as for a player, and both find their files
+        // in the disk cache.
+        var save = Path.Combine(_scratch, "save");
+        _ = Timed(null, null, save, "start", "game");
+        _ = Timed(null, null, null, "start", "bare");
+        var later = StartPairs("later start", null, () => null, save);
         yield return later.Row;
         yield return later.Cpu;
-        // Nothing left by an earlier start: no start profile (and, as always, no save file).
+        // Nothing left by an earlier start: no start profile and no save file.
         var fresh = 0;
-        yield return StartPairs("fresh data folder", null, () => Path.Combine(_scratch, Invariant($"fresh-{fresh++}"))).Row;
-        yield return StartPairs($"later start on two cores ({PinnedCores})", PinnedCores, () => null).Row;
+        yield return StartPairs("fresh data folder", null, () => Path.Combine(_scratch, Invariant($"fresh-{fresh++}")), null).Row;
+        yield return StartPairs($"later start on two cores ({PinnedCores})", PinnedCores, () => null, save).Row;
     }
 
-    private (string[] Row, string[] Cpu) StartPairs(string name, string? cores, Func<string?> jitFolder)
+    private (string[] Row, string[] Cpu) StartPairs(string name, string? cores, Func<string?> jitFolder, string? saveFolder)
     {
         var game = new List<(double Seconds, double Cpu)>();
         var bare = new List<(double Seconds, double Cpu)>();
@@ -171,13 +173,13 @@ public sealed class Comparison : IDisposable
         {
             if (i % 2 == 0)
             {
-                game.Add(Timed(cores, jitFolder(), "start", "game"));
-                bare.Add(Timed(cores, null, "start", "bare"));
+                game.Add(Timed(cores, jitFolder(), saveFolder, "start", "game"));
+                bare.Add(Timed(cores, null, null, "start", "bare"));
             }
             else
             {
-                bare.Add(Timed(cores, null, "start", "bare"));
-                game.Add(Timed(cores, jitFolder(), "start", "game"));
+                bare.Add(Timed(cores, null, null, "start", "bare"));
+                game.Add(Timed(cores, jitFolder(), saveFolder, "start", "game"));
             }
         }
         Console.WriteLine(Invariant($"  {name}: Blorbs {string.Join(", ", game.Select(x => Text(x.Seconds, "0.000")))} s; bare {string.Join(", ", bare.Select(x => Text(x.Seconds, "0.000")))} s; load {Load()}"));
@@ -235,10 +237,11 @@ public sealed class Comparison : IDisposable
 
     // Start-up is timed to the moment the child says its first frame is presented, not to its
     // exit: how long a process takes to close down is no part of the figure.
-    private (double Seconds, double Cpu) Timed(string? cores, string? jitFolder, params string[] args)
+    private (double Seconds, double Cpu) Timed(string? cores, string? jitFolder, string? saveFolder, params string[] args)
     {
         var env = new Dictionary<string, string>();
         if (jitFolder is not null) env[GameWindowRun.JitFolderVariable] = jitFolder;
+        if (saveFolder is not null) env[GameWindowRun.SaveFolderVariable] = saveFolder;
         var (output, seconds) = Start(args, env, cores, TimeSpan.FromSeconds(120), FirstFrameLine);
         return (seconds, Measurement.Parse(output)?.CpuMicrosecondsPerFrame ?? double.NaN);
     }

@@ -89,6 +89,12 @@ public static class GameWindowRun
     /// </summary>
     public const string JitFolderVariable = "BLORBS_BENCH_JIT_DIR";
 
+    /// <summary>
+    /// A folder whose save file the run opens and leaves in place (a player's later start); without
+    /// it each run makes a fresh save file in a folder of its own and deletes it again.
+    /// </summary>
+    public const string SaveFolderVariable = "BLORBS_BENCH_SAVE_DIR";
+
     private static int Run(BenchScenario scenario, string profile, int crowd, Func<Func<Scene>, Func<bool>, Action> makeFrameDrawn, Action? frameBegun = null)
     {
         Stage("main");
@@ -101,7 +107,7 @@ public static class GameWindowRun
         BenchGame? opened = null;
         using var prepared = GamePreparation.Start(log, () =>
         {
-            opened = BenchGame.Open(log);
+            opened = Environment.GetEnvironmentVariable(SaveFolderVariable) is { Length: > 0 } kept ? BenchGame.OpenKept(kept, log) : BenchGame.Open(log);
             Stage("content made, save file open");
             return opened.Store;
         }, warmUp: true, HostOptions.DefaultWindowHeight);

@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;
 
@@ -27,8 +26,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private readonly Dictionary<string, StoredValue> _values;
     private readonly ILog _log;
-    private SqliteConnection? _connection;
-    private SqliteCommand? _deleteAll, _begin, _commit, _rollback;
+    private SqliteDatabase? _connection;
+    private SqliteStatement? _deleteAll, _begin, _commit, _rollback;
     private UpsertStatement? _upsert;
     private WalCheckpointer? _checkpointer;
     private readonly WriteGroups _groups;
@@ -38,7 +37,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private const int SpareKeys = 256;
 
-    private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteConnection? connection, ILog log, bool wal = false)
+    private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SqliteDatabase? connection, ILog log, bool wal = false)
     {
         Path = path;
         // Room for the keys a game writes for the first time (a first meeting, a skin bought): the
@@ -51,18 +50,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (connection is null) return;
         if (wal) _checkpointer = StartCheckpointer(path, connection);
         _upsert = new UpsertStatement(connection);
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM kv";
-        _begin = Statement(connection, "BEGIN");
-        _commit = Statement(connection, "COMMIT");
-        _rollback = Statement(connection, "ROLLBACK");
-    }
-
-    private static SqliteCommand Statement(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        _deleteAll = connection.Prepare("DELETE FROM kv");
+        _begin = connection.Prepare("BEGIN");
+        _commit = connection.Prepare("COMMIT");
+        _rollback = connection.Prepare("ROLLBACK");
     }
 
     public string Path { get; }
@@ -96,7 +87,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return new SqliteKeyValueStore(path, values, null, log);
         }
 
-        SqliteConnection? connection = null;
+        SqliteDatabase? connection = null;
         var loaded = false;
         try
         {
@@ -106,10 +97,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             var wal = PrepareForWriting(connection);
             return new SqliteKeyValueStore(path, values, connection, log, wal);
         }
-        catch (SqliteException ex)
+        catch (SqliteFailure ex)
         {
             connection?.Dispose();
-            var code = ex.SqliteErrorCode & 0xFF;
+            var code = ex.Code & 0xFF;
             if (code is SqliteCodes.NotADatabase or SqliteCodes.Corrupt)
                 return StartAfresh(path, code == SqliteCodes.Corrupt ? "it is malformed" : "it is not a database", log, busyTimeoutSeconds);
             if (!loaded) values.Clear();
@@ -142,7 +133,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             log.Info($"The save file {path} is damaged ({damage}) and cannot be moved aside, {NotKeptThisTime}.");
             return new SqliteKeyValueStore(path, empty, null, log);
         }
-        SqliteConnection? connection = null;
+        SqliteDatabase? connection = null;
         try
         {
             connection = Connect(path, busyTimeoutSeconds);
@@ -151,7 +142,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             log.Info($"The save file {path} was damaged ({damage}), so the game starts with empty progress; the damaged file is kept as {aside}.");
             return new SqliteKeyValueStore(path, empty, connection, log, wal);
         }
-        catch (SqliteException ex)
+        catch (SqliteFailure ex)
         {
             connection?.Dispose();
             empty.Clear();
@@ -165,11 +156,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (!File.Exists(path)) return false;
         try
         {
-            using var connection = Connect(ImmutableUri(path), busyTimeoutSeconds, SqliteOpenMode.ReadOnly);
+            using var connection = Connect(ImmutableUri(path), busyTimeoutSeconds, readOnlyUri: true);
             Load(connection, values, create: false);
             return true;
         }
-        catch (SqliteException)
+        catch (SqliteFailure)
         {
             values.Clear();
             return false;
@@ -189,23 +180,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return uri.Append("?immutable=1").ToString();
     }
 
-    private static SqliteConnection Connect(string dataSource, int busyTimeoutSeconds, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
+    /// <param name="readOnlyUri">The data source is a <c>file:</c> URI, opened for reading only.</param>
+    private static SqliteDatabase Connect(string dataSource, int busyTimeoutSeconds, bool readOnlyUri = false)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource,
-            Mode = mode,
-            Pooling = false,
-            // SQLite's own busy handler below does the waiting, in steps of milliseconds; the
-            // library's retry loop (30 s by default, in 150 ms sleeps) only gets the last word.
-            DefaultTimeout = 1,
-        }.ToString());
+        var connection = SqliteDatabase.Open(dataSource, readOnly: readOnlyUri, uri: readOnlyUri);
         try
         {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = $"PRAGMA busy_timeout = {(Math.Max(1, busyTimeoutSeconds) * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)}";
-            command.ExecuteNonQuery();
+            // SQLite's own busy handler does the waiting, in steps of milliseconds.
+            connection.Execute($"PRAGMA busy_timeout = {(Math.Max(1, busyTimeoutSeconds) * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             return connection;
         }
         catch
@@ -220,20 +202,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// fails here as not a database, and a damaged table as malformed, without a full integrity scan.
     /// A row without a key or without a type is no value at all and is skipped.
     /// </summary>
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, bool create = true)
+    private static void Load(SqliteDatabase connection, Dictionary<string, StoredValue> values, bool create = true)
     {
-        using var command = connection.CreateCommand();
-        if (create)
+        if (create) connection.Execute("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
+        using var rows = connection.Prepare("SELECT key, type, value FROM kv");
+        while (rows.Step())
         {
-            command.CommandText = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
-            command.ExecuteNonQuery();
-        }
-        command.CommandText = "SELECT key, type, value FROM kv";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.GetValue(0) is not string key || reader.GetValue(1) is not long type) continue;
-            values[key] = StoredValue.FromRow(type, reader.GetValue(2));
+            if (rows.Value(0) is not string key || rows.Value(1) is not long type) continue;
+            values[key] = StoredValue.FromRow(type, rows.Value(2));
         }
     }
 
@@ -242,33 +218,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// full disk or a file held by another program shows itself now rather than in the middle of a
     /// game. True when the file is in WAL mode (a file system without shared memory may refuse it).
     /// </summary>
-    private static bool PrepareForWriting(SqliteConnection connection)
+    private static bool PrepareForWriting(SqliteDatabase connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = WAL";
-        var wal = string.Equals(command.ExecuteScalar() as string, "wal", StringComparison.OrdinalIgnoreCase);
-        command.CommandText = "PRAGMA synchronous = NORMAL";
-        command.ExecuteNonQuery();
-        command.CommandText = "PRAGMA user_version";
-        var version = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        command.CommandText = $"PRAGMA user_version = {version.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
-        command.ExecuteNonQuery();
+        var wal = string.Equals(connection.Scalar("PRAGMA journal_mode = WAL") as string, "wal", StringComparison.OrdinalIgnoreCase);
+        connection.Execute("PRAGMA synchronous = NORMAL");
+        var version = connection.Scalar("PRAGMA user_version") is long v ? v : 0;
+        connection.Execute($"PRAGMA user_version = {version.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return wal;
     }
 
     /// <summary>Moves checkpoints off the game's thread; where that cannot start, SQLite keeps doing them itself.</summary>
-    private static WalCheckpointer? StartCheckpointer(string path, SqliteConnection connection)
+    private static WalCheckpointer? StartCheckpointer(string path, SqliteDatabase connection)
     {
+        WalCheckpointer? checkpointer = null;
         try
         {
-            var checkpointer = new WalCheckpointer(path);
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
-            command.ExecuteNonQuery();
+            checkpointer = new WalCheckpointer(path);
+            connection.Execute("PRAGMA wal_autocheckpoint = 0");
             return checkpointer;
         }
-        catch (SqliteException)
+        catch (SqliteFailure)
         {
+            checkpointer?.Dispose();
             return null;
         }
     }
@@ -285,7 +256,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>What went wrong, in words a player can read; the library's message repeats the code and quotes itself.</summary>
-    private static string Describe(SqliteException ex) => (ex.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyDirectory ? SqliteCodes.ReadOnlyDirectory : ex.SqliteErrorCode & 0xFF) switch
+    private static string Describe(SqliteFailure ex) => (ex.ExtendedCode == SqliteCodes.ReadOnlyDirectory ? SqliteCodes.ReadOnlyDirectory : ex.Code & 0xFF) switch
     {
         SqliteCodes.ReadOnlyDirectory => "its folder is read-only",
         SqliteCodes.Busy or SqliteCodes.Locked => "another program is using it",
@@ -339,9 +310,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_deleteAll is null) return;
         try
         {
-            _deleteAll.ExecuteNonQuery();
+            _deleteAll.Run();
         }
-        catch (SqliteException ex)
+        catch (SqliteFailure ex)
         {
             StopKeeping(ex);
         }
@@ -354,10 +325,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_begin is null) return;
         try
         {
-            _begin.ExecuteNonQuery();
+            _begin.Run();
             _inTransaction = true;
         }
-        catch (SqliteException ex)
+        catch (SqliteFailure ex)
         {
             StopKeeping(ex);
         }
@@ -369,17 +340,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _inTransaction = false;
         try
         {
-            (keep ? _commit : _rollback)!.ExecuteNonQuery();
+            (keep ? _commit : _rollback)!.Run();
             if (keep) _checkpointer?.Written();
         }
-        catch (SqliteException ex)
+        catch (SqliteFailure ex)
         {
             // The file keeps none of the group: closing the connection rolls back what is left open.
             StopKeeping(ex);
         }
     }
 
-    private void Written(SqliteException? failure)
+    private void Written(SqliteFailure? failure)
     {
         if (failure is not null) StopKeeping(failure);
         // Inside a group the log gets the writes at the commit; copying back before it gains nothing.
@@ -391,7 +362,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// value, so play goes on from it. Said once; later writes do not try the file again, since each
     /// attempt could wait on it.
     /// </summary>
-    private void StopKeeping(SqliteException ex)
+    private void StopKeeping(SqliteFailure ex)
     {
         _log.Info($"Saving to {Path} failed ({Describe(ex)}), so the game plays on but from now on your progress is not kept.");
         CloseConnection();
@@ -409,14 +380,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _upsert = null;
         _deleteAll = _begin = _commit = _rollback = null;
         _inTransaction = false;
-        try
-        {
-            _connection?.Dispose();
-        }
-        catch (SqliteException)
-        {
-            // Closing a connection whose file has gone bad can fail again; the memory copy is what counts.
-        }
+        // Closing a connection whose file has gone bad may fail again, silently: the memory copy is what counts.
+        _connection?.Dispose();
         _connection = null;
     }
 

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Engine.Storage;
 
 /// <summary>
@@ -12,20 +10,14 @@ internal sealed class WalCheckpointer : IDisposable
 {
     private const int GatherMilliseconds = 250;
 
-    private readonly SqliteConnection _connection;
+    private readonly SqliteDatabase _connection;
     private readonly ManualResetEventSlim _written = new();
     private readonly ManualResetEventSlim _stopping = new();
     private readonly Thread _thread;
 
     public WalCheckpointer(string path)
     {
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
-        _connection.Open();
+        _connection = SqliteDatabase.Open(path);
         _thread = new Thread(Run) { IsBackground = true, Name = "save checkpoints" };
         _thread.Start();
     }
@@ -35,8 +27,7 @@ internal sealed class WalCheckpointer : IDisposable
 
     private void Run()
     {
-        using var checkpoint = _connection.CreateCommand();
-        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        using var checkpoint = Prepare();
         while (true)
         {
             _written.Wait();
@@ -44,13 +35,26 @@ internal sealed class WalCheckpointer : IDisposable
             _written.Reset();
             try
             {
-                checkpoint.ExecuteNonQuery();
+                checkpoint?.Run();
             }
-            catch (SqliteException)
+            catch (SqliteFailure)
             {
                 // The writes are safe in the log whatever happens here; the next write tries again,
                 // and closing the store checkpoints once more.
             }
+        }
+    }
+
+    // A statement that cannot even be prepared leaves the copying to the close of the store.
+    private SqliteStatement? Prepare()
+    {
+        try
+        {
+            return _connection.Prepare("PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteFailure)
+        {
+            return null;
         }
     }
 

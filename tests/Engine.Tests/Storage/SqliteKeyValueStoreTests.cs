@@ -168,6 +168,29 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("CurrentBackground"));
     }
 
+    // What SQLite holds a value as decides what it reads as: only the storage its type names counts,
+    // anything else (a number kept as text by another tool, a blob) is there but reads as the default.
+    [Theory]
+    [InlineData("0, 7", 7, -1f, "-")]
+    [InlineData("1, 2.5", -1, 2.5f, "-")]
+    [InlineData("2, 'ada'", -1, -1f, "ada")]
+    [InlineData("2, ''", -1, -1f, "")]
+    [InlineData("0, '7'", -1, -1f, "-")]
+    [InlineData("1, 3", -1, -1f, "-")]
+    [InlineData("2, X'6164'", -1, -1f, "-")]
+    [InlineData("0, 7.9", -1, -1f, "-")]
+    public void AValueReadsOnlyAsTheStorageItsTypeNames(string typeAndValue, int asInt, float asFloat, string asString)
+    {
+        using (SqliteKeyValueStore.Open(StorePath, _log)) { }
+        using (var raw = Connect(StorePath))
+            Scalar(raw, $"INSERT INTO kv(key, type, value) VALUES('k', {typeAndValue})");
+
+        using var store = SqliteKeyValueStore.Open(StorePath, _log);
+        Assert.True(store.HasKey("k"));
+        Assert.Equal((asInt, asFloat, asString), (store.GetInt("k", -1), store.GetFloat("k", -1f), store.GetString("k", "-")));
+        Assert.Empty(_log.Lines);
+    }
+
     public static TheoryData<string, string, byte[]> DamagedFiles => new()
     {
         { "not a database", "it is not a database", "this is not a database, just some text that happens to be here"u8.ToArray() },
