@@ -12,7 +12,7 @@ namespace Engine.Ui.Text;
 /// splits a katakana word. One iterator per language is kept open; calls are serialised, since the
 /// layouts of several scenes (tests) may run at once.
 /// </summary>
-internal sealed unsafe class IcuLineBreaks
+internal sealed unsafe partial class IcuLineBreaks
 {
     private const int LineBreakType = 2; // UBRK_LINE
     private const int Done = -1; // UBRK_DONE
@@ -24,14 +24,23 @@ internal sealed unsafe class IcuLineBreaks
     private readonly Dictionary<string, IntPtr> _iterators = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
-    private IcuLineBreaks(IntPtr library, string suffix, string path)
+    private IcuLineBreaks(IntPtr open, IntPtr setText, IntPtr first, IntPtr next, string path)
     {
-        _open = (delegate* unmanaged[Cdecl]<int, byte*, char*, int, int*, IntPtr>)NativeLibrary.GetExport(library, "ubrk_open" + suffix);
-        _setText = (delegate* unmanaged[Cdecl]<IntPtr, char*, int, int*, void>)NativeLibrary.GetExport(library, "ubrk_setText" + suffix);
-        _first = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(library, "ubrk_first" + suffix);
-        _next = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(library, "ubrk_next" + suffix);
+        _open = (delegate* unmanaged[Cdecl]<int, byte*, char*, int, int*, IntPtr>)open;
+        _setText = (delegate* unmanaged[Cdecl]<IntPtr, char*, int, int*, void>)setText;
+        _first = (delegate* unmanaged[Cdecl]<IntPtr, int>)first;
+        _next = (delegate* unmanaged[Cdecl]<IntPtr, int>)next;
         LibraryPath = path;
     }
+
+    /// <summary>The four calls under one naming, or null when the library lacks any of them.</summary>
+    private static IcuLineBreaks? Bind(IntPtr library, string suffix, string path) =>
+        NativeLibrary.TryGetExport(library, "ubrk_open" + suffix, out var open)
+        && NativeLibrary.TryGetExport(library, "ubrk_setText" + suffix, out var setText)
+        && NativeLibrary.TryGetExport(library, "ubrk_first" + suffix, out var first)
+        && NativeLibrary.TryGetExport(library, "ubrk_next" + suffix, out var next)
+            ? new IcuLineBreaks(open, setText, first, next, path)
+            : null;
 
     /// <summary>The ICU of this process, or null when none could be found (see <see cref="Problem"/>).</summary>
     public static IcuLineBreaks? Shared => Found.Value.Breaks;
@@ -99,10 +108,7 @@ internal sealed unsafe class IcuLineBreaks
         {
             if (!NativeLibrary.TryLoad(path, out var library)) continue;
             foreach (var suffix in Suffixes(library, version))
-            {
-                try { return (new IcuLineBreaks(library, suffix, path), null); }
-                catch (EntryPointNotFoundException) { }
-            }
+                if (Bind(library, suffix, path) is { } found) return (found, null);
         }
         return (null, "No ICU library was found for line breaking; lines break by the game's own simpler rules (Thai and Japanese may break less well).");
     }
@@ -133,11 +139,37 @@ internal sealed unsafe class IcuLineBreaks
         }
     }
 
-    /// <summary>The libicuuc this process has mapped already (the runtime's), with its version from the file name.</summary>
+    /// <summary>The libicuuc this process has loaded already (the runtime's), with its version.</summary>
     private static (string, string?)? LoadedLibrary()
     {
         // The runtime loads ICU when culture data is first asked for.
         _ = CultureInfo.GetCultureInfo("en-US").CompareInfo.Name;
+        // The loader is asked which version it holds. Reading /proc/self/maps instead waits on the
+        // memory map's lock, which the threads opening the window and painting take all the time
+        // at the start: it was seen to take over 20 ms there.
+        try
+        {
+            for (var major = 99; major >= 50; major--)
+            {
+                var name = "libicuuc.so." + major.ToString(CultureInfo.InvariantCulture);
+                if (LoadedAlready(name, RtldLazy | RtldNoLoad) != IntPtr.Zero) return (name, major.ToString(CultureInfo.InvariantCulture));
+            }
+            return null;
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+        return MappedLibrary();
+    }
+
+    private const int RtldLazy = 1, RtldNoLoad = 4;
+
+    // With RTLD_NOLOAD the loader only looks among what is loaded: it opens no file.
+    [LibraryImport("libc.so.6", EntryPoint = "dlopen", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr LoadedAlready(string file, int mode);
+
+    /// <summary>Where the C library is not glibc's: the libicuuc mapped into this process, from its file name.</summary>
+    private static (string, string?)? MappedLibrary()
+    {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/maps"))
@@ -156,11 +188,12 @@ internal sealed unsafe class IcuLineBreaks
     }
 
     // Debian's and most distributions' ICU rename every function with the major version; Windows's
-    // and Apple's do not.
+    // and Apple's do not. The version's naming is asked for first, and each is asked for rather
+    // than tried: a missing export is no exception thrown in the middle of the start.
     private static IEnumerable<string> Suffixes(IntPtr library, string? version)
     {
-        yield return "";
         if (version is not null) yield return "_" + version;
+        yield return "";
         for (var major = 99; major >= 50; major--)
         {
             var suffix = "_" + major.ToString(CultureInfo.InvariantCulture);
