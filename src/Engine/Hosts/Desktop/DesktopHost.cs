@@ -34,6 +34,7 @@ public sealed class DesktopHost : Game
     private MonoGameRenderer? _renderer;
     private Scene? _scene;
     private bool _reportedReady;
+    private bool _steppedAhead;
 
     private DesktopHost(HostOptions options, ILog log)
     {
@@ -85,6 +86,8 @@ public sealed class DesktopHost : Game
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
         _takesPress = TakesPress;
+        // Before the composing starts: the first frame's drawing list is made there.
+        _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
         // The scene is composed on a thread of its own while the window and its GL context open
         // here (most of the start's time on this thread): composing needs neither, only the
         // view's size, which the window is opened at. What it has to say is held until the window
@@ -120,7 +123,33 @@ public sealed class DesktopHost : Game
         var scene = new Scene(new SceneServices(_sceneLog, new RandomSource(_options.Seed), app, _sound)) { ContainErrors = true };
         scene.Screen.Resize(width, height);
         _options.Compose(scene);
+        StepAhead(scene);
         return scene;
+    }
+
+    /// <summary>
+    /// The scene's first step (every start, the first layout) and the first frame's drawing list (the
+    /// texts of the screen laid out and rasterised), made on the composing thread while the window
+    /// still opens: they were two fifths of the first frame's time on the main thread. The main
+    /// thread's first frame takes this step as its own and draws what is ready. Neither needs the
+    /// window; a failure in either is the scene's to report, as it is in a frame.
+    /// </summary>
+    private void StepAhead(Scene scene)
+    {
+        try
+        {
+            scene.Step(0f);
+            if (scene.MainCamera is { } camera)
+            {
+                var v = scene.Screen.Viewport;
+                _frameBuilder.Build(scene, camera, new TargetRect(v.X, v.Y, v.Width, v.Height), new List<DrawItem>());
+            }
+        }
+        catch (Exception ex)
+        {
+            scene.ReportError(ex, null);
+        }
+        _steppedAhead = true;
     }
 
     public FrameBuilder FrameBuilder => _frameBuilder;
@@ -161,7 +190,6 @@ public sealed class DesktopHost : Game
         if (!WindowMinimum.Apply(Window.Handle)) _log.Info("The window has no minimum size: the window library could not be reached.");
         PlaceWindow();
         _renderer = new MonoGameRenderer(GraphicsDevice, _frameBuilder);
-        _frameBuilder.AddOverlaySource(new Engine.Ui.CanvasOverlay());
         // The window is open: what the composition had to say goes to the log now, and from here on
         // as it is said. Waiting rethrows a failed composition's own exception.
         _sceneLog.Release();
@@ -308,7 +336,9 @@ public sealed class DesktopHost : Game
         }
         try
         {
-            _scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+            // The first frame's step was taken while the window opened.
+            if (_steppedAhead) _steppedAhead = false;
+            else _scene.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         }
         catch (Exception ex)
         {
