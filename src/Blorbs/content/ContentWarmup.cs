@@ -41,7 +41,8 @@ public static class ContentWarmup
         // The first frame's pictures and the song may already be under way on other workers.
         var art = content.Art;
         WarmMenu(art, currentTheme);
-        // The menu throws more characters within its first second, impostors among them.
+        // The menu throws more characters within its first second, of every colour, impostors among them.
+        foreach (var colour in art.Colours) colour.Crewmate.Warm();
         foreach (var colour in art.Colours) colour.Impostor.Warm();
         foreach (var skin in art.Skins)
             if (skin.IsDefault) skin.Picture.Warm();
@@ -94,13 +95,13 @@ public static class ContentWarmup
     // more CPU (each more painter spins and contends) for a first frame no sooner.
     private static void WarmMenu(ArtLibrary art, Task<int> currentTheme)
     {
-        var first = FirstFrame(art, Theme(art, currentTheme), Environment.ProcessorCount);
+        var first = FirstFrame(art, Theme(art, currentTheme));
         var painters = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 2) };
         Parallel.ForEach(first, painters, static sprite => sprite.Warm());
     }
 
-    /// <summary>What the first menu frame draws, painted ahead of it on <paramref name="cores"/> cores.</summary>
-    internal static List<Sprite> FirstFrame(ArtLibrary art, ThemeArt theme, int cores)
+    /// <summary>What the first menu frame surely draws, painted ahead of it.</summary>
+    internal static List<Sprite> FirstFrame(ArtLibrary art, ThemeArt theme)
     {
         var first = new List<Sprite> { theme.Backdrop, theme.Star };
         if (theme.Planet is { } planet) first.Add(planet);
@@ -108,23 +109,17 @@ public static class ContentWarmup
         first.AddRange(screens.ColouredButtons.Values);
         first.AddRange(screens.Icons.Values);
         first.AddRange(new[] { screens.ButtonRound, screens.Coin, screens.PanelSmall });
-        // The menu throws its first character at once, of any colour: it is drawn from the first
-        // frame on, from out of sight. With cores to spare every colour is painted ahead; on two,
-        // the seven not thrown took more from the first frame than the one thrown costs the main
-        // thread to paint in it.
-        if (cores > SparePainterCores)
-            foreach (var colour in art.Colours) first.Add(colour.Crewmate);
-        // A new player's menu shows the first-run hint at once, with the first colour's crewmate and impostor.
+        // A new player's menu shows the first-run hint at once, with the first colour's crewmate
+        // and impostor. The menu also throws its first character at once, of a colour picked as it
+        // plays: the window paints that one as it lays out the first frame, and the other colours
+        // follow the frame (painted ahead, they were some 30 ms of CPU burnt before it).
         if (art.Colours.Count > 0)
         {
-            if (cores <= SparePainterCores) first.Add(art.Colours[0].Crewmate);
+            first.Add(art.Colours[0].Crewmate);
             first.Add(art.Colours[0].Impostor);
         }
         return first;
     }
-
-    /// <summary>Up to this many cores, only the crewmate the first frame surely shows is painted ahead.</summary>
-    internal const int SparePainterCores = 2;
 
     private static ThemeArt Theme(ArtLibrary art, Task<int> currentTheme)
     {

@@ -35,9 +35,9 @@ public sealed class ContentWarmupTests
         Assert.True(content.Art.Screens.ButtonWide.IsPainted);
     }
 
-    // Before the first frame only what it can show is painted (the menu throws a crewmate at once);
-    // what the menu shows in its first second follows once the frame is on screen, and the main
-    // thread paints none of either.
+    // Before the first frame only what it surely shows is painted; the crewmate the menu throws at
+    // once, of a colour picked as it plays, is the window's to paint as it lays out that frame. What
+    // the menu shows in its first second follows once the frame is on screen.
     [Fact]
     public async Task TheMenuWarmUpPaintsTheFirstFrameAndTheRestPaintsTheFirstSecond()
     {
@@ -56,27 +56,23 @@ public sealed class ContentWarmupTests
 
         Assert.Empty(log.Lines);
         Assert.Contains(content.Art.Screens.ButtonRound, firstFrame);
-        Assert.All(firstFrame, s => Assert.True(beforeFirstFrame.Contains(s), $"{s.Name} is in the first menu frame but was not painted before it"));
+        var thrown = content.Art.Colours.Skip(1).Select(c => c.Crewmate).ToHashSet();
+        Assert.All(firstFrame.Where(s => !thrown.Contains(s)), s => Assert.True(beforeFirstFrame.Contains(s), $"{s.Name} is in the first menu frame but was not painted before it"));
         Assert.All(firstSecond, s => Assert.True(warmed.Contains(s), $"{s.Name} is drawn in the first menu second but the warm-up left it unpainted"));
         // What the first frame cannot show waits for it: painting it before only delays the frame.
         Assert.All(content.Art.Colours.Skip(1), c => Assert.DoesNotContain(c.Impostor, beforeFirstFrame));
+        Assert.All(thrown, s => Assert.DoesNotContain(s, beforeFirstFrame));
         Assert.DoesNotContain(content.Art.Screens.ButtonWidePressed, beforeFirstFrame);
     }
 
-    // The first menu frame throws a crewmate of a colour picked as it plays: with cores to spare
-    // every colour is painted ahead; on two only the hint's, the one surely shown, and the thrown
-    // one is the main thread's to paint. The rest of the first frame is painted ahead either way.
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(15, true)]
-    public void OnlyWithCoresToSpareIsEveryColourPaintedAheadOfTheFirstFrame(int cores, bool everyColour)
+    // The sky of the stored theme, the controls and the hint's colour, each once; nothing of another sky.
+    [Fact]
+    public void TheFirstFramesWarmUpIsTheStoredSkyTheControlsAndTheHintsColour()
     {
         var art = new ArtLibrary();
         var theme = art.Themes[1];
 
-        var first = ContentWarmup.FirstFrame(art, theme, cores);
+        var first = ContentWarmup.FirstFrame(art, theme);
 
         Assert.Equal(first.Count, first.Distinct().Count());
         Assert.Contains(theme.Backdrop, first);
@@ -84,7 +80,7 @@ public sealed class ContentWarmupTests
         Assert.Contains(art.Colours[0].Crewmate, first);
         Assert.Contains(art.Colours[0].Impostor, first);
         Assert.DoesNotContain(art.Themes[0].Backdrop, first);
-        Assert.Equal(everyColour ? art.Colours.Count : 1, art.Colours.Count(c => first.Contains(c.Crewmate)));
+        Assert.Equal(1, art.Colours.Count(c => first.Contains(c.Crewmate)));
     }
 
     private static HashSet<Sprite> MenuSpritesDrawn(HeadlessHost host, GameContent content, int frames)

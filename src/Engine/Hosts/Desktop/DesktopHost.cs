@@ -129,10 +129,10 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// The scene's first step (every start, the first layout) and the first frame's drawing list (the
-    /// texts of the screen laid out and rasterised), made on the composing thread while the window
-    /// still opens: they were two fifths of the first frame's time on the main thread. The main
-    /// thread's first frame takes this step as its own and draws what is ready. Neither needs the
-    /// window; a failure in either is the scene's to report, as it is in a frame.
+    /// texts of the screen laid out and rasterised, its pictures painted), made on the composing
+    /// thread while the window still opens: they were two fifths of the first frame's time on the
+    /// main thread. The main thread's first frame takes this step as its own and draws what is
+    /// ready. None of it needs the window; a failure is the scene's to report, as it is in a frame.
     /// </summary>
     private void StepAhead(Scene scene)
     {
@@ -142,7 +142,11 @@ public sealed class DesktopHost : Game
             if (scene.MainCamera is { } camera)
             {
                 var v = scene.Screen.Viewport;
-                _frameBuilder.Build(scene, camera, new TargetRect(v.X, v.Y, v.Width, v.Height), new List<DrawItem>());
+                var items = new List<DrawItem>();
+                _frameBuilder.Build(scene, camera, new TargetRect(v.X, v.Y, v.Width, v.Height), items);
+                // What the workers have not painted yet (a character thrown in the first step) is
+                // painted here rather than by the main thread in its first frame.
+                foreach (var item in items) item.Sprite?.Warm();
             }
         }
         catch (Exception ex)
