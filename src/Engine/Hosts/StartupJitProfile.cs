@@ -41,8 +41,17 @@ public static class StartupJitProfile
     /// <summary>The fewest cores the head start is worth it on: below, it neither records nor plays back.</summary>
     public const int MinimumCores = 3;
 
-    /// <summary>Call first thing, before the work it should speed up.</summary>
-    public static void Begin(string folder) => Begin(folder, Environment.ProcessorCount);
+    /// <summary>
+    /// Call first thing, before the work it should speed up. The profile is read and its playback
+    /// begun on a thread of its own: reading it and bringing up the runtime's signal handling took
+    /// the main thread some 15 ms before the window began to open.
+    /// </summary>
+    public static void Begin(string folder)
+    {
+        var cores = Environment.ProcessorCount;
+        if (cores < MinimumCores) return;
+        new Thread(() => Begin(folder, cores)) { IsBackground = true, Name = "Start-up profile" }.Start();
+    }
 
     /// <param name="cores">The cores the process may run on.</param>
     internal static void Begin(string folder, int cores)
@@ -110,13 +119,17 @@ public static class StartupJitProfile
     // The handlers write the file and leave the signal to do what it does (the process ends).
     private static void WriteOnSignals()
     {
-        if (_signals is not null) return;
-        _signals = new List<PosixSignalRegistration>();
+        lock (Gate)
+        {
+            if (_signals is not null) return;
+            _signals = new List<PosixSignalRegistration>();
+        }
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
         {
             try
             {
-                _signals.Add(PosixSignalRegistration.Create(signal, static _ => StartIsOver()));
+                var registration = PosixSignalRegistration.Create(signal, static _ => StartIsOver());
+                lock (Gate) _signals.Add(registration);
             }
             catch (Exception ex) when (ex is PlatformNotSupportedException or IOException)
             {
