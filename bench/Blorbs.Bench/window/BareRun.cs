@@ -53,6 +53,8 @@ public static class BareRun
                    frames++;
                    if (result is not null || clock.Elapsed.TotalSeconds < seconds) return;
                    result = new Measurement(frames, 0, 0, clock.Elapsed.TotalMilliseconds, Measurement.ResidentMegabytes());
+                   Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                       $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MiB committed), {CHeap.Summary()}"));
                    g.Exit();
                }))
             game.Run();

@@ -175,6 +175,6 @@ public static class GameWindowRun
         foreach (var clip in content.Sounds.All)
             if (clip.HasSamples) samples += clip.SampleCount * 4L;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB, kept texts {texts / 1048576.0:0.0} MiB, digit strips {strips / 1048576.0:0.0} MiB, Skia's glyph cache {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1048576.0:0.0} MiB");
+            $"memory: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MiB committed), {CHeap.Summary()}, {painted} sprites hold {pixels / 1048576.0:0.0} MiB of pixels ({kinds}), sounds {samples / 1048576.0:0.0} MiB, kept texts {texts / 1048576.0:0.0} MiB, digit strips {strips / 1048576.0:0.0} MiB, Skia's glyph cache {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1048576.0:0.0} MiB, SQLite {SQLitePCL.raw.sqlite3_memory_used() / 1048576.0:0.00} MiB");
     }
 }

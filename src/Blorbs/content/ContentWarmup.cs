@@ -13,8 +13,9 @@ namespace Blorbs.Content;
 /// everything else follows on one worker once the frame is on screen, the menu's impostors first. A picture the main thread asks for
 /// while a worker paints it is waited for, never painted twice; one the window already holds in a
 /// texture is skipped. The other themes' skies and the shop's previews and cards are left to be
-/// painted when the shop shows them, and the kill and sad-walk animations when an ending plays one:
-/// held unused, they would only take memory.
+/// painted when the shop shows them, and the kill and sad-walk animations when an ending plays one,
+/// and pictures only the contact sheet shows are never painted here: held unused, they would only
+/// take memory.
 /// </summary>
 public static class ContentWarmup
 {
@@ -67,6 +68,12 @@ public static class ContentWarmup
         // colour's frames held ready would be most of the pictures' memory. A frame paints when it
         // is first shown, a few milliseconds in that one frame.
         foreach (var colour in art.Colours) onDemand.UnionWith(colour.KillAnimation.Frames);
+        // The band it plays on goes with it. The large golden body and the menu flyer's own frame
+        // are the contact sheet's: play draws a super crewmate with its colour's body, and the menu
+        // throws ordinary crewmates.
+        onDemand.Add(art.Extras.KillStrip);
+        onDemand.Add(art.Extras.SuperCrewmate);
+        onDemand.Add(art.Extras.MenuFlyer);
         foreach (var sprite in art.AllSprites)
             if (!onDemand.Contains(sprite)) sprite.Warm();
         // The painting's and the synthesis's scratch goes back to the system, not kept for good.

@@ -18,6 +18,7 @@ public sealed class AudioClip
     private float[]? _peaksFrom;
     private int _peakBlock;
     private bool _released;
+    private bool _letGo;
     private Task? _coming;
 
     public AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> make)
@@ -58,6 +59,43 @@ public sealed class AudioClip
 
     /// <summary>True while a worker said to be making the samples is not done yet.</summary>
     public bool IsComing => Volatile.Read(ref _coming) is { IsCompleted: false };
+
+    /// <summary>
+    /// A long clip heard on one screen only (the menu's song): once nothing plays it the output lets
+    /// its copy go, and the next play has the samples made again on a worker and starts when they
+    /// are there, as a start's first play does. Held while unheard, such a clip is megabytes for nothing.
+    /// </summary>
+    public bool LetGoWhenSilent { get; init; }
+
+    /// <summary>True once the output let its copy go: the next play makes the samples again.</summary>
+    public bool IsLetGo
+    {
+        get
+        {
+            lock (_gate) return _letGo;
+        }
+    }
+
+    /// <summary>The output no longer holds a copy of the sound (and the clip none of its own).</summary>
+    internal void LetGo()
+    {
+        lock (_gate) _letGo = true;
+    }
+
+    /// <summary>
+    /// Has a clip that was let go made again on a worker, for a play that waits for it; does nothing
+    /// for one that was not.
+    /// </summary>
+    internal void ComeBack()
+    {
+        lock (_gate)
+        {
+            if (!_letGo) return;
+            _letGo = false;
+            _released = false;
+        }
+        ComesWith(Task.Run(Prepare));
+    }
 
     /// <summary>True while the samples are held.</summary>
     public bool HasSamples => Volatile.Read(ref _samples) is not null;

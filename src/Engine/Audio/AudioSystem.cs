@@ -40,10 +40,11 @@ public sealed class AudioSystem
 
     internal void Play(AudioSource source)
     {
-        if (source.Voice is not null || source.Waiting) Stop(source);
+        if (source.Voice is not null || source.Waiting) Silence(source);
         var clip = source.Clip;
         // Like a disabled source in any engine: nothing to play, or not allowed to be heard.
         if (clip is null || !source.IsActiveAndEnabled) return;
+        if (clip.LetGoWhenSilent) clip.ComeBack();
         if (clip.IsComing)
         {
             source.Waiting = true;
@@ -63,6 +64,22 @@ public sealed class AudioSystem
     }
 
     internal void Stop(AudioSource source)
+    {
+        Silence(source);
+        if (source.Clip is { LetGoWhenSilent: true } clip && !Heard(clip) && Output.LetGo(clip)) clip.LetGo();
+    }
+
+    // Whether any source plays the clip or waits to.
+    private bool Heard(AudioClip clip)
+    {
+        foreach (var s in _playing)
+            if (ReferenceEquals(s.Clip, clip)) return true;
+        foreach (var s in _waiting)
+            if (ReferenceEquals(s.Clip, clip)) return true;
+        return false;
+    }
+
+    private void Silence(AudioSource source)
     {
         if (source.Waiting)
         {

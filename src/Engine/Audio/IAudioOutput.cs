@@ -18,4 +18,11 @@ public interface IAudioOutput
     /// nothing is worked out here. Outputs without such a copy ignore it.
     /// </summary>
     void Ready(AudioClip clip) { }
+
+    /// <summary>
+    /// Lets go of the output's own copy of a clip that nothing plays now; true when there was one
+    /// (the clip's samples then have to be made again for its next play). Outputs without a copy
+    /// keep nothing and say false.
+    /// </summary>
+    bool LetGo(AudioClip clip) => false;
 }

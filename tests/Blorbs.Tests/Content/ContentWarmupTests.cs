@@ -33,6 +33,8 @@ public sealed class ContentWarmupTests
         Assert.False(content.Art.Screens.CardLarge.IsPainted || content.Art.Screens.CardLargeBorder.IsPainted);
         Assert.DoesNotContain(content.Art.Extras.SadWalkEndAnimation.Frames, f => f.IsPainted);
         Assert.True(content.Art.Screens.ButtonWide.IsPainted);
+        // The kill's band goes with the kill; the golden body and the flyer's frame are never drawn in play.
+        Assert.False(content.Art.Extras.KillStrip.IsPainted || content.Art.Extras.SuperCrewmate.IsPainted || content.Art.Extras.MenuFlyer.IsPainted);
     }
 
     // Before the first frame only what it surely shows is painted; the crewmate the menu throws at
@@ -81,6 +83,29 @@ public sealed class ContentWarmupTests
         Assert.Contains(art.Colours[0].Impostor, first);
         Assert.DoesNotContain(art.Themes[0].Backdrop, first);
         Assert.Equal(1, art.Colours.Count(c => first.Contains(c.Crewmate)));
+    }
+
+    // The warm-up leaves the golden body and the flyer's frame to the contact sheet: no character
+    // play places, nor the menu's flyers, ever shows one. Should one start to, the warm-up must paint it.
+    [Fact]
+    public void NoCharacterOfPlayNorTheMenuShowsThePicturesOnlyTheContactSheetHas()
+    {
+        var game = new Blorbs.Tests.Gameplay.GameplayScene(seed: 3);
+        game.Step(120);
+        var shown = game.Components<SpriteRenderer>().Select(r => r.Sprite).ToList();
+        game.StartQuietArcade();
+        var t = game.Content.Templates;
+        var x = -2f;
+        foreach (var template in new[] { t.Crewmate, t.Impostor, t.Metal, t.Rage, t.Frozen, t.SuperCrewmate })
+            game.Place(template, new(x += 0.6f, 1f));
+        game.Step(30);
+        var extras = game.Content.Catalogs.Art.Extras;
+
+        shown.AddRange(game.Components<SpriteRenderer>().Select(r => r.Sprite));
+
+        Assert.Contains(extras.SuperGlow, shown);
+        Assert.DoesNotContain(extras.SuperCrewmate, shown);
+        Assert.DoesNotContain(extras.MenuFlyer, shown);
     }
 
     private static HashSet<Sprite> MenuSpritesDrawn(HeadlessHost host, GameContent content, int frames)

@@ -42,7 +42,14 @@ public sealed class GameSounds
         WinSting = Effect(SoundNames.WinSting, 1.2, CueSounds.WinSting);
         SadSting = Effect(SoundNames.SadSting, 1.6, CueSounds.SadSting);
         KillSting = Effect(SoundNames.KillSting, 1.1, CueSounds.KillSting);
-        MenuSong = new AudioClip(SoundNames.MenuSong, SampleRate, Content.MenuSong.SampleCount, Content.MenuSong.Make);
+        // The song is more than half of all the sound there is and heard only on the menu: while a
+        // game plays it is let go, and made again on a worker when the menu comes back (a fifth of a
+        // second of a core; its play starts then). Not on Windows, whose runtime was seen under Wine
+        // to stop with an internal error when the song was made while the game played.
+        MenuSong = new AudioClip(SoundNames.MenuSong, SampleRate, Content.MenuSong.SampleCount, Content.MenuSong.Make)
+        {
+            LetGoWhenSilent = !OperatingSystem.IsWindows(),
+        };
         _byName.Add(MenuSong.Name, MenuSong);
 
         EffectClips = [.. Pops, MetalHit, Miss, .. ImpostorAppearances, Purchase, Refusal, Click, Notification, Bonus,

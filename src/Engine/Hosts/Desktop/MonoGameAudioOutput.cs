@@ -75,6 +75,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         _ = EffectFor(clip);
     }
 
+    public bool LetGo(AudioClip clip)
+    {
+        if (!_effects.Remove(clip, out var effect)) return false;
+        effect.Dispose();
+        return true;
+    }
+
     private SoundEffect EffectFor(AudioClip clip)
     {
         if (_effects.TryGetValue(clip, out var effect)) return effect;
@@ -86,7 +93,22 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         _effects.Add(clip, effect);
         // OpenAL holds the sound now; the clip need not keep a copy of its own.
         clip.ReleaseSamples();
+        // A clip that comes and goes is long, and its making and this copy left megabytes of large
+        // arrays that nothing collects while play allocates nothing: they would stay resident
+        // through the game after it. It comes back as a screen shows, so collecting costs no frame of play.
+        if (clip.LetGoWhenSilent) ThreadPool.UnsafeQueueUserWorkItem(Tidy, preferLocal: false);
         return effect;
+    }
+
+    private static readonly TidyWork Tidy = new();
+
+    private sealed class TidyWork : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Engine.Core.MemoryTidy.TrimNativeHeapSoon();
+        }
     }
 
     // MonoGame takes 0..1 only; the mixer may ask for more above 0 dB.

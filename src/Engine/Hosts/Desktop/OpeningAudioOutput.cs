@@ -80,4 +80,6 @@ internal sealed class OpeningAudioOutput : IAudioOutput
     }
 
     public void Ready(AudioClip clip) => Opened()?.Ready(clip);
+
+    public bool LetGo(AudioClip clip) => Opened()?.LetGo(clip) ?? false;
 }

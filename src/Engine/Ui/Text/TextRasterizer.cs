@@ -20,8 +20,12 @@ public sealed class TextRasterizer
     private readonly Dictionary<GlyphStripKey, GlyphStrip> _strips = new();
     private const int StripCapacity = 32;
 
-    /// <summary>What the kept pictures may hold by default: the texts of a few screens.</summary>
-    public const long DefaultByteBudget = 3L << 20;
+    /// <summary>
+    /// What the kept pictures may hold by default: the texts of the screen shown and one or two
+    /// before it. More kept the texts of screens left long ago through a whole game, for the moment
+    /// the player comes back to one, which draws them again as it shows.
+    /// </summary>
+    public const long DefaultByteBudget = 3L << 19;
 
     public TextRasterizer(int capacity = 256, long byteBudget = DefaultByteBudget)
     {
