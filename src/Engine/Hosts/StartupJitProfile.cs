@@ -50,8 +50,15 @@ public static class StartupJitProfile
     {
         var cores = Environment.ProcessorCount;
         if (cores < MinimumCores) return;
-        new Thread(() => Begin(folder, cores)) { IsBackground = true, Name = "Start-up profile" }.Start();
+        var starting = new Thread(() => Begin(folder, cores)) { IsBackground = true, Name = "Start-up profile" };
+        _starting = starting;
+        starting.Start();
     }
+
+    private static Thread? _starting;
+
+    /// <summary>Waits until the profile <see cref="Begin(string)"/> started is recording (for tests).</summary>
+    internal static void WaitUntilBegun() => _starting?.Join();
 
     /// <param name="cores">The cores the process may run on.</param>
     internal static void Begin(string folder, int cores)

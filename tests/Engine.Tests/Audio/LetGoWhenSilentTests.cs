@@ -62,7 +62,7 @@ public sealed class LetGoWhenSilentTests
     }
 
     [Fact]
-    public async Task ASilentSongIsLetGoAndItsNextPlayHasItMadeOnAWorkerAndHeardFromItsStart()
+    public void ASilentSongIsLetGoAndItsNextPlayHasItMadeOnAWorkerAndHeardFromItsStart()
     {
         var scene = Create(out var recorder, out var output);
         var song = new Song(letGo: true);
@@ -84,7 +84,9 @@ public sealed class LetGoWhenSilentTests
         Assert.Single(recorder.Plays);
         Assert.False(source.IsPlaying);
         song.Open.Set();
-        while (song.Clip.IsComing) await Task.Delay(5);
+        // Waited for without letting this thread go: a pool thread the test gave back could be the
+        // very one the making is run on, and then it would look made on the frames' thread.
+        while (song.Clip.IsComing) Thread.Sleep(5);
         scene.Run(1);
 
         Assert.Equal(2, song.Made);

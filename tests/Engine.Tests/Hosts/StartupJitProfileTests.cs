@@ -29,6 +29,7 @@ public sealed class StartupJitProfileTests : IDisposable
         try
         {
             StartupJitProfile.Begin(Path.Combine(file, "Blorbs"));
+            StartupJitProfile.WaitUntilBegun();
             Assert.False(Directory.Exists(Path.Combine(file, "Blorbs")));
         }
         finally
@@ -60,6 +61,7 @@ public sealed class StartupJitProfileTests : IDisposable
     {
         var folder = Folder;
         StartupJitProfile.Begin(folder);
+        StartupJitProfile.WaitUntilBegun();
         var path = Path.Combine(folder, StartupJitProfile.FileName);
         Assert.False(File.Exists(path));
         Assert.Equal(1, CompiledBeforeTheStartIsOver());
@@ -80,6 +82,7 @@ public sealed class StartupJitProfileTests : IDisposable
     {
         var folder = Folder;
         StartupJitProfile.Begin(folder);
+        StartupJitProfile.WaitUntilBegun();
         var first = Path.Combine(folder, StartupJitProfile.FileName);
         var rest = Path.Combine(folder, StartupJitProfile.AfterFirstFrameFileName);
         // The runtime writes a phase that compiled something; a game's phases always do.
