@@ -57,10 +57,14 @@ public static class MemoryTidy
             Volatile.Read(ref _trimNativeHeap)?.Invoke();
             return false;
         }
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectEverything();
         Volatile.Read(ref _trimNativeHeap)?.Invoke();
         return true;
     }
+
+    /// <summary>A full, compacting collection that hands the managed heap's free memory back, at once.</summary>
+    public static void CollectEverything() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// Trims the C heap on a worker, once, however often it is asked for while one is pending; does

@@ -106,7 +106,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     {
         public void Execute()
         {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Engine.Core.MemoryTidy.CollectEverything();
             Engine.Core.MemoryTidy.TrimNativeHeapSoon();
         }
     }
